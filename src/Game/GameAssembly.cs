@@ -1,0 +1,1 @@
+namespace SpiderGame; internal static class GameAssembly { }
