@@ -1,0 +1,20 @@
+namespace Engine.Rendering;
+
+/// <summary>Creates textures and measures text; provided by the host (a GPU backend, or a headless one in tests).</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>A 1 × 1 white texture for plain colour fills.</summary>
+    ITexture WhitePixel { get; }
+
+    /// <summary>Text measurement matching this device's text drawing.</summary>
+    ITextEngine Text { get; }
+
+    /// <summary>Decodes an encoded picture (PNG or JPEG); null when it cannot be decoded.</summary>
+    ITexture? LoadTexture(string name, Stream encoded);
+
+    /// <summary>Creates a texture from straight-alpha RGBA bytes, rows top to bottom.</summary>
+    ITexture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Frees a texture's memory; drawing it afterwards draws nothing.</summary>
+    void Release(ITexture texture);
+}

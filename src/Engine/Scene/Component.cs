@@ -1,0 +1,87 @@
+using System.Collections;
+using Engine.Timing;
+
+namespace Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. Lifecycle, in order:
+/// <c>Awake</c> (once, the first time the node is live: attached to a world and active in its hierarchy),
+/// <c>OnEnable</c> (each time it becomes live and enabled), <c>Start</c> (once, before its first update),
+/// then every frame <c>FixedUpdate</c> (0..n times, at the fixed rate), <c>Update</c> and <c>LateUpdate</c>;
+/// <c>OnDisable</c> when it stops being live or enabled; <c>OnDestroy</c> once, when it or its node is destroyed
+/// (only if it was awoken). Routines it hosts stop when its node stops being live.
+/// </summary>
+public abstract class Component
+{
+    bool enabled = true;
+
+    /// <summary>The node this component is attached to.</summary>
+    public Node Node { get; internal set; } = null!;
+
+    /// <summary>The world of the node, when attached to one.</summary>
+    public World? World => Node?.World;
+
+    /// <summary>The frame clock of the world.</summary>
+    public FrameTime Time => World?.Time ?? FrameTime.Stopped;
+
+    /// <summary>Whether this component takes part in updates while its node is live.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Node?.RefreshComponent(this);
+            World?.MarkDirty();
+        }
+    }
+
+    /// <summary>Enabled and on a live node: it updates, draws and takes input.</summary>
+    public bool IsActiveAndEnabled => enabled && Node != null && Node.IsLive;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Running;   // OnEnable called, OnDisable not yet
+    internal bool Destroyed;
+    internal bool Listed;    // in the world's running list (removal is deferred)
+    internal readonly ComponentTraits Traits;
+
+    protected Component() => Traits = ComponentTraits.Of(GetType());
+
+    /// <summary>Whether the component was destroyed (alone or with its node).</summary>
+    public bool IsDestroyed => Destroyed;
+
+    #region lifecycle
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    #endregion
+
+    #region routines
+    /// <summary>Starts a routine hosted by this component; its first step runs before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        if (World is not { } world || !Node.IsLive)
+            throw new InvalidOperationException($"{GetType().Name}.{nameof(StartRoutine)} needs a live node: attach '{Node?.Name}' to a world and activate it first.");
+        return world.Routines.Start(body, this);
+    }
+
+    /// <summary>Stops one routine started by this component.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine this component hosts.</summary>
+    public void StopAllRoutines() => World?.Routines.StopHostedBy(this);
+    #endregion
+
+    /// <summary>Removes this component from its node, ending it.</summary>
+    public void Destroy() => Node?.RemoveComponent(this);
+
+    /// <summary>Shorthand for the node's component lookup.</summary>
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+}
