@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SpiderGame.Support;
 
@@ -41,6 +42,7 @@ public static class JsonRecord
             // Records only ever go to the preference store, never into a web page, so HTML escaping buys nothing
             // and the relaxed encoder keeps non-ASCII text readable; the output is still strict JSON.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { JsonDeclarationOrder.Apply } },
         };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
