@@ -9,6 +9,12 @@ public interface IRemoteConfig
     /// <summary>Raised once, on the main thread, when the configuration has arrived.</summary>
     event Action? Ready;
 
+    /// <summary>Starts fetching the configuration; the task completes (never fails) when the fetch has ended.</summary>
+    Task Start();
+
+    /// <summary>Called every frame by the main loop: delivers an arrived configuration and its Ready notice.</summary>
+    void Pump();
+
     /// <summary>The key's text, empty when the key is absent.</summary>
     string GetString(string key);
 

@@ -7,6 +7,10 @@ public sealed class NoRemoteConfig : IRemoteConfig
 
     public event Action? Ready { add { } remove { } }
 
+    public Task Start() => Task.CompletedTask;
+
+    public void Pump() { }
+
     public string GetString(string key) => "";
 
     public bool GetBool(string key) => false;

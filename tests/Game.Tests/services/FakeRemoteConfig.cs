@@ -9,6 +9,10 @@ public sealed class FakeRemoteConfig(Dictionary<string, string> values) : IRemot
 
     public event Action? Ready { add { } remove { } }
 
+    public Task Start() => Task.CompletedTask;
+
+    public void Pump() { }
+
     public string GetString(string key) => values.TryGetValue(key, out string? text) ? text : "";
 
     public bool GetBool(string key) => GetString(key) is "1" || string.Equals(GetString(key), "true", StringComparison.OrdinalIgnoreCase);

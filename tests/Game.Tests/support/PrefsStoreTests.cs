@@ -99,7 +99,7 @@ public class PrefsStoreTests
         Assert.True(second.IsDurable);
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "foreign-table", "wrong-columns", "future-version" };
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "damaged-page", "foreign-table", "wrong-columns", "future-version" };
 
     [Theory, MemberData(nameof(DamagedFiles))]
     public void Open_DamagedOrForeignFile_MovesItAsideUntouched_AndStartsFresh(string kind)
@@ -169,11 +169,26 @@ public class PrefsStoreTests
         Assert.Empty(Directory.GetFileSystemEntries(temp.Path, PrefsStore.FileName + ".corrupt-*"));
     }
 
+    static byte[] Garbage(int length) => Enumerable.Range(0, length).Select(i => (byte)(i * 37 + 11)).ToArray();
+
     static void WriteDamaged(string path, string kind)
     {
         if (kind == "garbage")
         {
-            File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray());
+            File.WriteAllBytes(path, Garbage(5000));
+            return;
+        }
+        if (kind == "damaged-page")
+        {
+            using (var store = PrefsStore.Open(path))
+            {
+                for (int i = 0; i < 500; i++) store.SetString("key" + i, new string('v', 40));
+                store.Flush();
+            }
+            // Closing the last connection folds the log into the file, so the damage hits the only copy.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+            file.Position = 4096;
+            file.Write(Garbage(4096));
             return;
         }
         using (var connection = new SqliteConnection("Data Source=" + path + ";Pooling=False"))
