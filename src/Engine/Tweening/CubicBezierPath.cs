@@ -10,7 +10,7 @@ namespace Engine.Tweening;
 internal sealed class CubicBezierPath
 {
     /// <summary>Progress this close (relative to the whole length) to a segment end lands exactly on it.</summary>
-    const double SnapTolerance = 1e-7;
+    const double SnapTolerance = 1e-5;
 
     readonly Vector2[] points;   // start, then per segment: c1, c2, end
     readonly double[] lengths;   // cumulative length at each sample, segment after segment

@@ -244,7 +244,7 @@ public abstract partial class Tween
     {
         double full = FullDuration;
         if (target >= full - TimeEpsilon) return full;
-        if (target <= 0) return 0;
+        if (target < TimeEpsilon) return 0;
         if (duration > 0)
         {
             double next = Math.Ceiling(target / duration) * duration;
