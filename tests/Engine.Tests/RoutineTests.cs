@@ -216,6 +216,11 @@ public class RoutineTests
         Assert.Equal(["0", "1", "2"], log);
     }
 
+    static IEnumerator Nothing()
+    {
+        yield break;
+    }
+
     static IEnumerator Throws()
     {
         yield return null;
@@ -227,7 +232,7 @@ public class RoutineTests
     {
         var detached = new Node("Detached").AddComponent<LifecycleRecorder>();
 
-        Assert.Throws<InvalidOperationException>(() => detached.StartRoutine(Steps(null!, null)));
+        Assert.Throws<InvalidOperationException>(() => detached.StartRoutine(Nothing()));
     }
 
     sealed class FixedProbe : Component

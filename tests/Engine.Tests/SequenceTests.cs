@@ -71,6 +71,27 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Sequence_NestedInASequence_KeepsTimeOrderAcrossBothLevels()
+    {
+        using var host = new TestHost(frameDuration: 5f);
+        var node = host.World.CreateNode("Card");
+        var inner = Tween.Sequence()
+            .AppendCallback(() => log.Add("inner start"))
+            .Append(node.LocalMoveXTo(10f, 1f).OnComplete(() => log.Add("inner move")))
+            .AppendCallback(() => log.Add("inner end"));
+        Tween.Sequence()
+            .InsertCallback(0.5f, () => log.Add("outer 0.5"))
+            .Insert(0.25f, inner)
+            .InsertCallback(1f, () => log.Add("outer 1"))
+            .InsertCallback(1.5f, () => log.Add("outer 1.5"));
+
+        host.Step();
+
+        Assert.Equal(["inner start", "outer 0.5", "outer 1", "inner move", "inner end", "outer 1.5"], log);
+        Assert.Equal(10f, node.LocalPosition.X);
+    }
+
+    [Fact]
     public void Append_TwoMovesOfOneNode_SecondStartsWhereTheFirstEnded()
     {
         using var host = new TestHost(frameDuration: 0.25f);

@@ -85,8 +85,10 @@ public sealed class TweenSystem : WorldSystem
 
     protected internal override void NodeDestroyed(Node node)
     {
-        foreach (var t in tweens.ToArray())
+        // Killing only flags a tween (the list is pruned in Update), so indexing stays valid even if OnKill adds tweens.
+        for (int i = 0; i < tweens.Count; i++)
         {
+            var t = tweens[i];
             if (t.Owner is not null || !t.IsActive) continue;
             if (t.Target == node) t.Kill();
             else if (t is Sequence s) s.KillNestedBoundTo(node);
