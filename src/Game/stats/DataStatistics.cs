@@ -25,6 +25,8 @@ public sealed class DataStatistics
     public int dailyScoreDate;
     public int dailyScore;
 
+    bool loaded;
+
     internal DataStatistics() { }
 
     /// <summary>The one shared instance, created on first use.</summary>
@@ -42,6 +44,7 @@ public sealed class DataStatistics
     /// </summary>
     public void Load()
     {
+        loaded = true;
         playTimes = LumPrefs.GetInt(PlayTimesKey, 0);
         dailyScoreDate = LumPrefs.GetInt(DailyScoreDateKey, 0);
         dailyScore = LumPrefs.GetInt(DailyScoreKey, 0);
@@ -131,6 +134,12 @@ public sealed class DataStatistics
     /// <summary>Writes the map (when it has text), the daily record's day and score, then flushes.</summary>
     public void Save()
     {
+        if (!loaded)
+        {
+            // A save requested before start-up has loaded the records would write empty ones over the player's.
+            LumLog.Warning(Module, "Save before Init skipped; the stored statistics stay as they are");
+            return;
+        }
         string text = JsonRecord.Write(statisticsDict);
         if (text.Length > 0) LumPrefs.SetString(StatisticsKey, text);
         LumPrefs.SetInt(DailyScoreDateKey, dailyScoreDate);

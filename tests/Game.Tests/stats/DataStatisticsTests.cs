@@ -255,4 +255,16 @@ public class DataStatisticsTests
 
         Assert.Equal((0, 0, 0), (statistics.GetTotalPlay(), statistics.dailyScore, statistics.GetBestScore(3)));
     }
+
+    [Fact]
+    public void Save_BeforeInit_LeavesTheStoredRecordsAlone()
+    {
+        using var scope = new LumPrefsScope();
+        NewStatistics().Win(1, 10, 10, 10);
+        string stored = LumPrefs.GetString("Player_Statistics", "");
+
+        new DataStatistics { Clock = new FixedClock(lateEvening) }.Save();
+
+        Assert.Equal(stored, LumPrefs.GetString("Player_Statistics", ""));
+    }
 }
