@@ -16,6 +16,8 @@ public sealed class Image : Graphic, ILayoutElement
     float pixelsPerUnitMultiplier = 1f;
 
     public Sprite? Sprite { get => sprite; set { if (sprite != value) { sprite = value; Changed(); } } }
+    /// <summary>Simple or sliced; layouts set it as "imageType" ("type" names the component).</summary>
+    [Engine.Layouts.SettingName("imageType")]
     public ImageType Type { get => type; set { if (type != value) { type = value; Changed(); } } }
 
     /// <summary>Simple images only: keep the sprite's aspect, fitting inside the rectangle at the pivot.</summary>
