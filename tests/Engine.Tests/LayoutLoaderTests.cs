@@ -51,7 +51,7 @@ public sealed class LayoutLoaderTests : IDisposable
         host.Step();
 
         Assert.NotNull(screen);
-        Assert.Empty(log.Lines.Where(l => l.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
         Assert.Equal("Spider", screen.title!.Value);
         Assert.Equal(TextAnchor.MiddleCenter, screen.title.Alignment);
         Assert.Same(host.Find("Canvas/Sample/Panel"), screen.panel);

@@ -22,6 +22,7 @@ public sealed class Text : Graphic, ILayoutElement
     bool linesStale = true, preferredStale = true;
     float linesWidth = float.NaN, preferredWidth;
     ITextEngine? linesEngine, preferredEngine;
+    GraphicsServices? services;
 
     /// <summary>The string shown; layouts set it as "text".</summary>
     [Engine.Layouts.SettingName("text")]
@@ -40,7 +41,11 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The lines as they are drawn at the current width.</summary>
     public IReadOnlyList<string> Lines { get { EnsureLines(Engine); return lines; } }
 
-    ITextEngine Engine => GraphicsServices.TextEngineFor(World);
+    ITextEngine Engine => services?.TextEngine ?? GraphicsServices.TextEngineFor(World);
+
+    protected internal override void OnEnable() => services = World!.GetSystem<GraphicsServices>();
+
+    protected internal override void OnDisable() => services = null;
 
     void Changed()
     {
@@ -52,7 +57,6 @@ public sealed class Text : Graphic, ILayoutElement
     protected override void DrawGraphic(DrawContext context, Color color)
     {
         if (text.Length == 0) return;
-        var services = World?.GetSystem<GraphicsServices>();
         if (services is { Device: null }) services.Device = context.Device;
         var engine = Engine;
         EnsureLines(engine);
