@@ -120,8 +120,10 @@ public sealed class EventSystem : WorldSystem
     {
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
+        // Hovering needs no hit test: scrolls and presses find their own.
+        if (!pointer.IsPressed) return;
         pointer.PointerCurrentRaycast = Raycast(position);
-        if (pointer.IsPressed) Drag();
+        Drag();
     }
 
     void Drag()
@@ -152,7 +154,11 @@ public sealed class EventSystem : WorldSystem
         }
         // A release away from the last reported position moves there first, so a drag ends where it was let go.
         if (position != pointer.Position) Move(position);
-        else pointer.Delta = Vector2.Zero;
+        else
+        {
+            pointer.Delta = Vector2.Zero;
+            pointer.PointerCurrentRaycast = Raycast(position);   // things may have moved under a still pointer
+        }
 
         var over = pointer.PointerCurrentRaycast.Node;
         var press = pointer.PointerPress;

@@ -4,28 +4,6 @@ using Engine.Scene;
 
 namespace Engine.UI;
 
-/// <summary>How a <see cref="CanvasScaler"/> chooses the canvas scale.</summary>
-public enum CanvasScaleMode
-{
-    /// <summary>A fixed <see cref="CanvasScaler.ScaleFactor"/>.</summary>
-    ConstantPixelSize,
-    /// <summary>Relative to <see cref="CanvasScaler.ReferenceResolution"/>, see <see cref="CanvasScaler.ScreenMatchMode"/>.</summary>
-    ScaleWithScreenSize,
-    /// <summary>Screen dots per inch over <see cref="CanvasScaler.ReferenceDpi"/>.</summary>
-    ConstantPhysicalSize,
-}
-
-/// <summary>How a screen of another aspect than the reference resolution is matched.</summary>
-public enum ScreenMatchMode
-{
-    /// <summary>Blend width and height matching by <see cref="CanvasScaler.MatchWidthOrHeight"/> (0 = width, 1 = height).</summary>
-    MatchWidthOrHeight,
-    /// <summary>Grow the canvas so the reference resolution fits inside the screen.</summary>
-    Expand,
-    /// <summary>Shrink the canvas so it fits inside the reference resolution.</summary>
-    Shrink,
-}
-
 /// <summary>
 /// Scales its root <see cref="Canvas"/> to the screen. With screen-size scaling and width/height matching the factor
 /// is 2 ^ lerp(log2(screen width / reference width), log2(screen height / reference height), match), so layouts

@@ -1,8 +1,5 @@
 namespace Engine.UI;
 
-/// <summary>Which size a <see cref="ContentSizeFitter"/> gives its rectangle along one axis.</summary>
-public enum FitMode { Unconstrained, MinSize, PreferredSize }
-
 /// <summary>Sizes its own rectangle to what its node's content (a layout group, a text) prefers.</summary>
 public sealed class ContentSizeFitter : LayoutController
 {

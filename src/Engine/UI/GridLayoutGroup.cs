@@ -2,21 +2,6 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>Which corner a grid starts filling from.</summary>
-public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }
-
-/// <summary>Whether a grid fills rows first or columns first.</summary>
-public enum GridAxis { Horizontal, Vertical }
-
-/// <summary>How a grid chooses its column or row count.</summary>
-public enum GridConstraint
-{
-    /// <summary>As many columns and rows as fit the rectangle.</summary>
-    Flexible,
-    FixedColumnCount,
-    FixedRowCount,
-}
-
 /// <summary>Places its children in a grid of fixed-size cells, filled from a corner along an axis.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {

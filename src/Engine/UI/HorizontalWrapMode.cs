@@ -8,12 +8,3 @@ public enum HorizontalWrapMode
     /// <summary>Let lines run past the edges.</summary>
     Overflow,
 }
-
-/// <summary>What a <see cref="Text"/> does with lines below its rectangle.</summary>
-public enum VerticalWrapMode
-{
-    /// <summary>Drop the lines that do not fit entirely.</summary>
-    Truncate,
-    /// <summary>Draw every line, past the edges if needed.</summary>
-    Overflow,
-}
