@@ -9,7 +9,9 @@ namespace Engine.UI;
 /// a pivot (fraction of its own rectangle, the node's origin), an anchored position and a size delta. It drives its
 /// node's <see cref="Node.LocalPosition"/>; moving the node directly (a tween, a re-parent keeping the world position)
 /// is folded back into <see cref="AnchoredPosition"/>, so the two never fight.
-/// Reading <see cref="Rect"/> or the corners resolves the layout of this node and its ancestors on the spot.
+/// Reading <see cref="Rect"/> or the corners resolves the layout of this node and its ancestors on the spot; the node's
+/// own position follows at that moment or in the frame's layout pass, so read the rectangle (or call
+/// <see cref="ForceUpdate"/>) before reading <see cref="Node.LocalPosition"/> right after a change.
 /// </summary>
 public sealed class RectTransform : Component
 {
