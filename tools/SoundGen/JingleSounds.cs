@@ -21,8 +21,8 @@ public static class JingleSounds
     public static float[] PlaceWinCard()
     {
         var s = Signal.Silence(0.5);
-        Signal.Mix(s, NoiseBurst.Render(0.3, 801, t => 400 + 2200 * t / 0.3, 1.1, t => Envelope.Swell(t, 0.3, 0.65)), 0, 0.45);
-        Signal.Mix(s, NoiseBurst.Render(0.3, 802, t => 300 + 600 * t / 0.3, 0.9, t => Envelope.Swell(t, 0.3, 0.6)), 0, 0.35);
+        Signal.Mix(s, NoiseBurst.Render(0.3, 801, t => 400 + 2200 * t / 0.3, 1.1, t => Envelope.Swell(t, 0.3, 0.65)), 0, 0.8);
+        Signal.Mix(s, NoiseBurst.Render(0.3, 802, t => 300 + 600 * t / 0.3, 0.9, t => Envelope.Swell(t, 0.3, 0.6)), 0, 0.55);
         Signal.Mix(s, CardSounds.PlaceCard(803), 0.19, 0.4);
         Signal.Mix(s, BellTone.Glass.Render(Note(88), 0.31, 0.15), 0.2, 0.5);  // E6
         Signal.Mix(s, BellTone.Glass.Render(Note(95), 0.25, 0.13), 0.26, 0.45); // B6
