@@ -15,8 +15,8 @@ public class SoundCheckTests
     }
 
     [Fact]
-    public void Inspect_WellFormedSound_HasNoProblems() =>
-        Assert.Empty(SoundCheck.Inspect(Click, new WavData(1, 44100, 16, GoodSamples())));
+    public void Examine_WellFormedSound_HasNoProblems() =>
+        Assert.Empty(SoundCheck.Examine(Click, new WavData(1, 44100, 16, GoodSamples())));
 
     [Theory]
     [InlineData("rate", "sample rate")]
@@ -25,7 +25,7 @@ public class SoundCheckTests
     [InlineData("clipped", "peak")]
     [InlineData("click", "click")]
     [InlineData("empty", "no samples")]
-    public void Inspect_FaultySound_ReportsIt(string fault, string expected)
+    public void Examine_FaultySound_ReportsIt(string fault, string expected)
     {
         short[] samples = GoodSamples();
         int rate = 44100;
@@ -38,7 +38,7 @@ public class SoundCheckTests
             case "click": samples[^1] = 5000; break;
             case "empty": samples = []; break;
         }
-        var problems = SoundCheck.Inspect(Click, new WavData(1, rate, 16, samples)).ToList();
+        var problems = SoundCheck.Examine(Click, new WavData(1, rate, 16, samples)).ToList();
         Assert.Contains(problems, p => p.Contains(expected));
     }
 

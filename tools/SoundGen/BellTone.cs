@@ -3,7 +3,7 @@ namespace SoundGen;
 /// <summary>Struck tones built from sine partials, each with its own exponential decay: glassy bells for chimes, a softer celesta for melodies.</summary>
 public sealed class BellTone(IReadOnlyList<Partial> partials)
 {
-    /// <summary>A free-bar spectrum (inharmonic, glockenspiel-like): bright and sparkly.</summary>
+    /// <summary>Free-bar partials (inharmonic, glockenspiel-like): bright and sparkly.</summary>
     public static readonly BellTone Glass = new([
         new(1.0, 1.0, 1.0), new(1.0018, 0.35, 1.0), new(2.756, 0.42, 1.9),
         new(5.404, 0.22, 3.2), new(8.933, 0.10, 4.8), new(13.34, 0.05, 6.5),

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SoundGen;
 
-/// <summary>An in-place radix-2 FFT, enough for drawing spectrograms of the generated sounds.</summary>
+/// <summary>An in-place radix-2 FFT, enough for drawing sonograms of the generated sounds.</summary>
 public static class Fft
 {
     /// <summary>Transforms <paramref name="data"/> in place; its length must be a power of two.</summary>

@@ -10,7 +10,7 @@ public static class NoiseBurst
     {
         var rng = new Rng(seed);
         var output = Signal.Silence(seconds);
-        // Two stages in series give steeper skirts, so a "paper" band does not leak hiss into the whole spectrum.
+        // Two stages in series give steeper skirts, so a "paper" band does not leak hiss across every frequency.
         var first = Biquad.BandPass(centreHz(0), q);
         var second = Biquad.BandPass(centreHz(0), q);
         for (int i = 0; i < output.Length; i++)

@@ -3,7 +3,7 @@ using SoundGen;
 // Usage:
 //   SoundGen <folder>                   synthesise every sound into the folder
 //   SoundGen --check <folder>           verify the folder's files (exit 1 on any problem)
-//   SoundGen --preview <folder> <out>   draw a waveform/spectrogram PNG per file
+//   SoundGen --preview <folder> <out>   draw a waveform and sonogram PNG per file
 if (args.Length == 1 && !args[0].StartsWith("--")) return Generate(args[0]);
 if (args.Length == 2 && args[0] == "--check") return Check(args[1]);
 if (args.Length == 3 && args[0] == "--preview") return Preview(args[1], args[2]);

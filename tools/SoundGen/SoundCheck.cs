@@ -19,13 +19,13 @@ public static class SoundCheck
             if (!File.Exists(path)) { problems.Add($"{entry.FileName}: missing"); continue; }
             var wav = WavFile.Decode(File.ReadAllBytes(path), out string problem);
             if (wav is null) { problems.Add($"{entry.FileName}: {problem}"); continue; }
-            problems.AddRange(Inspect(entry, wav).Select(p => $"{entry.FileName}: {p}"));
+            problems.AddRange(Examine(entry, wav).Select(p => $"{entry.FileName}: {p}"));
         }
         return problems;
     }
 
     /// <summary>The problems with one decoded file.</summary>
-    public static IEnumerable<string> Inspect(SoundEntry entry, WavData wav)
+    public static IEnumerable<string> Examine(SoundEntry entry, WavData wav)
     {
         if (wav.SampleRate != Signal.Rate) yield return $"sample rate {wav.SampleRate}, expected {Signal.Rate}";
         if (wav.Channels is < 1 or > 2) yield return $"{wav.Channels} channels";

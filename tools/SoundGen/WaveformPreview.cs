@@ -3,25 +3,25 @@ using SkiaSharp;
 
 namespace SoundGen;
 
-/// <summary>Draws a sound's waveform over its log-frequency spectrogram into a PNG, for checking the sounds by eye.</summary>
+/// <summary>Draws a sound's waveform over its log-frequency sonogram into a PNG, for checking the sounds by eye.</summary>
 public static class WaveformPreview
 {
-    private const int Width = 1000, WaveHeight = 150, SpectrumHeight = 260;
+    private const int Width = 1000, WaveHeight = 150, SonogramHeight = 260;
     private const double MinHz = 40, MaxHz = 20000, FloorDb = -90;
 
     /// <summary>Renders <paramref name="wav"/> (mono or the first channel) as a PNG at <paramref name="path"/>.</summary>
     public static void Write(string name, WavData wav, string path)
     {
         var mono = Enumerable.Range(0, wav.Samples.Length / wav.Channels).Select(i => wav.Samples[i * wav.Channels] / 32768f).ToArray();
-        using var bitmap = new SKBitmap(Width, WaveHeight + SpectrumHeight + 24);
+        using var bitmap = new SKBitmap(Width, WaveHeight + SonogramHeight + 24);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(18, 20, 28));
         DrawWave(canvas, mono);
-        DrawSpectrogram(bitmap, mono, wav.SampleRate);
+        DrawSonogram(bitmap, mono, wav.SampleRate);
         using var font = new SKFont(SKTypeface.Default, 16);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
         double peakDb = 20 * Math.Log10(Math.Max(1e-9, Signal.Peak(mono)));
-        canvas.DrawText($"{name}   {wav.Seconds * 1000:0} ms   {wav.Channels} ch   peak {peakDb:0.0} dBFS   (lines: -3 dBFS; grid: 100 Hz, 1k, 10k)", 8, WaveHeight + SpectrumHeight + 18, SKTextAlign.Left, font, ink);
+        canvas.DrawText($"{name}   {wav.Seconds * 1000:0} ms   {wav.Channels} ch   peak {peakDb:0.0} dBFS   (lines: -3 dBFS; grid: 100 Hz, 1k, 10k)", 8, WaveHeight + SonogramHeight + 18, SKTextAlign.Left, font, ink);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(path, data.ToArray());
     }
@@ -43,7 +43,7 @@ public static class WaveformPreview
         }
     }
 
-    private static void DrawSpectrogram(SKBitmap bitmap, float[] mono, int rate)
+    private static void DrawSonogram(SKBitmap bitmap, float[] mono, int rate)
     {
         // Short sounds need a short window, or a 40 ms click smears across the whole picture.
         int window = mono.Length < rate / 5 ? 256 : mono.Length < rate * 3 / 5 ? 512 : 1024;
@@ -58,9 +58,9 @@ public static class WaveformPreview
                 frame[k] = i >= 0 && i < mono.Length ? mono[i] * hann : 0;
             }
             Fft.Forward(frame);
-            for (int y = 0; y < SpectrumHeight; y++)
+            for (int y = 0; y < SonogramHeight; y++)
             {
-                double hz = MinHz * Math.Pow(MaxHz / MinHz, 1 - (double)y / SpectrumHeight);
+                double hz = MinHz * Math.Pow(MaxHz / MinHz, 1 - (double)y / SonogramHeight);
                 int bin = Math.Min(window / 2 - 1, (int)Math.Round(hz * window / rate));
                 double db = 20 * Math.Log10(frame[bin].Magnitude / (window / 4.0) + 1e-12);
                 bitmap.SetPixel(x, WaveHeight + y, Heat((db - FloorDb) / -FloorDb, IsGridRow(y)));
@@ -71,7 +71,7 @@ public static class WaveformPreview
     private static bool IsGridRow(int y)
     {
         foreach (double hz in new[] { 100.0, 1000, 10000 })
-            if (y == (int)(SpectrumHeight * (1 - Math.Log(hz / MinHz) / Math.Log(MaxHz / MinHz)))) return true;
+            if (y == (int)(SonogramHeight * (1 - Math.Log(hz / MinHz) / Math.Log(MaxHz / MinHz)))) return true;
         return false;
     }
 
