@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace SpiderGame.Support;
+
+/// <summary>Small shared helpers: play-time text and list minimum.</summary>
+public static class MekTools
+{
+    /// <summary>"mm:ss" below one hour, "hh:mm:ss" from one hour on (hours grow past two digits); negative reads as 0.</summary>
+    public static string TimeString(int seconds)
+    {
+        // The play clock is a 64-bit count cut to 32 bits, so a negative value can only be an overflow.
+        long t = Math.Max(seconds, 0);
+        if (t < 3600) return string.Format(CultureInfo.InvariantCulture, "{0:d2}:{1:d2}", t / 60, t % 60);
+        return string.Format(CultureInfo.InvariantCulture, "{0:d2}:{1:d2}:{2:d2}", t / 3600, t % 3600 / 60, t % 60);
+    }
+
+    /// <summary>The smallest element; 0 with a warning for an empty or missing list.</summary>
+    public static int MinAtIntList(IReadOnlyList<int>? list)
+    {
+        if (list == null || list.Count == 0)
+        {
+            LumLog.Warning("MekTools", "MinAtIntList got an empty list, answering 0");
+            return 0;
+        }
+        int min = list[0];
+        for (int i = 1; i < list.Count; i++) min = Math.Min(min, list[i]);
+        return min;
+    }
+}

@@ -1,0 +1,33 @@
+namespace SpiderGame.Support;
+
+/// <summary>The exclusive OS-level lock beside the preference store that keeps a second running copy out.</summary>
+internal static class PrefsFileLock
+{
+    const int LinuxWouldBlock = 11;
+    const int MacWouldBlock = 35;
+    const int WindowsSharingViolation = unchecked((int)0x80070020);
+    const int WindowsLockViolation = unchecked((int)0x80070021);
+
+    /// <summary>Takes the lock; the returned stream holds it until disposed or the process ends.</summary>
+    /// <exception cref="PrefsStoreInUseException">another process holds the lock.</exception>
+    public static FileStream Acquire(string lockPath)
+    {
+        try
+        {
+            // The lock file is never deleted: removing it on exit would let two copies lock two different files.
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            throw new PrefsStoreInUseException(lockPath, e);
+        }
+    }
+
+    static bool IsHeldElsewhere(IOException e) => e.HResult switch
+    {
+        WindowsSharingViolation or WindowsLockViolation => true,
+        LinuxWouldBlock => OperatingSystem.IsLinux(),
+        MacWouldBlock => OperatingSystem.IsMacOS(),
+        _ => false,
+    };
+}

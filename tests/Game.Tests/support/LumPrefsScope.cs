@@ -1,0 +1,32 @@
+using SpiderGame.Support;
+
+namespace SpiderGame.Tests.Support;
+
+/// <summary>Points LumPrefs at a store in a temporary folder for the length of one test.</summary>
+public sealed class LumPrefsScope : IDisposable
+{
+    readonly TempFolder temp = new();
+    PrefsStore store;
+
+    public LumPrefsScope()
+    {
+        store = PrefsStore.Open(StorePath);
+        LumPrefs.Use(store);
+    }
+
+    public string StorePath => temp.File(PrefsStore.FileName);
+
+    /// <summary>Closes the store without flushing and opens it again, as a restart after a crash would.</summary>
+    public void Reopen()
+    {
+        store.Dispose();
+        store = PrefsStore.Open(StorePath);
+        LumPrefs.Use(store);
+    }
+
+    public void Dispose()
+    {
+        store.Dispose();
+        temp.Dispose();
+    }
+}

@@ -1,0 +1,207 @@
+using Microsoft.Data.Sqlite;
+using SpiderGame.Support;
+
+namespace SpiderGame.Tests.Support;
+
+public class PrefsStoreTests
+{
+    [Fact]
+    public void Flush_ThenReopen_KeepsFlushedValuesAndDropsStagedOnes()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("flushed_int", 5);
+            store.SetString("flushed_text", "five");
+            Assert.True(store.Flush());
+            store.SetInt("staged", 6);
+            Assert.Equal(6, store.GetInt("staged", -1));
+            Assert.True(store.HasPendingChanges);
+        }
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal(5, reopened.GetInt("flushed_int", -1));
+        Assert.Equal("five", reopened.GetString("flushed_text", ""));
+        Assert.False(reopened.HasKey("staged"));
+    }
+
+    public static TheoryData<int, string> Values => new()
+    {
+        { int.MinValue, "" },
+        { int.MaxValue, "héllo 中文 😀 \"quoted\" \\ ' ; DROP TABLE prefs; --" },
+        { 0, "line\nbreak\ttab" },
+    };
+
+    [Theory, MemberData(nameof(Values))]
+    public void Flush_ExtremeValues_RoundTripExactly(int number, string text)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("n", number);
+            store.SetString("t", text);
+            store.Flush();
+        }
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal(number, reopened.GetInt("n", 1));
+        Assert.Equal(text, reopened.GetString("t", "default"));
+    }
+
+    [Fact]
+    public void Get_KeyOfOtherKind_ReturnsDefault_AndKindChangeSurvivesReopen()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("k", 5);
+            store.Flush();
+            store.SetString("k", "now text");
+            store.Flush();
+            Assert.Equal(-1, store.GetInt("k", -1));
+        }
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal(-1, reopened.GetInt("k", -1));
+        Assert.Equal("now text", reopened.GetString("k", ""));
+        Assert.True(reopened.HasKey("k"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Delete_FlushedOrNot_DecidesWhetherKeyReturns(bool flush, bool expectedAfterReopen)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("k", 1);
+            store.Flush();
+            store.Delete("k");
+            Assert.False(store.HasKey("k"));
+            if (flush) store.Flush();
+        }
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal(expectedAfterReopen, reopened.HasKey("k"));
+    }
+
+    [Fact]
+    public void Open_WhileAnotherStoreHoldsIt_ReportsAnotherCopy_AndWorksOnceReleased()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        var first = PrefsStore.Open(path);
+        var error = Assert.Throws<PrefsStoreInUseException>(() => PrefsStore.Open(path));
+        Assert.Equal(path + ".lock", error.LockPath);
+        first.Dispose();
+        using var second = PrefsStore.Open(path);
+        Assert.True(second.IsDurable);
+    }
+
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "damaged-page", "foreign-table", "wrong-columns", "future-version" };
+
+    [Theory, MemberData(nameof(DamagedFiles))]
+    public void Open_DamagedOrForeignFile_MovesItAsideUntouched_AndStartsFresh(string kind)
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        string path = temp.File(PrefsStore.FileName);
+        WriteDamaged(path, kind);
+        byte[] original = File.ReadAllBytes(path);
+
+        using (var store = PrefsStore.Open(path))
+        {
+            Assert.True(store.IsDurable);
+            Assert.False(store.HasKey("anything"));
+            store.SetInt("fresh", 1);
+            Assert.True(store.Flush());
+        }
+
+        string aside = Assert.Single(Directory.GetFiles(temp.Path, PrefsStore.FileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.True(log.Any(path + " is damaged"));
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal(1, reopened.GetInt("fresh", 0));
+    }
+
+    [Fact]
+    public void Open_DamagedTwiceInOneSecond_KeepsBothCopies()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        for (int i = 0; i < 2; i++)
+        {
+            WriteDamaged(path, "garbage");
+            PrefsStore.Open(path).Dispose();
+        }
+        Assert.Equal(2, Directory.GetFiles(temp.Path, PrefsStore.FileName + ".corrupt-*").Length);
+    }
+
+    [Fact]
+    public void Open_FolderCannotBeCreated_FallsBackToMemoryAndStillAnswers()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("not-a-folder"), "x");
+        using var log = new LogCapture();
+        string path = Path.Combine(temp.File("not-a-folder"), PrefsStore.FileName);
+
+        using var store = PrefsStore.Open(path);
+
+        Assert.False(store.IsDurable);
+        store.SetInt("k", 3);
+        Assert.True(store.Flush());
+        Assert.Equal(3, store.GetInt("k", 0));
+        Assert.True(log.Any("in memory only"));
+    }
+
+    [Fact]
+    public void Open_PathIsAFolder_LeavesItAloneAndFallsBackToMemory()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        Directory.CreateDirectory(path);
+
+        using var store = PrefsStore.Open(path);
+
+        Assert.False(store.IsDurable);
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path, PrefsStore.FileName + ".corrupt-*"));
+    }
+
+    static byte[] Garbage(int length) => Enumerable.Range(0, length).Select(i => (byte)(i * 37 + 11)).ToArray();
+
+    static void WriteDamaged(string path, string kind)
+    {
+        if (kind == "garbage")
+        {
+            File.WriteAllBytes(path, Garbage(5000));
+            return;
+        }
+        if (kind == "damaged-page")
+        {
+            using (var store = PrefsStore.Open(path))
+            {
+                for (int i = 0; i < 500; i++) store.SetString("key" + i, new string('v', 40));
+                store.Flush();
+            }
+            // Closing the last connection folds the log into the file, so the damage hits the only copy.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+            file.Position = 4096;
+            file.Write(Garbage(4096));
+            return;
+        }
+        using (var connection = new SqliteConnection("Data Source=" + path + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = kind switch
+            {
+                "foreign-table" => "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);",
+                "wrong-columns" => "CREATE TABLE prefs (key TEXT PRIMARY KEY, value BLOB); PRAGMA user_version=1;",
+                _ => "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT); PRAGMA user_version=7;",
+            };
+            command.ExecuteNonQuery();
+        }
+    }
+}
