@@ -50,8 +50,8 @@ public static class ShareData
     /// <summary>Sound, remote option and analytics seams; the root controller replaces the quiet ones.</summary>
     public static ITableServices services = new QuietTableServices();
 
-    /// <summary>Reads the stored difficulty of the current game (0 when none); the saved-game store provides it.</summary>
-    public static Func<int> gameDifficultySource = () => 0;
+    /// <summary>Reads the stored difficulty of the current game (0 when none).</summary>
+    public static Func<int> gameDifficultySource = () => LumPrefs.GetInt(GameDataDifficultyKey, 0);
 
     #region screen and table size
     /// <summary>The device screen's short side in pixels (portrait sense).</summary>
