@@ -73,7 +73,6 @@ public sealed partial class Card : Component
         Rank = rank;
         Color = color;
         Style = style;
-        Node.Name = string.Format("UICard[id:{0} color:{1} rank:{2} style:{3}]", id, color, rank, style);
         SetCardImage();
     }
 
@@ -100,6 +99,7 @@ public sealed partial class Card : Component
     /// <summary>Shows the face of the chosen card front for this colour and rank.</summary>
     public void SetCardImage()
     {
+        Node.Name = string.Format("UICard[id:{0} color:{1} rank:{2} style:{3}]", Id, Color, Rank, Style);
         cardNum = string.Format("card_num_s{0}_{1}", Style, Rank);
         cardColor = string.Format("card_color_s{0}_{1}", Style, Color);
         cardColorPattern = string.Format("card_color_s{0}_{1}_{2}", Style, Color, Rank);
