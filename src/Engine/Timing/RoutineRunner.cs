@@ -7,6 +7,9 @@ namespace Engine.Timing;
 /// <summary>Runs a world's routines: each resumes in the frame phase its last yield asked for.</summary>
 public sealed class RoutineRunner
 {
+    /// <summary>Float frame times summed in double fall short of a wait by rounding; within a microsecond counts as served.</summary>
+    const double TimeEpsilon = 1e-6;
+
     readonly FrameTime time;
     readonly List<Routine> routines = new();
     readonly List<Routine> snapshot = new();
@@ -71,7 +74,7 @@ public sealed class RoutineRunner
     bool IsDue(Routine r, Routine.WaitKind phase) => (r.Kind, phase) switch
     {
         (Routine.WaitKind.NextFrame, Routine.WaitKind.NextFrame) => time.FrameCount >= r.ResumeFrame,
-        (Routine.WaitKind.Seconds, Routine.WaitKind.NextFrame) => time.Time + 1e-9 >= r.ResumeTime,
+        (Routine.WaitKind.Seconds, Routine.WaitKind.NextFrame) => time.Time + TimeEpsilon >= r.ResumeTime,
         (Routine.WaitKind.Condition, Routine.WaitKind.NextFrame) => time.FrameCount >= r.ResumeFrame && !(r.Condition?.KeepWaiting ?? false),
         (Routine.WaitKind.Fixed, Routine.WaitKind.Fixed) => true,
         (Routine.WaitKind.EndOfFrame, Routine.WaitKind.EndOfFrame) => true,
