@@ -1,33 +1,40 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Scene;
+using Engine.Tweening;
 
 namespace SpiderGame.Table;
 
-// The card's view: the face holder that the clips animate, the pictures and the overlays.
+// The card's view: the face holder that the clips animate, the pictures and the overlays, and its tweens.
 public sealed partial class Card
 {
     Node? content;
-    Node? front;
-    Node? back;
+    Node? cardFrontImage;
+    Node? cardBackImage;
     Node? shadow;
     Node? cardImmovable;
+    public Animator? cardAnimation;
     public UICardAnimCallback? animCallback;
+    Tween? moveTween;
+    Tween? glideTween;
 
     /// <summary>The face sprite name last applied.</summary>
     public string faceSpriteName = "";
 
-    /// <summary>Creates a card view under the parent, at its origin, hidden until a deal shows it.</summary>
+    /// <summary>Creates a card view under the parent, at its origin.</summary>
     public static Card Create(Node parent)
     {
         var node = new Node("UICard", parent);
-        var content = new Node("Content", node);
+        var content = new Node(CardParts.Content, node);
         var card = node.AddComponent<Card>();
         card.content = content;
-        card.shadow = new Node("Shadow", content);
-        card.front = new Node("Front", content);
-        card.back = new Node("Back", content);
-        card.cardImmovable = new Node("Immovable", content);
+        card.shadow = new Node(CardParts.Shadow, content);
+        card.cardFrontImage = new Node(CardParts.Front, content);
+        card.cardBackImage = new Node(CardParts.Back, content);
+        card.cardImmovable = new Node(CardParts.Immovable, content);
+        card.cardImmovable.SetActive(false);
+        card.cardAnimation = CardClips.AddTo(content);
         card.animCallback = content.AddComponent<UICardAnimCallback>();
         card.BindAnimCallbacks();
         return card;
@@ -42,9 +49,14 @@ public sealed partial class Card
 
     void SetFaceSprite(string name) => faceSpriteName = name;
 
-    public void ShowCardBack(bool show) => back?.SetActive(show);
+    public void ShowCardBack(bool show)
+    {
+        // A turn without animation overrides a turn still playing.
+        if (cardAnimation?.IsPlaying(CardClips.Show) ?? false) StopClips();
+        cardBackImage?.SetActive(show);
+    }
 
-    public bool IsCardBackShown() => back?.ActiveSelf ?? false;
+    public bool IsCardBackShown() => cardBackImage?.ActiveSelf ?? false;
 
     void ShowImmovable(bool show) => cardImmovable?.SetActive(show);
 
@@ -56,11 +68,21 @@ public sealed partial class Card
 
     public void Show(bool value) => Node.SetActive(value);
 
-    void PlayFlipClip() => animCallback?.OnFlipStop();
+    void PlayFlipClip()
+    {
+        if (cardAnimation == null || !cardAnimation.Play(CardClips.Show)) animCallback?.OnFlipStop();
+    }
 
-    void PlayShakeClip() => animCallback?.OnShakeStop();
+    void PlayShakeClip()
+    {
+        if (cardAnimation == null || !cardAnimation.Play(CardClips.Shake)) animCallback?.OnShakeStop();
+    }
 
-    void StopClips() { }
+    void StopClips()
+    {
+        cardAnimation?.Stop();
+        if (content != null) content.LocalScale = Vector2.One;
+    }
 
     void ResetContentPosition()
     {
@@ -74,14 +96,41 @@ public sealed partial class Card
         content.LocalScale = Vector2.One;
     }
 
+    /// <summary>The card's flight; a new flight replaces one still under way.</summary>
     void TweenTo(Vector2 target, float duration, Action done)
     {
-        Node.LocalPosition = target;
-        done();
+        moveTween?.Kill();
+        glideTween?.Kill();
+        moveTween = Node.LocalMoveTo(target, duration).SetEase(Ease.OutCubic).OnComplete(done);
     }
 
-    /// <summary>Re-layout glide with the default ease; it does not change the card's state.</summary>
-    public void GlideTo(Vector2 target, float duration) => Node.LocalPosition = target;
+    /// <summary>A flight of a sequence (run removal): replaces any flight under way, leaves the state alone.</summary>
+    internal Tweener<Vector2> FlyTo(Vector2 target, float duration)
+    {
+        moveTween?.Kill();
+        glideTween?.Kill();
+        var tween = Node.LocalMoveTo(target, duration);
+        moveTween = tween;
+        return tween;
+    }
+
+    /// <summary>A curved flight along cubic segments (end, first control, second control per segment), in the parent's space.</summary>
+    internal PathTweener FlyAlong(IReadOnlyList<Vector2> points, float duration)
+    {
+        moveTween?.Kill();
+        glideTween?.Kill();
+        var tween = Node.LocalPathTo(points, duration, 10);
+        moveTween = tween;
+        return tween;
+    }
+
+    /// <summary>Re-layout glide with the default ease; it does not change the card's state or stop a flight.</summary>
+    public void GlideTo(Vector2 target, float duration)
+    {
+        if (moveTween is { IsActive: true }) return;
+        glideTween?.Kill();
+        glideTween = Node.LocalMoveTo(target, duration);
+    }
 
     /// <summary>Scales the view to the shared card scale.</summary>
     public void ApplyScale() => Node.LocalScale = new Vector2(scale, scale);

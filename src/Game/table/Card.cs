@@ -115,9 +115,10 @@ public sealed partial class Card : Component
     {
         isUp = flip;
         ShowCardBack(!isUp);
-        if (!anim) return;
+        // Only the turn face up has a clip; a card turned down "with animation" would otherwise never be idle again.
+        if (!anim || !isUp) return;
         state = State.Flip;
-        if (isUp) PlayFlipClip();
+        PlayFlipClip();
     }
 
     public void FlipUp(bool anim) => Flip(true, anim);
@@ -162,9 +163,10 @@ public sealed partial class Card : Component
     #endregion
 
     #region place and motion
+    /// <summary>Re-parents the view, keeping its place on screen unless <paramref name="reset"/> puts it at the origin.</summary>
     public void SetParent(Node parent, bool reset)
     {
-        Node.SetParent(parent);
+        Node.SetParent(parent, keepWorldPosition: !reset);
         if (reset) Node.LocalPosition = Vector2.Zero;
     }
 

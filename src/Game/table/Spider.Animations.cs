@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Timing;
+using Engine.Tweening;
 using SpiderGame.Support;
 
 namespace SpiderGame.Table;
@@ -87,8 +88,83 @@ public sealed partial class Spider
         foundation.Node.SetAsLastSibling();
         return style switch
         {
+            1 => ScatterAndGather(aceFirst, foundation, tableau),
+            2 => CurvedFlight(aceFirst, foundation, tableau),
+            3 => PopAndGather(aceFirst, foundation, tableau),
             _ => PlainFlight(aceFirst, foundation, tableau),
         };
+    }
+
+    /// <summary>Style 1: the cards drop onto the foundation, scatter a little below it, then gather on it.</summary>
+    IEnumerator ScatterAndGather(List<Card> aceFirst, Stack foundation, Stack tableau)
+    {
+        foreach (var card in aceFirst)
+        {
+            TakeOntoFoundation(card, foundation);
+            card.Node.SetAsFirstSibling();
+            int a = random.Next(0, 100), b = random.Next(10, 20), c = random.Next(10, 20);
+            var p = card.Node.LocalPosition;
+            var target = new Vector2(a <= 50 ? p.X + 5 + b : p.X + 5 - b, p.Y - (c + 10));
+            float duration = 0.2f + (float)random.NextDouble() * (STYLE1_SPEED - 0.2f);
+            card.FlyTo(target, duration).SetEase(Ease.InOutSine);
+        }
+        yield return new WaitForSeconds(STYLE1_SPEED);
+        Gather(aceFirst, foundation, tableau, STYLE1_SPEED, Ease.Linear);
+    }
+
+    /// <summary>Style 2: each card flies to the foundation along a two-segment arc, one after another.</summary>
+    IEnumerator CurvedFlight(List<Card> aceFirst, Stack foundation, Stack tableau)
+    {
+        var paths = new List<Vector2[]>();
+        foreach (var card in aceFirst)
+        {
+            TakeOntoFoundation(card, foundation);
+            card.Node.SetAsFirstSibling();
+            var p = card.Node.LocalPosition;
+            var points = GetFoundationStackActionPoints(new Vector3(p, 0), Vector3.Zero);
+            paths.Add(points.Select(v => new Vector2(v.X, v.Y)).ToArray());
+        }
+        for (int i = 0; i < aceFirst.Count; i++)
+        {
+            var card = aceFirst[i];
+            card.Node.SetAsLastSibling();
+            var flight = card.FlyAlong(paths[i], STYLE2_SPEED);
+            if (i == aceFirst.Count - 1) flight.OnComplete(() => CloseRunRemoval(foundation, tableau));
+            yield return new WaitForSeconds(STYLE2_INTERVAL);
+        }
+    }
+
+    /// <summary>Style 3: the cards pop out around the column, then gather on the foundation.</summary>
+    IEnumerator PopAndGather(List<Card> aceFirst, Stack foundation, Stack tableau)
+    {
+        var pops = GetCardPopPositions(tableau.Id, aceFirst);
+        for (int i = 0; i < aceFirst.Count; i++)
+        {
+            aceFirst[i].SetShadowActive(false);
+            aceFirst[i].FlyTo(new Vector2(pops[i].X, pops[i].Y), STYLE3_SPEED);
+        }
+        yield return new WaitForSeconds(STYLE3_WAIT);
+        foreach (var card in aceFirst) TakeOntoFoundation(card, foundation);
+        Gather(aceFirst, foundation, tableau, STYLE3_SPEED, Tween.DefaultEase);
+    }
+
+    /// <summary>Every card glides onto the foundation's spot; the king's arrival closes the removal.</summary>
+    void Gather(List<Card> aceFirst, Stack foundation, Stack tableau, float duration, Ease ease)
+    {
+        for (int i = 0; i < aceFirst.Count; i++)
+        {
+            var card = aceFirst[i];
+            card.Node.SetAsLastSibling();
+            var flight = card.FlyTo(Vector2.Zero, duration).SetEase(ease);
+            if (i == aceFirst.Count - 1) flight.OnComplete(() => CloseRunRemoval(foundation, tableau));
+        }
+    }
+
+    static void TakeOntoFoundation(Card card, Stack foundation)
+    {
+        card.SetShadowActive(false);
+        card.RemoveFromCurrentStack();
+        foundation.AddCard(card, false);
     }
 
     /// <summary>Style 4: the cards fly one after another straight onto the foundation.</summary>
@@ -104,7 +180,7 @@ public sealed partial class Spider
         TurnUncoveredCard(tableau);
         BringFoundationsToFront();
         yield return new WaitForSeconds(STYLE4_SPEED);
-        reservedFoundations.Remove(foundation.Id);
+        EndRemoval(foundation, tableau);
         ShareData.UpdateStackSpacing(true);
         isAutoPlay = false;
         ShareData.services.PlayAudio("se_placewincard", 1f);
@@ -117,10 +193,16 @@ public sealed partial class Spider
         TurnUncoveredCard(tableau);
         BringFoundationsToFront();
         ShareData.services.PlayAudio("se_placewincard", 1f);
-        reservedFoundations.Remove(foundation.Id);
+        EndRemoval(foundation, tableau);
         ShareData.UpdateStackSpacing(true);
         isAutoPlay = false;
         EventManager.Instance?.PostMessage(MsgType.Game_Card_Move);
+    }
+
+    void EndRemoval(Stack foundation, Stack tableau)
+    {
+        reservedFoundations.Remove(foundation.Id);
+        removingColumns.Remove(tableau.Id);
     }
 
     static void TurnUncoveredCard(Stack tableau)

@@ -27,6 +27,9 @@ public sealed partial class Spider : CardGame
     /// <summary>Foundations promised to runs whose cards have not all arrived yet.</summary>
     readonly HashSet<int> reservedFoundations = new();
 
+    /// <summary>Columns whose run is being removed (a popped run still lies on its column until it gathers).</summary>
+    readonly HashSet<int> removingColumns = new();
+
     public Spider()
     {
         SetNumberOfDecks(CARD_COUNT);
@@ -265,7 +268,7 @@ public sealed partial class Spider : CardGame
         for (int i = 0; i <= 9; i++)
         {
             var stack = StackAt(i);
-            if (stack.GetTopCard() is not { Rank: 1 }) continue;
+            if (removingColumns.Contains(i) || stack.GetTopCard() is not { Rank: 1 }) continue;
             int king = FindRunKing(stack);
             if (king < 0) continue;
             var foundation = FindFreeFoundation();
@@ -276,6 +279,7 @@ public sealed partial class Spider : CardGame
             }
             isAutoPlay = true;
             reservedFoundations.Add(foundation.Id);
+            removingColumns.Add(i);
             var cards = stack.cardList.GetRange(king, stack.GetSize() - king);
             var origins = Enumerable.Repeat(stack, cards.Count).ToList();
             var aceFirst = Enumerable.Reverse(cards).ToList();

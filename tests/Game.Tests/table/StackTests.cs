@@ -103,6 +103,7 @@ public class StackTests
         var stack = table.Put(2, "d", "d", "9c1", "8c2", "7c3", "6c3");
 
         stack.SetShortStyle();
+        table.Host.RunFor(0.2f);
 
         Assert.True(stack.shortStyle);
         Assert.Equal((36f, 15f, 5f), (stack.spacing, stack.immovableSpacing, stack.faceDwonSpacing));
@@ -110,6 +111,7 @@ public class StackTests
         Assert.Contains("game_stack_indentation", table.Services.Events);
 
         stack.CloseShortStyle();
+        table.Host.RunFor(0.2f);
         Assert.False(stack.shortStyle);
         Assert.Equal(new float[] { 0, -10, -20, -56, -92, -128 }, Heights(stack));
     }
