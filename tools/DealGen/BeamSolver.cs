@@ -10,7 +10,8 @@ public sealed class BeamSolver
 {
     public int FirstWidth { get; init; } = 64;
     public int MaxLevels { get; init; } = 3000;
-    public BoardEvaluator Evaluator { get; init; } = BoardEvaluator.Default;
+    /// <summary>The scorings tried in turn, one per attempt, so that a deal one of them misjudges gets another view.</summary>
+    public BoardEvaluator[] Evaluators { get; init; } = [BoardEvaluator.Default, BoardEvaluator.Alternative];
 
     readonly HashSet64 seen = new(1 << 18);
     readonly SearchMove[] moves = new SearchMove[MoveGenerator.MaxMoves];
@@ -26,17 +27,17 @@ public sealed class BeamSolver
         var clock = Stopwatch.StartNew();
         long nodes = 0;
         int attempt = 0;
-        for (int width = FirstWidth; ; width *= 2)
+        for (int width = FirstWidth; ; width = attempt % Evaluators.Length == 0 ? width * 2 : width)
         {
             attempt++;
-            var path = Beam(start, width, limits, clock, ref nodes, out bool exhausted);
+            var path = Beam(start, width, Evaluators[(attempt - 1) % Evaluators.Length], limits, clock, ref nodes, out bool exhausted);
             if (path != null) return new SolveResult(true, nodes, clock.Elapsed, SpiderSolver.Expand(start, path), attempt);
             if (exhausted || nodes >= limits.NodeBudget || (limits.TimeLimit is { } t && clock.Elapsed >= t))
                 return new SolveResult(false, nodes, clock.Elapsed, [], attempt);
         }
     }
 
-    List<SearchMove>? Beam(SpiderBoard start, int width, SolverLimits limits, Stopwatch clock, ref long nodes, out bool exhausted)
+    List<SearchMove>? Beam(SpiderBoard start, int width, BoardEvaluator evaluator, SolverLimits limits, Stopwatch clock, ref long nodes, out bool exhausted)
     {
         exhausted = false;
         seen.Clear();
@@ -56,7 +57,7 @@ public sealed class BeamSolver
             {
                 var board = level[p];
                 int count = MoveGenerator.Generate(board, moves);
-                nodes++;
+                nodes += count;
                 for (int i = 0; i < count; i++)
                 {
                     int mark = board.Mark();
@@ -71,7 +72,7 @@ public sealed class BeamSolver
                         return path;
                     }
                     if (!seen.Contains(h) && levelSeen.Add(h))
-                        candidates.Add(new Candidate(p, moves[i], Evaluator.Evaluate(board), h));
+                        candidates.Add(new Candidate(p, moves[i], evaluator.Evaluate(board), h));
                     board.UndoTo(mark);
                 }
             }

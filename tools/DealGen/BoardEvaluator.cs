@@ -4,10 +4,13 @@ namespace SpiderGame.DealGen;
 /// Scores a board for the search: finished runs, uncovered cards, empty columns and cards resting on their own colour
 /// count for it; cards resting on nothing that fits count against it. Higher is better.
 /// </summary>
-public sealed record BoardEvaluator(int RunWeight = 2000, int DownWeight = 60, int EmptyWeight = 150, int SuitedWeight = 25,
-    int FitWeight = 8, int BreakWeight = 12, int DealWeight = 110)
+public sealed record BoardEvaluator(int RunWeight = 2000, int DownWeight = 40, int EmptyWeight = 150, int SuitedWeight = 40,
+    int FitWeight = 8, int BreakWeight = 40, int DealWeight = 60)
 {
     public static readonly BoardEvaluator Default = new();
+
+    /// <summary>A second view that cares more about uncovering cards than about tidy runs.</summary>
+    public static readonly BoardEvaluator Alternative = new(DownWeight: 60, SuitedWeight: 25, BreakWeight: 25);
 
     /// <summary>Weights from "name=value" pairs (for tuning runs); unnamed weights keep their defaults.</summary>
     public static BoardEvaluator Parse(IEnumerable<string> pairs)

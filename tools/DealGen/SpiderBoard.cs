@@ -64,6 +64,40 @@ public sealed class SpiderBoard
 
     public static SpiderBoard FromIds(IReadOnlyList<int> ids, int suits) => FromLayout(DealLayout.FromIds(ids), suits);
 
+    /// <summary>
+    /// A board set up card by card (bottom first, <see cref="CardCode"/> bytes), the lowest downCounts[c] cards of each
+    /// column face down, and the stock rows still to come (first row dealt first); runs already finished are not on it.
+    /// </summary>
+    public static SpiderBoard FromColumns(IReadOnlyList<byte[]> columns, IReadOnlyList<int> downCounts, IReadOnlyList<byte[]> stockRows, int removed = 0)
+    {
+        if (columns.Count != Columns || downCounts.Count != Columns || stockRows.Count > DealLayout.StockDeals)
+            throw new ArgumentException("ten columns and at most five stock rows");
+        var board = new SpiderBoard();
+        for (int c = 0; c < Columns; c++)
+        {
+            if (downCounts[c] < 0 || downCounts[c] > Math.Max(0, columns[c].Length - 1)) throw new ArgumentException($"column {c}: bad face-down count");
+            columns[c].CopyTo(board.cells, c * Height);
+            board.len[c] = columns[c].Length;
+            board.down[c] = downCounts[c];
+            board.RehashColumn(c);
+        }
+        int skip = DealLayout.StockDeals - stockRows.Count;
+        for (int p = 0; p < stockRows.Count; p++) stockRows[p].CopyTo(board.stock, (skip + p) * Columns);
+        board.StockLeft = stockRows.Count;
+        board.Removed = removed;
+        return board;
+    }
+
+    /// <summary>Every move the table's rules allow here, as the player would make it (for comparing with the game's rule set).</summary>
+    public IEnumerable<PlayMove> LegalMoves(bool restricted)
+    {
+        for (int from = 0; from < Columns; from++)
+            for (int index = len[from] - 1; index >= down[from] && index >= RunStart(from); index--)
+                for (int to = 0; to < Columns; to++)
+                    if (CanMove(from, index, to)) yield return new PlayMove(from, to, len[from] - index);
+        if (CanDeal(restricted)) yield return PlayMove.Deal;
+    }
+
     /// <summary>A copy that shares nothing with this board; its undo log starts empty.</summary>
     public SpiderBoard Clone()
     {

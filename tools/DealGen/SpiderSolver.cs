@@ -10,7 +10,6 @@ namespace SpiderGame.DealGen;
 public sealed class SpiderSolver
 {
     const int MaxDepth = 4096;
-    const long FirstAttemptNodes = 20_000;
 
     readonly HashSet64 seen = new(1 << 18);
     readonly SearchMove[][] buffers = new SearchMove[MaxDepth][];
@@ -21,11 +20,16 @@ public sealed class SpiderSolver
     TimeSpan? timeLimit;
     readonly Stopwatch clock = new();
     int solvedDepth;
+    long lastClockCheck;
+
+    /// <summary>Nodes of the first attempt; later attempts get twice the previous share.</summary>
+    public long FirstAttemptNodes { get; init; } = 20_000;
 
     public SolveResult Solve(SpiderBoard start, SolverLimits limits)
     {
         clock.Restart();
         nodes = 0;
+        lastClockCheck = 0;
         totalBudget = limits.NodeBudget;
         timeLimit = limits.TimeLimit;
         long share = FirstAttemptNodes;
@@ -54,7 +58,11 @@ public sealed class SpiderSolver
     {
         if (board.IsWon) { solvedDepth = depth; return true; }
         if (depth >= MaxDepth - 1 || nodes >= attemptEnd) return false;
-        if ((++nodes & 1023) == 0 && timeLimit is { } t && clock.Elapsed >= t) { attemptEnd = nodes; return false; }
+        if ((nodes & ~1023L) != (lastClockCheck & ~1023L))
+        {
+            lastClockCheck = nodes;
+            if (timeLimit is { } t && clock.Elapsed >= t) { attemptEnd = nodes; return false; }
+        }
         var moves = buffers[depth] ??= new SearchMove[MoveGenerator.MaxMoves];
         int count = MoveGenerator.Generate(board, moves);
         Order(moves, count);
@@ -62,6 +70,7 @@ public sealed class SpiderSolver
         {
             int mark = board.Mark();
             MoveGenerator.Apply(board, moves[i]);
+            nodes++;
             if (seen.Add(board.Hash()))
             {
                 path[depth] = moves[i];
