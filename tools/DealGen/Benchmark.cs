@@ -26,29 +26,40 @@ public sealed class Benchmark(TextWriter output)
         if (TimeBuild) MeasureBuild();
     }
 
-    void MeasureInit()
+    /// <summary>
+    /// Times the catalogue's start-up read in this fresh process, as the game meets it: the logger already in use, the
+    /// database connection opened when its object is created (timed apart), then the first <see cref="LevelManager.Init"/>.
+    /// </summary>
+    public void MeasureInit()
     {
         string path = RepoPaths.ShippedDatabase();
         bool console = LumLog.ConsoleOutput;
         LumLog.ConsoleOutput = false;
         try
         {
+            LumLog.Info("bench", "catalogue start-up");
             var clock = Stopwatch.StartNew();
-            using (var db = new SimpleSQLManager(path)) LevelManager.Instance.Init(db);
+            var db = new SimpleSQLManager(path);
+            db.Open();
+            double open = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            LevelManager.Instance.Init(db);
             double cold = clock.Elapsed.TotalMilliseconds;
+            db.Dispose();
             var warm = new List<double>();
             for (int i = 0; i < 20; i++)
             {
+                using var again = new SimpleSQLManager(path);
+                again.Open();
                 clock.Restart();
-                using var db = new SimpleSQLManager(path);
-                LevelManager.Instance.Init(db);
+                LevelManager.Instance.Init(again);
                 warm.Add(clock.Elapsed.TotalMilliseconds);
             }
             warm.Sort();
             int rows = LevelManager.Instance.GetLevelsCode(1).Count;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "LevelManager.Init over {0}: first call {1:F1} ms (cold, in a fresh process), later calls median {2:F2} ms; {3} rows in spider_1",
-                Path.GetFileName(path), cold, warm[warm.Count / 2], rows));
+                "catalogue start-up over {0} ({1} rows per table), fresh process: opening the connection {2:F1} ms, first LevelManager.Init {3:F1} ms (together {4:F1} ms); later Init calls median {5:F2} ms",
+                Path.GetFileName(path), rows, open, cold, open + cold, warm[warm.Count / 2]));
         }
         finally { LumLog.ConsoleOutput = console; }
     }

@@ -20,7 +20,7 @@ public static class Cli
             default:
                 Console.WriteLine("""
                     usage: DealGen build [--out FILE] [--seed N] [--rows N] [--playouts N] [--threads N]
-                           DealGen bench [--samples N1,N2,N4] [--threads N] [--no-build]
+                           DealGen bench [--samples N1,N2,N4] [--threads N] [--no-build] [--init-only]
                            DealGen check [FILE]
                     """);
                 return command == "help" ? 0 : 2;
@@ -47,6 +47,7 @@ public static class Cli
 
     static int Bench(string[] args)
     {
+        if (args.Contains("--init-only")) { new Benchmark(Console.Out).MeasureInit(); return 0; }
         int[] samples = (Option(args, "--samples") ?? "1000,1000,300").Split(',').Select(int.Parse).ToArray();
         new Benchmark(Console.Out)
         {

@@ -27,10 +27,37 @@ public sealed class SimpleSQLManager : IDisposable
     {
         get
         {
-            if (connection != null || openFailed) return connection;
-            connection = Open();
-            openFailed = connection == null;
+            Open();
             return connection;
+        }
+    }
+
+    /// <summary>
+    /// Opens the database read-only, once; start-up calls it when it creates this object, so that the catalogue's
+    /// first read does not also pay for starting the database engine. False when it cannot be opened.
+    /// </summary>
+    public bool Open()
+    {
+        if (connection != null || openFailed) return connection != null;
+        connection = OpenReadOnly();
+        openFailed = connection == null;
+        if (connection != null) WarmUp(connection);
+        return connection != null;
+    }
+
+    /// <summary>
+    /// Runs one tiny query through the query layer so that its one-time set-up (mapper generation, first compilation)
+    /// happens here, when the object is created, rather than inside the loading screen's catalogue step.
+    /// </summary>
+    static void WarmUp(SqliteConnection db)
+    {
+        try
+        {
+            db.Query<Level>("SELECT 0 AS Id, '' AS Cards").AsList();
+        }
+        catch (SqliteException e)
+        {
+            LumLog.Warning("[SimpleSQLManager] warm-up query failed: " + e.Message);
         }
     }
 
@@ -50,7 +77,7 @@ public sealed class SimpleSQLManager : IDisposable
         }
     }
 
-    SqliteConnection? Open()
+    SqliteConnection? OpenReadOnly()
     {
         if (!File.Exists(DatabasePath))
         {
