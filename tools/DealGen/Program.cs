@@ -1,1 +1,3 @@
-System.Console.WriteLine("todo");
+using SpiderGame.DealGen;
+
+return Cli.Run(args);

@@ -24,6 +24,7 @@ public sealed class World
     readonly List<Component> toStart = new();
     readonly List<WorldSystem> systems = new();
     readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    WorldSystem[] systemArray = Array.Empty<WorldSystem>();
     double accumulator;
     bool runningListDirty;
 
@@ -97,6 +98,7 @@ public sealed class World
         systemsByType[typeof(T)] = system;
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemArray = systems.ToArray();
         system.Attached();
         return system;
     }
@@ -112,7 +114,7 @@ public sealed class World
         var t = Time;
         t.FrameCount++;
         t.DeltaTime = deltaTime;
-        foreach (var s in systems.ToArray()) s.BeginFrame();
+        foreach (var s in Systems()) s.BeginFrame();
 
         accumulator += deltaTime;
         int steps = 0;
@@ -128,11 +130,11 @@ public sealed class World
         StartPending();
         ForEachRunning(static c => c.Traits.HasUpdate, static c => c.Update());
         Routines.RunPhase(Routine.WaitKind.NextFrame);
-        foreach (var s in systems.ToArray()) s.Update();
+        foreach (var s in Systems()) s.Update();
         ForEachRunning(static c => c.Traits.HasLateUpdate, static c => c.LateUpdate());
-        foreach (var s in systems.ToArray()) s.LateUpdate();
+        foreach (var s in Systems()) s.LateUpdate();
         Routines.RunPhase(Routine.WaitKind.EndOfFrame);
-        foreach (var s in systems.ToArray()) s.EndFrame();
+        foreach (var s in Systems()) s.EndFrame();
         t.Time += deltaTime;
     }
 
@@ -143,7 +145,7 @@ public sealed class World
         t.DeltaTime = t.FixedDeltaTime;
         StartPending();
         ForEachRunning(static c => c.Traits.HasFixedUpdate, static c => c.FixedUpdate());
-        foreach (var s in systems.ToArray()) s.FixedStep();
+        foreach (var s in Systems()) s.FixedStep();
         t.FixedTime += t.FixedDeltaTime;
         t.InFixedStep = false;
         Routines.RunPhase(Routine.WaitKind.Fixed);
@@ -173,6 +175,9 @@ public sealed class World
             if (c.Running && c.Started && wants(c)) call(c);
     }
 
+    // A system created during a hook joins from the next hook on; the array is replaced, never changed in place.
+    WorldSystem[] Systems() => systemArray;
+
     internal void Register(Component c)
     {
         if (!c.Listed) { c.Listed = true; running.Add(c); }
@@ -183,11 +188,11 @@ public sealed class World
 
     internal void NotifyDeactivated(Node node)
     {
-        foreach (var s in systems.ToArray()) s.NodeDeactivated(node);
+        foreach (var s in Systems()) s.NodeDeactivated(node);
     }
 
     internal void NotifyDestroyed(Node node)
     {
-        foreach (var s in systems.ToArray()) s.NodeDestroyed(node);
+        foreach (var s in Systems()) s.NodeDestroyed(node);
     }
 }

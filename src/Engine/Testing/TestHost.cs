@@ -18,6 +18,7 @@ public sealed partial class TestHost : IDisposable
         FrameDuration = frameDuration;
         if (makeCurrent) { previous = World.Current; World.Current = World; }
         Renderer = new RecordingRenderer(Graphics.Text);
+        World.GetSystem<Resources.GraphicsServices>().Device = Graphics;
     }
 
     public World World { get; }

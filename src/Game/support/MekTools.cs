@@ -1,8 +1,12 @@
+using System.Collections;
 using System.Globalization;
+using Engine.Animation;
+using Engine.Scene;
+using Engine.Timing;
 
 namespace SpiderGame.Support;
 
-/// <summary>Small shared helpers: play-time text and list minimum.</summary>
+/// <summary>Small shared helpers: play-time text, list minimum, tagged components and waiting for an animation.</summary>
 public static class MekTools
 {
     /// <summary>"mm:ss" below one hour, "hh:mm:ss" from one hour on (hours grow past two digits); negative reads as 0.</summary>
@@ -25,5 +29,22 @@ public static class MekTools
         int min = list[0];
         for (int i = 1; i < list.Count; i++) min = Math.Min(min, list[i]);
         return min;
+    }
+
+    /// <summary>The component of type T on the first live node with the tag, or null.</summary>
+    public static T? GetComponentWithTag<T>(string tag) where T : class => World.Current?.FindWithTag(tag)?.GetComponent<T>();
+
+    /// <summary>
+    /// Plays an animator state and waits while it runs, then waits <paramref name="delay"/> seconds when positive,
+    /// then calls the callback. Yield it from a routine.
+    /// </summary>
+    public static IEnumerator PlayAndWaitForAnim(Animator animator, string stateName, Action? completeCallback, float delay)
+    {
+        LumLog.Debug("Play Anim : " + stateName);
+        animator.Play(stateName);
+        while (animator.IsPlaying(stateName) && !animator.IsFinished) yield return null;
+        if (delay > 0) yield return new WaitForSeconds(delay);
+        LumLog.Debug("Anim Complete : " + stateName);
+        completeCallback?.Invoke();
     }
 }

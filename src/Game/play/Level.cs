@@ -1,0 +1,65 @@
+using System.Globalization;
+using SpiderGame.Support;
+
+namespace SpiderGame.Play;
+
+/// <summary>One prepared deal of the catalogue: its code and its card ids in the order they lie on the deal stack.</summary>
+public sealed class Level
+{
+    /// <summary>The number of cards of the two-deck table; a deal names each id 0..103 once.</summary>
+    public const int DeckSize = 104;
+
+    List<int>? cardInts;
+    bool cardsRejected;
+
+    /// <summary>The deal's code (column `Id`).</summary>
+    public int Id { get; set; }
+
+    /// <summary>The deal text (column `Cards`): decimal card ids separated by ",".</summary>
+    public string Cards { get; set; } = "";
+
+    /// <summary>
+    /// The parsed card ids, first id at the bottom of the deal stack; nothing when the text is empty or is not a
+    /// permutation of 0..103 (logged once), so that the game shuffles for itself rather than deal a broken deck.
+    /// </summary>
+    public List<int>? GetCardIds()
+    {
+        if (string.IsNullOrEmpty(Cards)) return null;
+        if (cardInts != null || cardsRejected) return cardInts;
+        if (TryParseCards(Cards, out var ids, out string reason)) cardInts = ids;
+        else
+        {
+            cardsRejected = true;
+            LumLog.Error("[Level] deal " + Id + " has bad Cards (" + reason + "), it is not used");
+        }
+        return cardInts;
+    }
+
+    /// <summary>Parses a deal text; false with the reason when it is not a permutation of 0..103 in decimal separated by ",".</summary>
+    public static bool TryParseCards(string? text, out List<int> ids, out string reason)
+    {
+        ids = new List<int>(DeckSize);
+        reason = "";
+        if (string.IsNullOrEmpty(text)) { reason = "empty"; return false; }
+        var seen = new bool[DeckSize];
+        foreach (string piece in text.Split(','))
+        {
+            if (piece.Length == 0 || piece.Length > 3 || !piece.All(char.IsAsciiDigit)
+                || !int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
+            {
+                reason = "\"" + Shorten(piece) + "\" is not a decimal card id";
+                return false;
+            }
+            if (id >= DeckSize) { reason = "card id " + id + " is out of range"; return false; }
+            if (seen[id]) { reason = "card id " + id + " appears twice"; return false; }
+            seen[id] = true;
+            ids.Add(id);
+        }
+        if (ids.Count != DeckSize) { reason = ids.Count + " cards instead of " + DeckSize; return false; }
+        return true;
+    }
+
+    static string Shorten(string piece) => piece.Length <= 12 ? piece : piece[..12] + "...";
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "Id:{0} Cards:{1}", Id, Cards);
+}

@@ -1,0 +1,93 @@
+using Engine.Messaging;
+using SpiderGame.Support;
+using SpiderGame.Table;
+
+namespace SpiderGame.Play;
+
+/// <summary>
+/// The undo history of the game in play: one entry per player action, oldest first. One undo reverses the newest
+/// entry whole (flips first, then each part of the move, newest part first) through the synchronous Game_Undo chain.
+/// </summary>
+public sealed partial class RecordList
+{
+    public List<Record> records = new();
+
+    public RecordList()
+    {
+        var bus = EventManager.Instance;
+        if (bus == null) LumLog.Warning("RecordList has no message bus; undo will stop after the flips");
+        bus?.AddListener(MsgType.Game_Undo, HandleEventAfterUndo);
+    }
+
+    /// <summary>A new entry for the cards, each from the stack it lies on now (so call it before they move).</summary>
+    public void Add(IList<Card> cards) => records.Add(new Record(cards));
+
+    public void Add(IList<Card> cards, Stack origin) => records.Add(new Record(cards, origin));
+
+    public void Add(IList<Card> cards, IList<Stack> origins) => records.Add(new Record(cards, origins));
+
+    /// <summary>Adds a later part to the newest entry (a new entry when there is none).</summary>
+    public void AddToLastEntry(IList<Card> cards, IList<Stack> origins)
+    {
+        if (records.Count == 0) Add(cards, origins);
+        else records[^1].AddInFront(cards, origins);
+    }
+
+    public void AddToLastEntry(Card card, Stack origin) => AddToLastEntry(new List<Card> { card }, new List<Stack> { origin });
+
+    /// <summary>Notes a card turned face up as a result of the newest entry's action.</summary>
+    public void AddFlip(Card card)
+    {
+        if (records.Count > 0) records[^1].AddFlip(card);
+    }
+
+    /// <summary>Starts reversing the newest entry; false when there is nothing to undo.</summary>
+    public bool Undo()
+    {
+        if (records.Count == 0) return false;
+        records[^1].Undo();
+        return true;
+    }
+
+    public void UndoMore()
+    {
+        if (records.Count > 0) records[^1].UndoMore();
+    }
+
+    /// <summary>Whether the newest entry still has cards to move back; an exhausted entry is dropped.</summary>
+    public bool HasMoreToUndo()
+    {
+        if (records.Count == 0) return false;
+        if (records[^1].HasMoreToDo()) return true;
+        records.RemoveAt(records.Count - 1);
+        return false;
+    }
+
+    public void DeleteLast()
+    {
+        if (records.Count > 0) records.RemoveAt(records.Count - 1);
+    }
+
+    public void Reset() => records.Clear();
+
+    public List<RecordSaveData> GetSaveData() => records.Select(r => r.GetSaveData()).ToList();
+
+    /// <summary>Rebuilds the history from its stored form; entries naming unknown cards or stacks are dropped.</summary>
+    public void Load(IList<RecordSaveData>? saved)
+    {
+        Reset();
+        if (saved == null) return;
+        foreach (var data in saved)
+        {
+            var record = Record.FromSaveData(data);
+            if (record != null) records.Add(record);
+        }
+    }
+
+    void HandleEventAfterUndo(Message message)
+    {
+        if (!HasMoreToUndo()) return;
+        UndoMore();
+        EventManager.Instance?.PostMessage(MsgType.Game_Undo);
+    }
+}

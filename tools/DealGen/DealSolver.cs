@@ -1,0 +1,25 @@
+namespace SpiderGame.DealGen;
+
+/// <summary>
+/// The solver the tool uses: a quick depth-first try (which wins most one- and two-suit deals at once), then beam
+/// searches of growing width with the rest of the budget (which are far better at four suits).
+/// </summary>
+public sealed class DealSolver
+{
+    readonly SpiderSolver depthFirst = new();
+    readonly BeamSolver beam = new();
+
+    /// <summary>Nodes the depth-first try may spend before the beam searches take over.</summary>
+    public static long DepthFirstShare(int suits) => suits switch { 1 => 2_000_000, 2 => 300_000, _ => 60_000 };
+
+    public SolveResult Solve(SpiderBoard board, int suits, SolverLimits limits)
+    {
+        var first = depthFirst.Solve(board, limits with { NodeBudget = Math.Min(limits.NodeBudget, DepthFirstShare(suits)) });
+        if (first.Solved) return first;
+        long nodesLeft = limits.NodeBudget - first.Nodes;
+        TimeSpan? timeLeft = limits.TimeLimit - first.Elapsed;
+        if (nodesLeft <= 0 || timeLeft <= TimeSpan.Zero) return first;
+        var second = beam.Solve(board, new SolverLimits(nodesLeft, timeLeft));
+        return second with { Nodes = first.Nodes + second.Nodes, Elapsed = first.Elapsed + second.Elapsed, Attempts = first.Attempts + second.Attempts };
+    }
+}
