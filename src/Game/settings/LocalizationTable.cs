@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Resources;
 using SpiderGame.Support;
 
 namespace SpiderGame.Settings;
@@ -10,6 +11,9 @@ namespace SpiderGame.Settings;
 public sealed class LocalizationTable
 {
     const string Module = "LocalizationTable";
+
+    /// <summary>The table's asset name ("/"-separated, as the asset store takes it).</summary>
+    public const string AssetName = "text/localization.tsv";
 
     /// <summary>The table's path inside the asset folder.</summary>
     public static readonly string RelativePath = Path.Combine("text", "localization.tsv");
@@ -57,21 +61,16 @@ public sealed class LocalizationTable
     /// <summary>Reads the table from its place in the asset folder.</summary>
     public static LocalizationTable Load(string assetFolder) => LoadFile(Path.Combine(assetFolder, RelativePath));
 
-    /// <summary>Reads the table file; a missing or unusable file is logged and gives an empty table.</summary>
-    public static LocalizationTable LoadFile(string path)
+    /// <summary>Reads the table from the packaged assets; a missing or unusable table is logged and gives an empty one.</summary>
+    public static LocalizationTable Load(AssetStore assets)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path, strictUtf8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            LumLog.Error(Module, "cannot read " + path + ": " + e.Message + "; every text shows its term");
-            return new LocalizationTable();
-        }
-        return Parse(text, path);
+        using var stream = assets.OpenRead(AssetName);
+        if (stream == null) return Unusable(AssetName, "it is not among the assets");
+        return Read(() => new StreamReader(stream, strictUtf8, detectEncodingFromByteOrderMarks: false).ReadToEnd(), AssetName);
     }
+
+    /// <summary>Reads the table file; a missing or unusable file is logged and gives an empty table.</summary>
+    public static LocalizationTable LoadFile(string path) => Read(() => File.ReadAllText(path, strictUtf8), path);
 
     /// <summary>Builds the table from its text; <paramref name="source"/> names it in log lines.</summary>
     public static LocalizationTable Parse(string text, string source)
@@ -82,6 +81,24 @@ public sealed class LocalizationTable
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
         for (int i = 1; i < lines.Length; i++) AddRow(rows, lines[i].TrimEnd('\r'), columns, source, i + 1);
         return new LocalizationTable(rows, loaded: true);
+    }
+
+    static LocalizationTable Read(Func<string> readText, string source)
+    {
+        try
+        {
+            return Parse(readText(), source);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            return Unusable(source, e.Message);
+        }
+    }
+
+    static LocalizationTable Unusable(string source, string reason)
+    {
+        LumLog.Error(Module, "cannot read " + source + ": " + reason + "; every text shows its term");
+        return new LocalizationTable();
     }
 
     /// <summary>The text of the term in the current language.</summary>

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine.Resources;
 using SpiderGame.Settings;
 
 namespace SpiderGame.Tests.Settings;
@@ -8,7 +9,7 @@ public partial class LocalizationContentTests
 {
     static readonly string repositoryRoot = FindRepositoryRoot();
     static readonly string tablePath = Path.Combine(repositoryRoot, "assets", LocalizationTable.RelativePath);
-    static readonly LocalizationTable table = LocalizationTable.LoadFile(tablePath);
+    static readonly LocalizationTable table = LocalizationTable.Load(new AssetStore(Path.Combine(repositoryRoot, "assets")));
 
     /// <summary>Keys the screens look up by name, whether or not their code is written yet.</summary>
     static readonly string[] namedKeys =

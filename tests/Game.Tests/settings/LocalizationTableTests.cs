@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Resources;
 using SpiderGame.Settings;
 using SpiderGame.Tests.Support;
 
@@ -24,6 +25,8 @@ public class LocalizationTableTests
         public string Path => temp.Path;
 
         public LocalizationTable Load() => LocalizationTable.Load(Path);
+
+        public LocalizationTable LoadFromStore() => LocalizationTable.Load(new AssetStore(Path));
 
         public void Dispose() => temp.Dispose();
     }
@@ -82,18 +85,28 @@ public class LocalizationTableTests
         Assert.True(log.Any(warning));
     }
 
-    [Fact]
-    public void Load_MissingFile_LogsErrorAndEveryLookupAnswersTheTerm()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Load_MissingFile_LogsErrorAndEveryLookupAnswersTheTerm(bool throughAssetStore)
     {
         using var temp = new TempFolder();
         using var log = new LogCapture();
 
-        var table = LocalizationTable.Load(temp.Path);
+        var table = throughAssetStore ? LocalizationTable.Load(new AssetStore(temp.Path)) : LocalizationTable.Load(temp.Path);
 
         Assert.False(table.IsLoaded);
         Assert.Contains(log.Lines, line => line.Contains("cannot read", StringComparison.Ordinal));
         Assert.Equal("GAME_SCORE", table.GetText("GAME_SCORE", 0));
         Assert.Equal("GAME_SCORE", table.GetText("GAME_SCORE"));
+    }
+
+    [Fact]
+    public void Load_ThroughAssetStore_ReadsTheSameTableAsTheFile()
+    {
+        using var folder = new AssetFolder("\uFEFF" + sample);
+        var table = folder.LoadFromStore();
+        Assert.Equal(("Привет", "Only English"), (table.GetText("HELLO", 7), table.GetText("ONLY_ENGLISH", 2)));
     }
 
     public static TheoryData<string, byte[]> CorruptFiles => new()
@@ -112,6 +125,7 @@ public class LocalizationTableTests
         var table = folder.Load();
 
         Assert.False(table.IsLoaded);
+        Assert.False(folder.LoadFromStore().IsLoaded);
         Assert.Contains(log.Lines, line => line.Contains("[Lum] LocalizationTable", StringComparison.Ordinal));
         Assert.Equal("HELLO", table.GetText("HELLO", 0));
     }
