@@ -29,6 +29,9 @@ public sealed partial class DataSetting
 
     static readonly Lazy<DataSetting> instance = new(() => new DataSetting());
 
+    LocalizationTable localization = new();
+    bool initialised;
+
     /// <summary>The settings record in use.</summary>
     public DataSettingSave save = new();
 
@@ -43,8 +46,17 @@ public sealed partial class DataSetting
     /// <summary>The month terms, January first.</summary>
     public static IReadOnlyList<string> MonthKeys => monthKeys;
 
-    /// <summary>The texts every lookup goes to; start-up sets the loaded table before <see cref="Init"/>.</summary>
-    public LocalizationTable Localization { get; set; } = new();
+    /// <summary>The texts every lookup goes to; start-up sets the loaded table before <see cref="Init"/>, whose
+    /// default language starts from the table's device code. A table set later is switched to the chosen language.</summary>
+    public LocalizationTable Localization
+    {
+        get => localization;
+        set
+        {
+            localization = value;
+            if (initialised) ApplyLanguage(save.language);
+        }
+    }
 
     /// <summary>The operator options that give the automatic-backdrop default; none means off.</summary>
     public DataRemoteOpts? RemoteOpts { get; set; }
@@ -55,6 +67,7 @@ public sealed partial class DataSetting
         var loaded = DataSaveHelper.Instance.Load<DataSettingSave>(SaveName);
         bool unreadable = loaded == null && DataSaveHelper.Instance.GetData(SaveName).Length > 0;
         save = loaded ?? new DataSettingSave { language = DefaultLanguage() };
+        initialised = true;
         if (unreadable)
         {
             // The stored text stays until the player's next deliberate save, so nothing is lost at start-up.

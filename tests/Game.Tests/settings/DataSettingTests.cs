@@ -165,6 +165,18 @@ public class DataSettingTests
         Assert.Equal((Language.Korean, "ko", "안녕하세요"), (restored.GetLanguage(), restored.Localization.CurrentLanguageCode, restored.GetTextByKey("HELLO")));
     }
 
+    [Fact]
+    public void Localization_SetAfterInit_IsSwitchedToTheChosenLanguage()
+    {
+        using var scope = new LumPrefsScope();
+        var setting = NewSetting("ru");
+        setting.Init();
+
+        setting.Localization = LocalizationTable.Parse(texts, "later");
+
+        Assert.Equal(("ru", "Привет"), (setting.Localization.CurrentLanguageCode, setting.Localization.GetText("HELLO")));
+    }
+
     [Theory]
     [InlineData(12)]
     [InlineData(-1)]
