@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace AssetGen;
 
-/// <summary>The sample picture of a face set for the theme screen: three of its cards fanned on a felt card.</summary>
+/// <summary>The sample picture of a face set for the theme screen: its jack, queen and king fanned on a felt card.</summary>
 public static class CoverPainter
 {
     public delegate void FacePainter(SKCanvas canvas, Suit suit, int rank, CourtDesign design);
@@ -13,14 +13,14 @@ public static class CoverPainter
         CardFace.ClipToCard(canvas);
         using (var felt = Paints.RadialFill(new SKPoint(CardMetrics.Width / 2f, CardMetrics.Height * 0.4f), 420, new SKColor(0x2F, 0x8F, 0x5C), new SKColor(0x12, 0x4A, 0x2E)))
             canvas.DrawRect(new SKRect(0, 0, CardMetrics.Width, CardMetrics.Height), felt);
-        var hand = new (Suit Suit, int Rank, float Angle)[] { (Suit.Club, 12, -12f), (Suit.Spade, 1, 0f), (Suit.Heart, 13, 12f) };
-        var pivot = new SKPoint(CardMetrics.Width / 2f, CardMetrics.Height * 0.86f);
+        var hand = new (Suit Suit, int Rank, float Angle)[] { (Suit.Spade, 11, -8f), (Suit.Diamond, 12, 0f), (Suit.Heart, 13, 8f) };
+        var pivot = new SKPoint(CardMetrics.Width / 2f, CardMetrics.Height * 1.25f);
         const float scale = 0.5f;
         foreach (var (suit, rank, angle) in hand)
         {
             canvas.Save();
             canvas.RotateDegrees(angle, pivot.X, pivot.Y);
-            canvas.Translate(pivot.X - CardMetrics.Width * scale / 2f, pivot.Y - CardMetrics.Height * scale - 40);
+            canvas.Translate(pivot.X - CardMetrics.Width * scale / 2f, CardMetrics.Height * 0.24f);
             canvas.Scale(scale);
             using (var shadow = Paints.Fill(new SKColor(0, 0, 0, 110)))
             {
