@@ -30,9 +30,9 @@ public static class ClassicCourtPainter
             canvas.ClipRect(new SKRect(NarrowFrame.Left, NarrowFrame.Top, NarrowFrame.Right, NarrowFrame.Top + half));
             using (var glow = Paints.RadialFill(new SKPoint(NarrowFrame.MidX, NarrowFrame.Top + 70), 150, style.Trim.WithAlpha(70), style.Trim.WithAlpha(0)))
                 canvas.DrawRect(NarrowFrame, glow);
-            // The bust is cut at the centre line through the chest, as on a printed double-headed court.
-            float s = 0.94f;
-            canvas.Translate(NarrowFrame.MidX - 100 * s, NarrowFrame.Top - 6 * s);
+            // Each half shows the whole bust down to the chest, so the two figures meet at the centre line as printed.
+            float s = 0.84f;
+            canvas.Translate(NarrowFrame.MidX - 100 * s, NarrowFrame.Top + half - 200 * s);
             canvas.Scale(s);
             FigurePainter.Bust(canvas, style, suit, rank, CourtDesign.A);
             canvas.Restore();
