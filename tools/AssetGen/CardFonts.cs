@@ -7,16 +7,14 @@ public static class CardFonts
 {
     static readonly Lazy<SKTypeface> serif = new(() => Load("DejaVu Serif"));
     static readonly Lazy<SKTypeface> sans = new(() => Load("DejaVu Sans"));
-    static readonly Lazy<SKTypeface> sansCondensed = new(() => Load("DejaVu Sans Condensed"));
 
     public static SKTypeface Serif => serif.Value;
     public static SKTypeface Sans => sans.Value;
-    public static SKTypeface SansCondensed => sansCondensed.Value;
 
     static SKTypeface Load(string family)
     {
         var face = SKTypeface.FromFamilyName(family, SKFontStyle.Bold);
-        if (face == null || !face.FamilyName.StartsWith(family.Split(' ')[0] + " " + family.Split(' ')[1], StringComparison.Ordinal) || face.FontWeight < 600)
+        if (face == null || face.FamilyName != family || face.FontWeight < (int)SKFontStyleWeight.SemiBold)
             throw new InvalidOperationException($"Font '{family}' Bold is not installed (install fonts-dejavu-core); the card indices would be drawn with the wrong face.");
         return face;
     }

@@ -56,42 +56,48 @@ public static class PreviewRenderer
         RenderColumns(sprites, Path.ChangeExtension(pngPath, null) + "-columns.png");
     }
 
-    /// <summary>Only the smallest-size columns, at one-to-one scale, for judging the visible strips as a player sees them.</summary>
+    /// <summary>
+    /// Only the smallest-size columns, at one-to-one scale, for judging the visible strips as a player sees them: the top
+    /// band sampled through mipmaps, the bottom band with plain bilinear filtering (a renderer without mipmaps).
+    /// </summary>
     static void RenderColumns(Dictionary<string, (SKImage Image, SKRectI Rect)> sprites, string pngPath)
     {
-        using var bitmap = new SKBitmap(1240, 330);
+        using var bitmap = new SKBitmap(1240, 650);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0x1E, 0x5C, 0x3A));
-        float x = 10;
-        foreach (var family in new[] { "s1", "s5" })
+        foreach (var (top, sampling) in new[] { (10f, Sampling), (330f, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)) })
         {
-            foreach (var design in new[] { "a", "b" })
+            float x = 10;
+            foreach (var family in new[] { "s1", "s5" })
             {
-                foreach (var suit in SuitInfo.All)
+                foreach (var design in new[] { "a", "b" })
                 {
-                    Column(canvas, sprites, family, design, (int)suit, x, 10, 60);
-                    x += 66;
+                    foreach (var suit in SuitInfo.All)
+                    {
+                        Column(canvas, sprites, family, design, (int)suit, x, top, 60, sampling);
+                        x += 66;
+                    }
+                    x += 18;
                 }
-                x += 18;
             }
         }
         Save(bitmap, pngPath);
     }
 
     /// <summary>A tableau column: two backs, then king to ace face up 18 percent apart, the lower half veiled as immovable.</summary>
-    static void Column(SKCanvas canvas, Dictionary<string, (SKImage Image, SKRectI Rect)> sprites, string family, string design, int suit, float x, float y, float width)
+    static void Column(SKCanvas canvas, Dictionary<string, (SKImage Image, SKRectI Rect)> sprites, string family, string design, int suit, float x, float y, float width, SKSamplingOptions? sampling = null)
     {
         float height = width * CardMetrics.Height / CardMetrics.Width;
         float step = height * 0.18f;
-        Draw(canvas, sprites, "card_empty", x, y, width);
-        for (int i = 0; i < 2; i++, y += step * 0.5f) Draw(canvas, sprites, family == "s1" ? "Cardback_01" : "Cardback_s1_01", x, y, width);
+        Draw(canvas, sprites, "card_empty", x, y, width, sampling);
+        for (int i = 0; i < 2; i++, y += step * 0.5f) Draw(canvas, sprites, family == "s1" ? "Cardback_01" : "Cardback_s1_01", x, y, width, sampling);
         for (int rank = 13; rank >= 1; rank--, y += step)
         {
             string name = rank > 10 ? $"card_{family}_{suit}_{rank}_{design}" : $"card_{family}_{suit}_{rank}";
             float s = width / CardMetrics.Width;
-            Draw(canvas, sprites, "card_shadow", x - CardMetrics.ShadowSpread * s, y - CardMetrics.ShadowSpread * s, width + 2 * CardMetrics.ShadowSpread * s);
-            Draw(canvas, sprites, name, x, y, width);
-            if (rank > 9) Draw(canvas, sprites, "card_mask", x, y, width);
+            Draw(canvas, sprites, "card_shadow", x - CardMetrics.ShadowSpread * s, y - CardMetrics.ShadowSpread * s, width + 2 * CardMetrics.ShadowSpread * s, sampling);
+            Draw(canvas, sprites, name, x, y, width, sampling);
+            if (rank > 9) Draw(canvas, sprites, "card_mask", x, y, width, sampling);
         }
     }
 
@@ -121,11 +127,11 @@ public static class PreviewRenderer
         data.SaveTo(file);
     }
 
-    static void Draw(SKCanvas canvas, Dictionary<string, (SKImage Image, SKRectI Rect)> sprites, string name, float x, float y, float width)
+    static void Draw(SKCanvas canvas, Dictionary<string, (SKImage Image, SKRectI Rect)> sprites, string name, float x, float y, float width, SKSamplingOptions? sampling = null)
     {
         if (!sprites.TryGetValue(name, out var s)) throw new InvalidOperationException($"Preview: sprite '{name}' is not in the sheets.");
         float height = width * s.Rect.Height / s.Rect.Width;
-        canvas.DrawImage(s.Image, SKRect.Create(s.Rect.Left, s.Rect.Top, s.Rect.Width, s.Rect.Height), SKRect.Create(x, y, width, height), Sampling, null);
+        canvas.DrawImage(s.Image, SKRect.Create(s.Rect.Left, s.Rect.Top, s.Rect.Width, s.Rect.Height), SKRect.Create(x, y, width, height), sampling ?? Sampling, null);
     }
 
     static Dictionary<string, (SKImage Image, SKRectI Rect)> Load(string dir)

@@ -33,7 +33,7 @@ public static class SuitShapes
 
     static SKPath Heart()
     {
-        var p = new SKPathBuilder();
+        using var p = new SKPathBuilder();
         p.MoveTo(50, 96);
         p.CubicTo(34, 80, 2, 58, 2, 30);
         p.CubicTo(2, 13, 14, 2, 28, 2);
@@ -47,7 +47,7 @@ public static class SuitShapes
 
     static SKPath Spade()
     {
-        var body = new SKPathBuilder();
+        using var body = new SKPathBuilder();
         body.MoveTo(50, 0);
         body.CubicTo(62, 20, 98, 36, 98, 62);
         body.CubicTo(98, 78, 86, 88, 72, 88);
@@ -64,16 +64,16 @@ public static class SuitShapes
 
     static SKPath Club()
     {
-        var p = new SKPathBuilder();
+        using var p = new SKPathBuilder();
         p.AddCircle(50, 25, 23);
         p.AddCircle(25, 60, 23);
         p.AddCircle(75, 60, 23);
-        var joint = new SKPathBuilder();
+        using var joint = new SKPathBuilder();
         joint.MoveTo(50, 38);
         joint.LineTo(32, 62);
         joint.LineTo(68, 62);
         joint.Close();
-        var stem = new SKPathBuilder();
+        using var stem = new SKPathBuilder();
         stem.MoveTo(47, 60);
         stem.CubicTo(47, 80, 42, 93, 31, 100);
         stem.LineTo(69, 100);
@@ -88,7 +88,7 @@ public static class SuitShapes
 
     static SKPath Diamond()
     {
-        var p = new SKPathBuilder();
+        using var p = new SKPathBuilder();
         p.MoveTo(50, 0);
         p.QuadTo(63, 28, 88, 50);
         p.QuadTo(63, 72, 50, 100);
