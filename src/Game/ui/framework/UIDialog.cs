@@ -104,7 +104,8 @@ public class UIDialog : LumView
         for (int k = i; k <= last; k++)
         {
             if (anims[k] is not { } anim) continue;
-            yield return new WaitForSeconds(ChainWait(anim.PlayForward(), anim));
+            float wait = ChainWait(anim.PlayForward(), anim);
+            if (wait > 0) yield return new WaitForSeconds(wait);
         }
         animRoutine = null;
         StartAfterShowRoutine();
@@ -116,7 +117,9 @@ public class UIDialog : LumView
         for (int k = Math.Min(i, anims.Length - 1); k >= 0; k--)
         {
             if (anims[k] is not { } anim) continue;
-            yield return new WaitForSeconds(ChainWait(anim.PlayBackwards(), anim));
+            // An animation still at its start has nothing to undo, so it costs no time.
+            float wait = ChainWait(anim.PlayBackwards(), anim);
+            if (wait > 0) yield return new WaitForSeconds(wait);
         }
         animRoutine = null;
         end();
