@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.UI;
 
 namespace SpiderGame.UI.Framework;
@@ -15,6 +16,21 @@ public class UIFloatDialog : UIDialog
 
     /// <summary>Whether a dialog reference still names an open dialog (a closed floating dialog no longer exists).</summary>
     public static bool IsOpen(LumView? dialog) => dialog is { IsDestroyed: false };
+
+    /// <summary>
+    /// Builds, fills and shows a floating dialog into <paramref name="dialog"/>, unless it still names an open one:
+    /// then the request does nothing and its inputs are not applied. Answers whether a dialog was opened.
+    /// </summary>
+    public static bool OpenIfClosed<T>(ref T? dialog, Node parent, string? layoutName, bool landscape, bool playAnim, Action<T>? setInputs = null)
+        where T : LumView
+    {
+        if (IsOpen(dialog)) return false;
+        dialog = Create<T>(parent, layoutName, landscape);
+        if (dialog is null) return false;
+        setInputs?.Invoke(dialog);
+        dialog.Show(playAnim);
+        return true;
+    }
 
     protected override void Awake()
     {

@@ -151,4 +151,21 @@ public sealed class FloatDialogTests : IDisposable
         Assert.Same(screen, CurrentTopDialog.Top);
         Assert.Empty(screen.floatSonDialog);
     }
+    [Fact]
+    public void OpenIfClosed_WhileTheDialogIsOpen_IgnoresTheRequestAndItsInputs()
+    {
+        RecordingFloatDialog? field = null;
+        int firstCalls = 0, secondCalls = 0;
+
+        Assert.True(UIFloatDialog.OpenIfClosed(ref field, f.Float, "test/TestPlainFloat", false, true, d => d.afterCloseCallback = () => firstCalls++));
+        var first = field;
+        Assert.False(UIFloatDialog.OpenIfClosed(ref field, f.Float, "test/TestPlainFloat", false, true, d => d.afterCloseCallback = () => secondCalls++));
+        Assert.Same(first, field);
+        field!.Close(true);
+
+        Assert.Equal((1, 0), (firstCalls, secondCalls));
+        Assert.True(UIFloatDialog.OpenIfClosed(ref field, f.Float, "test/TestPlainFloat", false, true));
+        Assert.NotSame(first, field);
+        Assert.Single(f.Float.Children, n => !n.IsDestroyed);
+    }
 }
