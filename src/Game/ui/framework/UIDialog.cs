@@ -81,7 +81,8 @@ public class UIDialog : LumView
     {
         StopRoutine(animRoutine);
         animRoutine = null;
-        if (playAnim && anims.Length > 0) OneByOneCloseAnim(anims.Length - 1, end);
+        // A dialog off the live scene cannot run the chain, and there is nothing to see close anyway.
+        if (playAnim && anims.Length > 0 && Node.IsLive) OneByOneCloseAnim(anims.Length - 1, end);
         else end();
     }
 
