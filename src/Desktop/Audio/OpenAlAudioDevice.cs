@@ -16,6 +16,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     /// <summary>The OpenAL device, or the silent one when no sound device can be opened (one log line says why).</summary>
     public static IAudioDevice OpenOrSilent()
     {
+        if (SoundOutputProbe.WhyNone() is { } why)
+        {
+            EngineLog.Info($"audio: sound is off, {why}");
+            return new SilentAudioDevice();
+        }
         try
         {
             SoundEffect.Initialize();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Desktop.Audio;
 using Desktop.Diagnostics;
 using Desktop.Input;
@@ -38,6 +39,7 @@ public sealed class DesktopHost : Game, IGameHost
     readonly FramePacer pacer = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly List<HostEvent> pending = new();
+    readonly List<PosixSignalRegistration> signals = new();
     readonly FrameStats? frameStats;
     IInputSink input = NullInputSink.Instance;
     FontStashTextEngine? text;
@@ -103,6 +105,9 @@ public sealed class DesktopHost : Game, IGameHost
         Input = NullInputSink.Instance;
         events.WindowSize = () => new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
         events.Install();
+        // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+            signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));
     }
 
     protected override void Update(GameTime gameTime)
@@ -115,6 +120,9 @@ public sealed class DesktopHost : Game, IGameHost
             // MonoGame updates once before it shows the window; the game starts once the window is up.
             if (!shown && updates < 3) { SuppressDraw(); return; }
             StartGame();
+            // The first game frame is drawn at once, however long the start-up took.
+            frameStart = clock.Elapsed.TotalSeconds;
+            lastStep = frameStart - pacer.ActiveInterval;
         }
         if (options.QuitAfter is { } limit && clock.Elapsed.TotalSeconds >= limit) Quit();
 
@@ -200,9 +208,8 @@ public sealed class DesktopHost : Game, IGameHost
         graphics = new MonoGameGraphicsDevice(GraphicsDevice, text);
         renderer = new SpriteBatchRenderer(GraphicsDevice, text);
         audio = OpenAlAudioDevice.OpenOrSilent();
-        UpdateScreen();
+        UpdateScreen(report: true);
         startup.Start(this);
-        lastStep = clock.Elapsed.TotalSeconds;
         windowDirty = true;
     }
 
@@ -223,10 +230,10 @@ public sealed class DesktopHost : Game, IGameHost
                     shown = true;
                     EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"startup: window shown {StartupClock.ElapsedMs:0} ms after process start"));
                     break;
+                case HostEventKind.WindowShown or HostEventKind.Restored: minimized = false; windowDirty = true; UpdateBackground(); break;
                 case HostEventKind.Exposed: windowDirty = true; break;
                 case HostEventKind.SizeChanged: ApplyWindowSize(); break;
                 case HostEventKind.Minimized: minimized = true; UpdateBackground(); break;
-                case HostEventKind.Restored: minimized = false; windowDirty = true; UpdateBackground(); break;
                 case HostEventKind.FocusGained: focused = true; UpdateBackground(); break;
                 case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
                 case HostEventKind.CloseRequested: BeginClosing(); break;
@@ -290,14 +297,14 @@ public sealed class DesktopHost : Game, IGameHost
         windowDirty = true;
     }
 
-    void UpdateScreen()
+    void UpdateScreen(bool report = false)
     {
         var pp = GraphicsDevice.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         var orientation = w > h ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
         float dpi = DisplayDpi();
         var screen = World.Screen;
-        if (screen.Width == w && screen.Height == h && screen.Orientation == orientation && screen.Dpi == dpi) return;
+        if (!report && screen.Width == w && screen.Height == h && screen.Orientation == orientation && screen.Dpi == dpi) return;
         screen.Set(w, h, new Rect(0, 0, w, h), dpi, orientation);
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi"));
     }
@@ -353,6 +360,7 @@ public sealed class DesktopHost : Game, IGameHost
     {
         if (disposing)
         {
+            foreach (var s in signals) s.Dispose();
             events.Dispose();
             audio.StopAll();
             renderer?.Dispose();

@@ -18,6 +18,7 @@ internal static class SdlEventKind
     public const uint TouchMouseId = 0xFFFFFFFF;
 
     public const byte WindowShown = 1;
+    public const byte WindowHidden = 2;
     public const byte WindowExposed = 3;
     public const byte WindowSizeChanged = 6;
     public const byte WindowMinimized = 7;

@@ -81,6 +81,7 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     static HostEventKind? WindowKind(byte id) => id switch
     {
         SdlEventKind.WindowShown => HostEventKind.WindowShown,
+        SdlEventKind.WindowHidden => HostEventKind.Minimized,
         SdlEventKind.WindowExposed => HostEventKind.Exposed,
         SdlEventKind.WindowSizeChanged => HostEventKind.SizeChanged,
         SdlEventKind.WindowMinimized => HostEventKind.Minimized,

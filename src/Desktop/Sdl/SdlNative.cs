@@ -12,7 +12,6 @@ internal static unsafe partial class SdlNative
     const string Library = "SDL2";
 
     public const uint WindowMinimized = 0x40;
-    public const ushort ModCtrl = 0x0040 | 0x0080;
 
     static SdlNative() => NativeLibrary.SetDllImportResolver(typeof(SdlNative).Assembly, Resolve);
 
@@ -46,8 +45,17 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowFlags")]
     public static partial uint GetWindowFlags(IntPtr window);
 
-    [LibraryImport(Library, EntryPoint = "SDL_GetModState")]
-    public static partial ushort GetModState();
+    [LibraryImport(Library, EntryPoint = "SDL_PushEvent")]
+    public static partial int PushEvent(byte* sdlEvent);
+
+    /// <summary>Queues a quit event (safe from any thread); it wakes a waiting loop and closes the window the normal way.</summary>
+    public static void PushQuit()
+    {
+        byte* ev = stackalloc byte[64];
+        new Span<byte>(ev, 64).Clear();
+        *(uint*)ev = SdlEventKind.Quit;
+        PushEvent(ev);
+    }
 
     /// <summary>SDL_Rect.</summary>
     [StructLayout(LayoutKind.Sequential)]

@@ -32,7 +32,7 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     /// <summary>Builds the chain from font files in fallback order; files that fail to load are logged and skipped.</summary>
     public FontStashTextEngine(IEnumerable<(string Path, byte[] Data)> fontFiles)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
         system.UseKernings = false;
         foreach (var (path, data) in fontFiles)
         {
