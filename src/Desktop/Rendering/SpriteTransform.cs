@@ -12,21 +12,24 @@ public readonly record struct SpriteTransform(Vector2 Position, float Rotation, 
     /// <summary>Splits a transform whose rows are the images of the x and y axes, then the translation.</summary>
     public static SpriteTransform Decompose(in Matrix3x2 m)
     {
-        // The longer axis image fixes the rotation, so a scale passing through zero on one axis keeps it steady.
+        // The rotation is read off one axis image and the other axis's scale keeps its sign. The y axis is used
+        // when it is the longer one or the transform mirrors: a card flip (scale.x from 1 through 0 to -1) then
+        // keeps its rotation all the way instead of jumping half a turn.
         float xLength = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float yLength = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        float determinant = m.M11 * m.M22 - m.M12 * m.M21;
         float rotation, sx, sy;
-        if (xLength >= yLength)
-        {
-            rotation = MathF.Atan2(m.M12, m.M11);
-            sx = xLength;
-            sy = m.M22 * MathF.Cos(rotation) - m.M21 * MathF.Sin(rotation);
-        }
-        else
+        if (yLength > 0 && (determinant < 0 || yLength > xLength))
         {
             rotation = MathF.Atan2(-m.M21, m.M22);
             sy = yLength;
             sx = m.M11 * MathF.Cos(rotation) + m.M12 * MathF.Sin(rotation);
+        }
+        else
+        {
+            rotation = MathF.Atan2(m.M12, m.M11);
+            sx = xLength;
+            sy = m.M22 * MathF.Cos(rotation) - m.M21 * MathF.Sin(rotation);
         }
         if (xLength == 0 && yLength == 0) rotation = 0;
         return new SpriteTransform(new Vector2(m.M31, m.M32), rotation, new Vector2(sx, sy));

@@ -15,6 +15,7 @@ namespace Desktop.Text;
 /// and scaled linearly, so a text measures the same at every window size; glyph bitmaps are rendered at the pixel
 /// size the text has on screen (sharp) and placed at the measured pen positions, so what is drawn is exactly
 /// what was measured. Kerning is off for the same reason: pairs would measure differently at each size.
+/// Sizes are pixels per em for every font of the chain (see <see cref="EmSizedFontLoader"/>).
 /// </summary>
 public sealed class FontStashTextEngine : ITextEngine, IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     /// <summary>Builds the chain from font files in fallback order; files that fail to load are logged and skipped.</summary>
     public FontStashTextEngine(IEnumerable<(string Path, byte[] Data)> fontFiles)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true, FontLoader = new EmSizedFontLoader() });
         system.UseKernings = false;
         foreach (var (path, data) in fontFiles)
         {
@@ -165,10 +166,12 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     {
         if (!NeedsCleaning(text)) return text;
         var sb = new StringBuilder(text.Length);
-        foreach (var rune in text.EnumerateRunes())
+        for (int i = 0; i < text.Length; i++)
         {
-            if (rune.Value == '\t') sb.Append(' ');
-            else if (rune.Value >= ' ' && rune != Rune.ReplacementChar) sb.Append(rune.ToString());
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) sb.Append(c).Append(text[++i]);
+            else if (c == '\t') sb.Append(' ');
+            else if (c >= ' ' && !char.IsSurrogate(c)) sb.Append(c);
         }
         return sb.ToString();
     }
