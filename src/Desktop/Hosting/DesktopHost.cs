@@ -41,6 +41,8 @@ public sealed class DesktopHost : Game, IGameHost
     readonly List<HostEvent> pending = new();
     readonly List<PosixSignalRegistration> signals = new();
     readonly FrameStats? frameStats;
+    readonly FrameStats stepStats = new(), drawStats = new(), presentStats = new();
+    double drawStart, presentStart;
     IInputSink input = NullInputSink.Instance;
     FontStashTextEngine? text;
     MonoGameGraphicsDevice? graphics;
@@ -143,6 +145,7 @@ public sealed class DesktopHost : Game, IGameHost
         }
         StepWorld(Math.Min(since, MaxStepSeconds));
         lastStep = frameStart;
+        if (frameStats != null) stepStats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000);
         changedLastStep = World.NeedsRedraw;
         bool draw = World.NeedsRedraw || windowDirty || CapturePending || frameStats != null;
         if (!draw || (minimized && !CapturePending)) SuppressDraw();
@@ -166,10 +169,12 @@ public sealed class DesktopHost : Game, IGameHost
     {
         if (renderer is null || graphics is null) return;
         var pp = GraphicsDevice.PresentationParameters;
+        drawStart = clock.Elapsed.TotalSeconds;
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
         renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
         SceneRenderer.Render(World, renderer, graphics);
         renderer.End();
+        if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
         windowDirty = false;
         framesDrawn++;
         if (options.Screenshot is { } path && framesDrawn == options.AfterFrames)
@@ -182,6 +187,7 @@ public sealed class DesktopHost : Game, IGameHost
 
     protected override void EndDraw()
     {
+        presentStart = clock.Elapsed.TotalSeconds;
         base.EndDraw();
         if (!drawing) return;
         drawing = false;
@@ -189,6 +195,7 @@ public sealed class DesktopHost : Game, IGameHost
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
                 $"startup: first frame drawn {StartupClock.ElapsedMs:0} ms after process start, {StartupClock.ResidentMegabytes:0} MB resident"));
         if (frameStats is null) return;
+        presentStats.Add((clock.Elapsed.TotalSeconds - presentStart) * 1000);
         frameStats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000);
         if (frameStats.Count == options.FrameStats) ReportFrameStats(frameStats);
     }
@@ -197,7 +204,8 @@ public sealed class DesktopHost : Game, IGameHost
     {
         var pp = GraphicsDevice.PresentationParameters;
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"frame-stats: {stats.Count} frames at {pp.BackBufferWidth}x{pp.BackBufferHeight}, p50 {stats.Percentile(0.5):0.00} ms, p99 {stats.Percentile(0.99):0.00} ms, mean {stats.Mean:0.00} ms, {renderer?.SpriteCount} sprites per frame"));
+            $"frame-stats: {stats.Count} frames at {pp.BackBufferWidth}x{pp.BackBufferHeight}, p50 {stats.Percentile(0.5):0.00} ms, p99 {stats.Percentile(0.99):0.00} ms, mean {stats.Mean:0.00} ms " +
+            $"(p50 step {stepStats.Percentile(0.5):0.00}, draw {drawStats.Percentile(0.5):0.00}, present {presentStats.Percentile(0.5):0.00} ms), {renderer?.SpriteCount} sprites per frame"));
         Quit();
     }
 

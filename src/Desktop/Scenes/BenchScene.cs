@@ -37,11 +37,13 @@ public static class BenchScene
             text.FontSize = 20;
         }
 
-        var faces = Enumerable.Range(0, 4).Select(s => CardFace(device, s)).ToArray();
+        // One sheet for all faces, as card art comes: the sprites then share a texture and batch together.
+        var sheet = CardSheet(device);
         var cards = world.CreateNode("Cards", root);
         for (int i = 0; i < Cards; i++)
         {
-            var card = Add(cards, "Card", new Vector2(80, 112), Color.White, faces[i % 4]);
+            var card = Add(cards, "Card", new Vector2(80, 112), Color.White, sheet);
+            card.GetComponent<ColorQuad>()!.Source = new Rect(i % 4 * CardWidth, 0, CardWidth, CardHeight);
             card.LocalPosition = new Vector2(random.Next(0, 640), random.Next(0, 1168));
             var mover = card.AddComponent<Mover>();
             mover.Velocity = new Vector2(random.Next(-300, 300), random.Next(-300, 300));
@@ -61,20 +63,23 @@ public static class BenchScene
         return node;
     }
 
-    static ITexture CardFace(IGraphicsDevice device, int suit)
+    const int CardWidth = 80, CardHeight = 112;
+
+    static ITexture CardSheet(IGraphicsDevice device)
     {
-        const int w = 80, h = 112;
-        var ink = suit switch { 0 => (200, 20, 30), 1 => (20, 20, 20), 2 => (30, 60, 200), _ => (20, 140, 40) };
+        const int w = CardWidth * 4, h = CardHeight;
         var rgba = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                bool border = x < 3 || y < 3 || x >= w - 3 || y >= h - 3;
-                bool pip = Math.Abs(x - w / 2) + Math.Abs(y - h / 2) < 18;
+                int suit = x / CardWidth, cx = x % CardWidth;
+                var ink = suit switch { 0 => (200, 20, 30), 1 => (20, 20, 20), 2 => (30, 60, 200), _ => (20, 140, 40) };
+                bool border = cx < 3 || y < 3 || cx >= CardWidth - 3 || y >= h - 3;
+                bool pip = Math.Abs(cx - CardWidth / 2) + Math.Abs(y - h / 2) < 18;
                 var (r, g, b) = border || pip ? ink : (250, 248, 240);
                 int i = (y * w + x) * 4;
                 (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)r, (byte)g, (byte)b, 255);
             }
-        return device.CreateTexture($"card{suit}", w, h, rgba);
+        return device.CreateTexture("cards", w, h, rgba);
     }
 }
