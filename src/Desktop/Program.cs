@@ -19,9 +19,17 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        using var host = new DesktopHost(options, StartupFor(options));
-        host.Run();
-        return 0;
+        try
+        {
+            using var host = new DesktopHost(options, StartupFor(options));
+            host.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("fatal: the game stopped on an error it could not recover from: " + e);
+            return 1;
+        }
     }
 
     /// <summary>The start-up to run: a diagnostic scene when one is asked for, otherwise the game.</summary>

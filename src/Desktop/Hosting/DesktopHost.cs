@@ -107,6 +107,8 @@ public sealed class DesktopHost : Game, IGameHost
         Input = NullInputSink.Instance;
         events.WindowSize = () => new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
         events.Install();
+        // Below this the table's cards and buttons are too small to use.
+        SdlNative.SetWindowMinimumSize(Window.Handle, 270, 270);
         // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));

@@ -53,6 +53,9 @@ internal sealed unsafe class SdlEventWatch : IDisposable
             case SdlEventKind.MouseMotion when Which(ev) != SdlEventKind.TouchMouseId:
                 Post(new HostEvent(HostEventKind.PointerMove, 0, new Vector2(*(int*)(ev + 20), *(int*)(ev + 24))));
                 break;
+            case SdlEventKind.MouseButtonUp when Which(ev) != SdlEventKind.TouchMouseId && ev[16] == MouseBackButton:
+                Post(new HostEvent(HostEventKind.Back));
+                break;
             case SdlEventKind.MouseButtonDown or SdlEventKind.MouseButtonUp when Which(ev) != SdlEventKind.TouchMouseId && ev[16] == 1:
                 Post(new HostEvent(type == SdlEventKind.MouseButtonDown ? HostEventKind.PointerDown : HostEventKind.PointerUp, 0,
                     new Vector2(*(int*)(ev + 20), *(int*)(ev + 24))));
@@ -75,6 +78,9 @@ internal sealed unsafe class SdlEventWatch : IDisposable
                 break;
         }
     }
+
+    /// <summary>The mouse's "back" side button (SDL's X1), which browsers and file managers also treat as back.</summary>
+    const byte MouseBackButton = 4;
 
     static uint Which(byte* ev) => *(uint*)(ev + 12);
 

@@ -45,6 +45,9 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowFlags")]
     public static partial uint GetWindowFlags(IntPtr window);
 
+    [LibraryImport(Library, EntryPoint = "SDL_SetWindowMinimumSize")]
+    public static partial void SetWindowMinimumSize(IntPtr window, int width, int height);
+
     [LibraryImport(Library, EntryPoint = "SDL_PushEvent")]
     public static partial int PushEvent(byte* sdlEvent);
 
