@@ -2,7 +2,8 @@ namespace Desktop.Audio;
 
 /// <summary>
 /// Looks for somewhere sound could go before OpenAL is asked: on Linux a sound card under /dev/snd or a
-/// PulseAudio or PipeWire server. Asking OpenAL on a machine with neither only fills the console with ALSA errors.
+/// PulseAudio or PipeWire server, unless OpenAL was configured explicitly. Asking OpenAL on a machine with none
+/// of these only fills the console with ALSA errors.
 /// </summary>
 public static class SoundOutputProbe
 {
@@ -10,6 +11,8 @@ public static class SoundOutputProbe
     public static string? WhyNone(Func<string, string?> environment, Func<string, bool> exists, Func<string, bool> hasEntries)
     {
         if (!OperatingSystem.IsLinux()) return null;
+        // A player who configured OpenAL themselves (a device, or a file writer) gets what they asked for.
+        if (!string.IsNullOrEmpty(environment("ALSOFT_CONF")) || !string.IsNullOrEmpty(environment("ALSOFT_DRIVERS"))) return null;
         if (hasEntries("/dev/snd")) return null;
         if (!string.IsNullOrEmpty(environment("PULSE_SERVER"))) return null;
         var runtime = environment("XDG_RUNTIME_DIR");

@@ -10,11 +10,12 @@ public sealed class SoundOutputProbeTests
     [InlineData(false, null, "/run/user/1000", true, true)]        // a local sound server socket
     [InlineData(false, null, "/run/user/1000", false, false)]
     [InlineData(false, null, null, false, false)]                  // a bare container
-    public void WhyNone_Machine_FindsAnOutputWhenOneExists(bool card, string? pulse, string? runtime, bool socket, bool expectOutput)
+    [InlineData(false, null, null, false, true, "/etc/openal.conf")] // OpenAL configured by hand
+    public void WhyNone_Machine_FindsAnOutputWhenOneExists(bool card, string? pulse, string? runtime, bool socket, bool expectOutput, string? openalConf = null)
     {
         if (!OperatingSystem.IsLinux()) return;
         var why = SoundOutputProbe.WhyNone(
-            name => name switch { "PULSE_SERVER" => pulse, "XDG_RUNTIME_DIR" => runtime, _ => null },
+            name => name switch { "PULSE_SERVER" => pulse, "XDG_RUNTIME_DIR" => runtime, "ALSOFT_CONF" => openalConf, _ => null },
             path => socket && path.StartsWith(runtime ?? "/nowhere", StringComparison.Ordinal),
             _ => card);
         Assert.Equal(expectOutput, why is null);
