@@ -39,7 +39,8 @@ static class WindowBench
         string folder = Directory.CreateTempSubdirectory("spider-bench-").FullName;
         for (int i = 0; i < 5; i++)
         {
-            using var run = game.Start(display, "--size", "720x1280", "--screenshot", Path.Combine(folder, "first.png"), "--after-frames", "1");
+            // Quits at the second frame: saving the picture must not count against the first.
+            using var run = game.Start(display, "--size", "720x1280", "--screenshot", Path.Combine(folder, "first.png"), "--after-frames", "2");
             var window = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
             var frame = run.WaitForLine(@"startup: first frame drawn (\d+) ms", 30);
             run.WaitForExit(30);
