@@ -148,9 +148,10 @@ public sealed class DesktopHost : Game, IGameHost
         StepWorld(Math.Min(since, MaxStepSeconds));
         lastStep = frameStart;
         if (frameStats != null) stepStats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000);
-        changedLastStep = World.NeedsRedraw;
-        bool draw = World.NeedsRedraw || windowDirty || CapturePending || frameStats != null;
-        if (!draw || (minimized && !CapturePending)) SuppressDraw();
+        bool draw = (World.NeedsRedraw || windowDirty || CapturePending || frameStats != null) && (!minimized || CapturePending);
+        // A minimised window draws nothing, so a change must not keep frames coming; restoring redraws it.
+        changedLastStep = World.NeedsRedraw && !minimized;
+        if (!draw) SuppressDraw();
         drawing = draw;
     }
 
