@@ -58,6 +58,9 @@ public sealed partial class DataSetting
         }
     }
 
+    /// <summary>Raised whenever the texts have been switched to a language, so shown texts can follow at once.</summary>
+    public event Action? LanguageApplied;
+
     /// <summary>The operator options that give the automatic-backdrop default; none means off.</summary>
     public DataRemoteOpts? RemoteOpts { get; set; }
 
@@ -219,5 +222,6 @@ public sealed partial class DataSetting
             value = 0;
         }
         Localization.CurrentLanguageCode = languageCodes[value];
+        LanguageApplied?.Invoke();
     }
 }

@@ -1,0 +1,43 @@
+using SpiderGame.Support;
+using SpiderGame.Table;
+
+namespace SpiderGame.Settings;
+
+/// <summary>
+/// What the settings screen, the language picker and the statistics dialogs ask of the root UI controller and the
+/// game screen: opening the other dialogs, sound, orientation and hand changes, a new game, texts and analytics.
+/// </summary>
+public interface IOptionRoot
+{
+    void ShowTipLanguage(bool playAni);
+    void ShowTheme(bool playAni);
+    void ShowTipStatistics(bool playAni);
+    void ShowTipStatisticsSure(bool playAni);
+
+    /// <summary>Asks before the number of suits changes; the callback hears (play, suit).</summary>
+    void ShowTipRemind(int suit, Callback<bool, int> callback, bool playAni);
+
+    /// <summary>Plays a sound effect, only while game sound is on.</summary>
+    void PlayAudio(string clipname, float volumeScale);
+
+    /// <summary>Enables or disables the root audio source.</summary>
+    void SetGameSound(bool isOn);
+
+    /// <summary>Lays the UI out again for the orientation the player chose.</summary>
+    void ChangeOrientationOnSetting(MyOrientation value);
+
+    /// <summary>Refreshes what shows the statistics after they were reset.</summary>
+    void RefreshAfterResetData();
+
+    /// <summary>The game screen rebuilds its menu buttons and layout for the hand setting.</summary>
+    void RefreshHandType();
+
+    /// <summary>The game screen deals a new ordinary game with the current settings.</summary>
+    void StartNomalGame();
+
+    /// <summary>The game screen shows its texts in the current language.</summary>
+    void SetTextMatch();
+
+    /// <summary>Reports an analytics event.</summary>
+    void LogEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null);
+}

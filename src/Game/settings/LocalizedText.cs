@@ -1,0 +1,48 @@
+using Engine.UI;
+using SpiderGame.Support;
+
+namespace SpiderGame.Settings;
+
+/// <summary>Shows the text of a localisation term on the text of its node, and follows every change of language at once.</summary>
+public sealed class LocalizedText : Engine.Scene.Component
+{
+    /// <summary>The term looked up; layouts set it.</summary>
+    public string term = "";
+
+    Text? text;
+    DataSetting? listening;
+
+    /// <summary>The text shown.</summary>
+    public Text? Target => text ??= GetComponent<Text>();
+
+    /// <summary>Shows another term.</summary>
+    public void SetTerm(string newTerm)
+    {
+        term = newTerm ?? "";
+        Refresh();
+    }
+
+    /// <summary>Shows the term in the current language.</summary>
+    public void Refresh()
+    {
+        if (Target is not { } target)
+        {
+            LumLog.Warning("LocalizedText", Node.Name + " has no text to show " + term + " on.");
+            return;
+        }
+        if (term.Length > 0) target.Value = DataSetting.Instance.GetTextByKey(term);
+    }
+
+    protected override void OnEnable()
+    {
+        listening = DataSetting.Instance;
+        listening.LanguageApplied += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (listening != null) listening.LanguageApplied -= Refresh;
+        listening = null;
+    }
+}

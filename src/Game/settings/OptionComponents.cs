@@ -1,0 +1,20 @@
+using Engine.Layouts;
+using SpiderGame.Stats;
+
+namespace SpiderGame.Settings;
+
+/// <summary>Lets layouts name the settings and statistics screens' components; the game calls this once at start-up.</summary>
+public static class OptionComponents
+{
+    public static void Register(ComponentRegistry registry)
+    {
+        registry.Register<UITipOption>();
+        registry.Register<UITipLanguage>();
+        registry.Register<ToggleGroupExtension>();
+        registry.Register<LocalizedText>();
+        registry.Register<TextShrinkFit>();
+        registry.Register<UITipStatistics>();
+        registry.Register<UITipStatisticsItem>();
+        registry.Register<UITipStatisticsSure>();
+    }
+}

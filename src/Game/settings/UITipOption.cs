@@ -1,0 +1,316 @@
+using Engine.Messaging;
+using Engine.UI;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.Themes;
+using SpiderGame.UI.Framework;
+
+namespace SpiderGame.Settings;
+
+/// <summary>
+/// The settings screen: a toggle for every setting, previews of the chosen card back and card face, and buttons to
+/// the language picker and the statistics. Most changes take effect at once in memory and are saved when the
+/// screen closes; a change of the number of suits is confirmed first and starts a new game after the close.
+/// </summary>
+public class UITipOption : UISafeAreaDialog
+{
+    public const string Msg_BackdropChanged = "BackdropChanged";
+    public const string Msg_CardbackChanged = "CardbackChanged";
+    public const string Msg_CardfrontChanged = "CardfrontChanged";
+
+    public Toggle? ToggleSuit_1, ToggleSuit_2, ToggleSuit_4;
+    public Toggle? ToggleAutoHint, ToggleCardHighlight, ToggleRestrictedDeal, ToggleHandTpye, ToggleSound;
+    public Toggle? ToggleNotification, ToggleAutoBackdrop, ToggleStackShortStyle;
+    public Toggle? ToggleOrientationPortrait, ToggleOrientationLandscape;
+    public Image? cardbackImage, cardfrontImage;
+    public Button? btnClose, btnWinningDeal, btnHowToPlay, btnStatistics, btnFeedback, btnLanguage, btnTheme;
+    public Button? mBtnDev;
+
+    /// <summary>The pictures on show, so an unchanged choice is not looked up again.</summary>
+    public string cardbackId = "", cardfrontId = "";
+
+    /// <summary>The card-highlight setting when the screen was last shown.</summary>
+    public bool cardHighlightOff;
+
+    Messenger? messenger;
+
+    static DataSetting Setting => DataSetting.Instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        mBtnDev?.Node.SetActive(false);
+        Subscribe();
+        InitToggles();
+        InitButtons();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (messenger == null) return;
+        messenger.RemoveListener(Msg_CardbackChanged, RefreshCardback);
+        messenger.RemoveListener(Msg_CardfrontChanged, RefreshCardfront);
+    }
+
+    #region show and close
+    public override void Show(bool playAnim)
+    {
+        cardHighlightOff = Setting.GetCardHighlightOff();
+        ShowOrientation(withoutNotify: true);
+        base.Show(playAnim);
+    }
+
+    public override void AfterShow() => RefreshPreviews();
+
+    public override void DoAfterClose()
+    {
+        TakeOverOnClose();
+        base.DoAfterClose();
+    }
+
+    public override void DoCloseToJump()
+    {
+        TakeOverOnClose();
+        base.DoCloseToJump();
+    }
+
+    /// <summary>Tells the table what changed while the screen was open, then saves the settings.</summary>
+    void TakeOverOnClose()
+    {
+        if (Setting.GetCardHighlightOff() != cardHighlightOff)
+        {
+            cardHighlightOff = Setting.GetCardHighlightOff();
+            LumLog.Debug(MsgType.UI_Setting_CardHighlight_Changed);
+            Post(MsgType.UI_Setting_CardHighlight_Changed);
+        }
+        if (ToggleStackShortStyle is { } compact && compact.IsOn != Setting.GetStackShortStyle())
+        {
+            Setting.SetStackShortStyle(compact.IsOn);
+            LogEvent("setting_indentation", compact.IsOn ? "on" : "off");
+            Post(MsgType.UI_Setting_StackShortStyle_Changed);
+        }
+        Setting.Save();
+    }
+    #endregion
+
+    #region set-up
+    void Subscribe()
+    {
+        messenger = MessengerHolder.Instance?.Channel;
+        if (messenger == null) return;
+        messenger.AddListener(Msg_CardbackChanged, RefreshCardback);
+        messenger.AddListener(Msg_CardfrontChanged, RefreshCardfront);
+    }
+
+    /// <summary>Every toggle shows its setting before its handler is attached, so set-up changes nothing.</summary>
+    void InitToggles()
+    {
+        var s = Setting;
+        int suit = s.GetSuit();
+        ShowRadio((ToggleSuit_1, suit == 1), (ToggleSuit_2, suit == 2), (ToggleSuit_4, suit == 4));
+        OnTurnedOn(ToggleSuit_1, OnSuitChanged);
+        OnTurnedOn(ToggleSuit_2, OnSuitChanged);
+        OnTurnedOn(ToggleSuit_4, OnSuitChanged);
+        ShowOrientation(withoutNotify: false);
+        OnTurnedOn(ToggleOrientationPortrait, OnOrientationChanged);
+        OnTurnedOn(ToggleOrientationLandscape, OnOrientationChanged);
+        Bind(ToggleAutoHint, !s.GetAutoHintOff(), OnAutoHintChanged);
+        Bind(ToggleCardHighlight, !s.GetCardHighlightOff(), OnCardHighlightChanged);
+        Bind(ToggleRestrictedDeal, s.GetRestrictedDeal(), OnRestrictedDealChanged);
+        Bind(ToggleHandTpye, s.GetGameHandType(), OnHandTypeChanged);
+        Bind(ToggleSound, s.GetGameSound(), OnSoundChanged);
+        Bind(ToggleNotification, s.GetNotification(), OnNotificationChanged);
+        Bind(ToggleAutoBackdrop, s.GetAutoBackdrop(), OnAutoBackdropChanged);
+        Bind(ToggleStackShortStyle, s.GetStackShortStyle(), OnStackShortStyleChanged);
+    }
+
+    void InitButtons()
+    {
+        SetBtnOnClick(btnClose, () => Close(true));
+        SetBtnOnClick(btnLanguage, () => Root("the language picker")?.ShowTipLanguage(true));
+        SetBtnOnClick(btnTheme, OnTheme);
+        SetBtnOnClick(btnStatistics, () => Root("the statistics")?.ShowTipStatistics(true));
+        SetBtnOnClick(btnFeedback, () => Close(true));
+    }
+
+    void OnTheme()
+    {
+        afterCloseCallback = () => Root("the theme screen")?.ShowTheme(true);
+        Close(true);
+    }
+
+    /// <summary>The orientation toggles as the setting has them; "Auto" turns neither on, and the group may then stay empty.</summary>
+    void ShowOrientation(bool withoutNotify)
+    {
+        var orientation = Setting.GetOrientation();
+        LumLog.Debug("orientation:" + orientation);
+        ShowRadio(withoutNotify, (ToggleOrientationPortrait, orientation == MyOrientation.Portrait),
+            (ToggleOrientationLandscape, orientation == MyOrientation.Landscape));
+    }
+
+    static void ShowRadio(params (Toggle? toggle, bool on)[] radio) => ShowRadio(false, radio);
+
+    /// <summary>
+    /// Sets the toggles of one radio group. With none of them on, the group is allowed to stay empty, or it would
+    /// turn its first toggle on by itself and so change the setting behind the player's back.
+    /// </summary>
+    static void ShowRadio(bool withoutNotify, params (Toggle? toggle, bool on)[] radio)
+    {
+        bool any = radio.Any(r => r.on && r.toggle != null);
+        foreach (var (toggle, on) in radio.OrderBy(r => r.on))
+        {
+            if (toggle == null) continue;
+            if (toggle.Group != null) toggle.Group.AllowSwitchOff = !any;
+            if (withoutNotify) toggle.SetIsOnWithoutNotify(on); else toggle.IsOn = on;
+        }
+    }
+
+    static void Bind(Toggle? toggle, bool isOn, Action<bool> handler)
+    {
+        if (toggle == null) return;
+        toggle.IsOn = isOn;
+        toggle.OnValueChanged.AddListener(handler);
+    }
+
+    static void OnTurnedOn(Toggle? toggle, Action<Toggle> handler)
+    {
+        toggle?.OnValueChanged.AddListener(isOn => { if (isOn) handler(toggle); });
+    }
+    #endregion
+
+    #region toggle handlers
+    void OnSoundChanged(bool isOn)
+    {
+        LumLog.Debug("ToggleSound is " + Name(isOn));
+        Setting.SetGameSound(isOn);
+        Root("the sound switch")?.SetGameSound(isOn);
+    }
+
+    void OnRestrictedDealChanged(bool isOn)
+    {
+        PlayClick();
+        LumLog.Debug("ClickRestrictedDeal is " + Name(isOn));
+        Setting.SetRestrictedDeal(isOn);
+    }
+
+    void OnHandTypeChanged(bool isOn)
+    {
+        PlayClick();
+        LumLog.Debug("ToggleHandType is " + Name(isOn));
+        Setting.SetGameHandType(isOn);
+        Root("the hand layout")?.RefreshHandType();
+    }
+
+    void OnNotificationChanged(bool isOn)
+    {
+        PlayClick();
+        Setting.SetNotification(isOn);
+    }
+
+    void OnAutoBackdropChanged(bool isOn)
+    {
+        PlayClick();
+        Setting.SetAutoBackdrop(isOn);
+    }
+
+    void OnAutoHintChanged(bool isOn)
+    {
+        LumLog.Debug("ToggleAutoHint is " + Name(isOn));
+        Setting.SetAutoHintOff(!isOn);
+        Post(MsgType.UI_Setting_AutoHint_Changed);
+    }
+
+    void OnCardHighlightChanged(bool isOn)
+    {
+        LumLog.Debug("ToggleCardHighlight is " + Name(isOn));
+        Setting.SetCardHighlightOff(!isOn);
+    }
+
+    // The table takes the compact-stack setting over when the screen closes.
+    void OnStackShortStyleChanged(bool isOn) => LumLog.Debug("ToggleStackShortStyle is " + Name(isOn));
+
+    /// <summary>A suit toggle turned on: the same suit does nothing; another one is confirmed first, since it starts a new game.</summary>
+    public void OnSuitChanged(Toggle toggle)
+    {
+        int suit = toggle == ToggleSuit_2 ? 2 : toggle == ToggleSuit_4 ? 4 : 1;
+        if (suit == Setting.GetSuit()) return;
+        if (Root("the suit confirmation") is { } root) root.ShowTipRemind(suit, SetSuit, true);
+        else SetSuit(false, suit);
+    }
+
+    /// <summary>The confirmation's answer: play saves the suit and starts a new game once the screen has closed; otherwise the toggle goes back.</summary>
+    public void SetSuit(bool play, int suit)
+    {
+        if (!play)
+        {
+            ShowSuit(Setting.GetSuit());
+            return;
+        }
+        Setting.SetSuit(suit);
+        afterCloseCallback = () => Root("the new game")?.StartNomalGame();
+        Close(true);
+    }
+
+    void ShowSuit(int suit)
+    {
+        var toggle = suit == 2 ? ToggleSuit_2 : suit == 4 ? ToggleSuit_4 : ToggleSuit_1;
+        if (toggle != null) toggle.IsOn = true;
+    }
+
+    /// <summary>An orientation toggle turned on: a different orientation is stored and the UI is laid out again at once.</summary>
+    public void OnOrientationChanged(Toggle toggle)
+    {
+        if (toggle.Group != null) toggle.Group.AllowSwitchOff = false;
+        var orientation = toggle == ToggleOrientationLandscape ? MyOrientation.Landscape : MyOrientation.Portrait;
+        if (orientation == Setting.GetOrientation()) return;
+        Setting.SetOrientation(orientation);
+        var root = Root("the orientation change");
+        root?.ChangeOrientationOnSetting(orientation);
+        LogEvent("setting_orientation", orientation == MyOrientation.Landscape ? "landscape" : "portrait");
+    }
+    #endregion
+
+    #region previews
+    void RefreshPreviews()
+    {
+        RefreshCardback();
+        RefreshCardfront();
+    }
+
+    void RefreshCardback()
+    {
+        string id = OptionThemeChoice.CurrentCardbackId();
+        if (id == cardbackId) return;
+        cardbackId = id;
+        ShowCardPicture(cardbackImage, id);
+    }
+
+    void RefreshCardfront()
+    {
+        string id = OptionThemeChoice.CurrentCardfrontCoverId();
+        if (id == cardfrontId) return;
+        cardfrontId = id;
+        ShowCardPicture(cardfrontImage, id);
+    }
+
+    static void ShowCardPicture(Image? image, string id)
+    {
+        if (image == null || UISpritePool.Instance is not { } pool) return;
+        pool.LoadCardsImage();
+        if (pool.GetCardSpriteByName(id) is { } sprite) image.Sprite = sprite;
+    }
+    #endregion
+
+    #region helpers
+    void PlayClick() => Root("the click sound")?.PlayAudio(UIButton.ClickClip, 1f);
+
+    void LogEvent(string name, string value) =>
+        Root("the analytics event " + name)?.LogEvent(name, new Dictionary<string, object?> { ["value"] = value });
+
+    static void Post(string msgType) => EventManager.Instance?.PostMessage(msgType);
+
+    static IOptionRoot? Root(string what) => OptionRoot.For(what);
+
+    static string Name(bool value) => value ? "True" : "False";
+    #endregion
+}
