@@ -42,6 +42,7 @@ public sealed class HintCards : Component
             LumLog.Warning("HintCards skipped: the resources are not loaded");
             return null;
         }
+        ResManager.Registry.Register<HintCards>();
         var hint = ResManager.Layouts.Load<HintCards>(LayoutName, parent);
         if (hint == null) return null;
         hint.Node.LocalPosition = position;
