@@ -1,13 +1,18 @@
 #!/usr/bin/env bash
-# Runs every test: engine, game and (under Xvfb) window tests.
+# Runs every test: engine, game, generators, then the window tests in a virtual X display (Xvfb).
 set -euo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup-deps.sh
 dotnet build Spider.slnx -c Release -nologo -v q
 dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Game.Tests -c Release --no-build -nologo
+dotnet test tests/DealGen.Tests -c Release --no-build -nologo
+dotnet test tests/AssetGen.Tests -c Release --no-build -nologo
+dotnet test tests/Media.Tests -c Release --no-build -nologo
 if command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Window.Tests -c Release --no-build -nologo
+  # The screen is taller than a 720x1280 window so the whole window is on it.
+  xvfb-run -a -s "-screen 0 2000x1400x24 -nolisten tcp" dotnet test tests/Window.Tests -c Release --no-build -nologo
 else
-  echo "test.sh: xvfb-run is missing, window tests skipped" >&2
+  echo "test.sh: xvfb-run is missing, so the window tests skip (scripts/setup-deps.sh installs xvfb)" >&2
+  env -u DISPLAY dotnet test tests/Window.Tests -c Release --no-build -nologo
 fi

@@ -1,8 +1,16 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need and a fresh machine lacks:
-# fonts for the eleven languages' scripts, Xvfb and Mesa for the window tests, OpenAL for sound.
+# fonts for the eleven languages' scripts, X11 and Mesa's software OpenGL for the window, Xvfb and
+# xdotool for the window tests, OpenAL for sound. Installs only what is missing; without root or
+# sudo it says what is missing and carries on (the game still builds; window tests then skip).
 set -u
-want=(xvfb x11-utils xdotool libgl1-mesa-dri libopenal1 fonts-dejavu-core fonts-droid-fallback fonts-nanum)
+want=(
+  fonts-dejavu-core fonts-droid-fallback fonts-nanum fontconfig
+  libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2
+  libopenal1
+  xvfb xauth x11-utils xdotool
+)
+command -v dpkg-query >/dev/null 2>&1 || { echo "setup: not a Debian system; install the equivalents of: ${want[*]}" >&2; exit 0; }
 missing=()
 for p in "${want[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
@@ -17,8 +25,10 @@ if [ "$(id -u)" -ne 0 ]; then
   fi
 fi
 echo "setup: installing ${missing[*]}" >&2
+export DEBIAN_FRONTEND=noninteractive
 $sudo apt-get install -y --no-install-recommends "${missing[@]}" >/dev/null 2>&1 || {
   $sudo apt-get update >/dev/null 2>&1
-  $sudo apt-get install -y --no-install-recommends "${missing[@]}" >/dev/null 2>&1 || echo "setup: could not install: ${missing[*]} (the game runs, but some fonts, sound or window tests may be unavailable)" >&2
+  $sudo apt-get install -y --no-install-recommends "${missing[@]}" >/dev/null 2>&1 ||
+    echo "setup: could not install: ${missing[*]} (the game builds, but some fonts, sound or window tests may be unavailable)" >&2
 }
 exit 0

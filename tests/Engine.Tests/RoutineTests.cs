@@ -29,6 +29,24 @@ public class RoutineTests
         }
     }
 
+    // Guards a crash of the frame loop: a dialog's closing routine deactivated its own node in its last step.
+    [Fact]
+    public void Routine_LastStepDeactivatesItsHost_EndsQuietly()
+    {
+        var (host, runner) = Scene(1f / 60f);
+        using var _ = host;
+        IEnumerator CloseSelf()
+        {
+            yield return null;
+            runner.Node.SetActive(false);
+        }
+        var routine = runner.StartRoutine(CloseSelf());
+
+        host.Step(3);
+
+        Assert.True(routine.IsDone);
+    }
+
     [Fact]
     public void YieldNull_ResumesOnEachNextFrame()
     {

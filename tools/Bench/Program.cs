@@ -1,1 +1,33 @@
-System.Console.WriteLine("todo");
+using Bench;
+
+// Prints the engine's and the window's speed figures; see Usage for the commands.
+const string Usage = """
+    Usage: dotnet run -c Release --project tools/Bench -- <command> [--exe PATH]
+      engine    engine cost per frame: 104 moving sprites and 300 UI nodes, World.Step + SceneRenderer.Render, headless
+      window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
+      idle      CPU use over 10 s of the still game, and its resident memory 3 s after start
+      startup   time from process start to the first visible window and the first drawn frame (median of 5 runs)
+      all       everything above
+    --exe PATH  the game to measure (spider.dll or a published spider); default: this configuration's build of src/Desktop.
+    Window figures need an X display: DISPLAY, or Xvfb on the PATH (started for the run).
+    """;
+
+var command = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
+int exeAt = Array.IndexOf(args, "--exe");
+string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null;
+if (command is not ("engine" or "window" or "idle" or "startup" or "all"))
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+if (command is "engine" or "all") EngineBench.Run();
+if (command is "engine") return 0;
+
+var game = GameExe.Locate(exe);
+if (game is null) return 1;
+using var display = VirtualDisplay.Open();
+if (display is null) return 1;
+if (command is "window" or "all") WindowBench.FrameTimes(game, display);
+if (command is "idle" or "all") WindowBench.Idle(game, display);
+if (command is "startup" or "all") WindowBench.Startup(game, display);
+return 0;

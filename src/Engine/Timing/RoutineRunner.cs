@@ -94,6 +94,8 @@ public sealed class RoutineRunner
                 r.Stop();
                 return;
             }
+            // The step may have ended its own routine (its host was hidden or destroyed inside it).
+            if (r.IsDone) return;
             if (!more)
             {
                 r.Stack.Pop();

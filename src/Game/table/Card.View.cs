@@ -1,43 +1,86 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Mathematics;
+using Engine.Resources;
 using Engine.Scene;
 using Engine.Tweening;
+using Engine.UI;
+using SpiderGame.Support;
+using SpiderGame.Themes;
+using MColor = Engine.Mathematics.Color;
 
 namespace SpiderGame.Table;
 
 // The card's view: the face holder that the clips animate, the pictures and the overlays, and its tweens.
 public sealed partial class Card
 {
+    public const string DefaultCardback = "Cardback_01";
+    public const string ShadowSprite = "card_shadow";
+    public const string ImmovableSprite = "card_mask";
+
+    /// <summary>How far the drop shadow reaches past the card on each side, in artwork units.</summary>
+    const float ShadowSpread = 9f;
+
     Node? content;
-    Node? cardFrontImage;
-    Node? cardBackImage;
-    Node? shadow;
-    Node? cardImmovable;
+    public Image? cardFrontImage;
+    public Image? cardBackImage;
+    public Node? shadow;
+    public Node? cardImmovable;
     public Animator? cardAnimation;
     public UICardAnimCallback? animCallback;
+    public CanvasGroup? canvasGroup;
     Tween? moveTween;
     Tween? glideTween;
 
     /// <summary>The face sprite name last applied.</summary>
     public string faceSpriteName = "";
 
-    /// <summary>Creates a card view under the parent, at its origin.</summary>
+    /// <summary>Creates a card view under the parent, at its origin with scale one.</summary>
     public static Card Create(Node parent)
     {
         var node = new Node("UICard", parent);
+        var rect = node.AddComponent<RectTransform>();
+        Size(rect, ShareData.CARD_WIDTH, ShareData.CARD_HEIGHT);
+        // Resolved once now, so later moves of the node (tweens, layout) are kept by the rectangle from the start.
+        rect.ForceUpdate();
+        var group = node.AddComponent<CanvasGroup>();
         var content = new Node(CardParts.Content, node);
         var card = node.AddComponent<Card>();
+        card.canvasGroup = group;
         card.content = content;
-        card.shadow = new Node(CardParts.Shadow, content);
-        card.cardFrontImage = new Node(CardParts.Front, content);
-        card.cardBackImage = new Node(CardParts.Back, content);
-        card.cardImmovable = new Node(CardParts.Immovable, content);
+        card.shadow = Picture(content, CardParts.Shadow, ShadowSprite, ShadowSpread, new MColor(0, 0, 0, 0.3f)).Node;
+        card.cardFrontImage = Picture(content, CardParts.Front, null, 0, MColor.White);
+        card.cardFrontImage.RaycastTarget = true;
+        card.cardBackImage = Picture(content, CardParts.Back, DefaultCardback, 0, MColor.White);
+        card.cardBackImage.RaycastTarget = true;
+        card.cardImmovable = Picture(content, CardParts.Immovable, ImmovableSprite, 0, new MColor(0, 0, 0, 0.35f)).Node;
         card.cardImmovable.SetActive(false);
         card.cardAnimation = CardClips.AddTo(content);
         card.animCallback = content.AddComponent<UICardAnimCallback>();
         card.BindAnimCallbacks();
         return card;
+    }
+
+    /// <summary>A card-sized picture; without its sprite (pictures not loaded) it falls back to a plain tint.</summary>
+    static Image Picture(Node parent, string name, string? spriteName, float spread, MColor fallback)
+    {
+        var image = new Node(name, parent).AddComponent<Image>();
+        Size(image.RectTransform, ShareData.CARD_WIDTH + 2 * spread, ShareData.CARD_HEIGHT + 2 * spread);
+        image.RaycastTarget = false;
+        image.Type = ImageType.Sliced;
+        var sprite = spriteName == null ? null : PoolSprite(spriteName);
+        if (sprite != null) image.Sprite = sprite;
+        else if (spriteName != null) image.Color = fallback;
+        return image;
+    }
+
+    static void Size(RectTransform rect, float width, float height) => rect.SizeDelta = new Vector2(width, height);
+
+    /// <summary>A card picture from the sprite pool; none before the pictures are loaded (a headless table).</summary>
+    static Sprite? PoolSprite(string name)
+    {
+        var pool = UISpritePool.Instance;
+        return pool is { HasCardSprites: true } ? pool.GetCardSpriteByName(name) : null;
     }
 
     void BindAnimCallbacks()
@@ -47,16 +90,28 @@ public sealed partial class Card
         animCallback.flipCallback = () => state = State.Idle;
     }
 
-    void SetFaceSprite(string name) => faceSpriteName = name;
+    void SetFaceSprite(string name)
+    {
+        faceSpriteName = name;
+        if (cardFrontImage == null) return;
+        var sprite = PoolSprite(name);
+        if (sprite != null) cardFrontImage.Sprite = sprite;
+    }
+
+    /// <summary>Shows another card back picture.</summary>
+    public void SetCardBackStyle(Sprite? sprite)
+    {
+        if (cardBackImage != null && sprite != null) cardBackImage.Sprite = sprite;
+    }
 
     public void ShowCardBack(bool show)
     {
         // A turn without animation overrides a turn still playing.
         if (cardAnimation?.IsPlaying(CardClips.Show) ?? false) StopClips();
-        cardBackImage?.SetActive(show);
+        cardBackImage?.Node.SetActive(show);
     }
 
-    public bool IsCardBackShown() => cardBackImage?.ActiveSelf ?? false;
+    public bool IsCardBackShown() => cardBackImage?.Node.ActiveSelf ?? false;
 
     void ShowImmovable(bool show) => cardImmovable?.SetActive(show);
 
@@ -66,7 +121,12 @@ public sealed partial class Card
 
     public bool IsShadowShown() => shadow?.ActiveSelf ?? false;
 
-    public void Show(bool value) => Node.SetActive(value);
+    /// <summary>Shows or hides the whole card.</summary>
+    public void Show(bool value)
+    {
+        if (canvasGroup != null) canvasGroup.Alpha = value ? 1 : 0;
+        Node.SetActive(value);
+    }
 
     void PlayFlipClip()
     {
@@ -135,10 +195,9 @@ public sealed partial class Card
     /// <summary>Scales the view to the shared card scale.</summary>
     public void ApplyScale() => Node.LocalScale = new Vector2(scale, scale);
 
-    /// <summary>The card's rectangle in screen space (world pixels, y up).</summary>
-    public Rect GetScreenRect() =>
-        new Rect(-ShareData.CARD_WIDTH / 2f, -ShareData.CARD_HEIGHT / 2f, ShareData.CARD_WIDTH, ShareData.CARD_HEIGHT).Transform(Node.WorldMatrix);
+    /// <summary>The card's rectangle on screen (window pixels, y down).</summary>
+    public Rect GetScreenRect() => RectTransTools.GetScreenRect(Node);
 
-    /// <summary>The centre of the card on screen; a drag starts there.</summary>
+    /// <summary>The centre of the card on screen (window pixels, y down); a drag starts there.</summary>
     public Vector2 GetScreenPosition() => GetScreenRect().Center;
 }

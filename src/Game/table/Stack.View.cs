@@ -1,22 +1,39 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Resources;
 using Engine.Scene;
+using Engine.UI;
+using SpiderGame.Support;
+using SpiderGame.Themes;
 
 namespace SpiderGame.Table;
 
-// The stack's view: the empty-slot outline and the holder of the card views.
+// The stack's view: a one-card rectangle, the empty-slot outline and the holder of the card views.
 public sealed partial class Stack
 {
-    Node? bgImage;
+    public const string EmptySlotSprite = "card_empty";
+
+    public Image? bgImage;
     Node? cardsHolder;
 
-    /// <summary>Creates a stack view under the parent, at its origin.</summary>
+    /// <summary>Creates a stack view under the parent, at its origin with scale one.</summary>
     public static Stack Create(Node parent)
     {
         var node = new Node("UIStack", parent);
+        node.AddComponent<RectTransform>();
         var stack = node.AddComponent<Stack>();
-        stack.bgImage = new Node("BgImage", node);
+        var bg = new Node("BgImage", node).AddComponent<Image>();
+        bg.RectTransform.SizeDelta = new Vector2(ShareData.CARD_WIDTH, ShareData.CARD_HEIGHT);
+        bg.RaycastTarget = false;
+        bg.Type = ImageType.Sliced;
+        var pool = UISpritePool.Instance;
+        if (pool is { HasCardSprites: true } && pool.GetCardSpriteByName(EmptySlotSprite) is { } outline) bg.Sprite = outline;
+        else bg.Color = new Color(1, 1, 1, 0.25f);
+        stack.bgImage = bg;
         stack.cardsHolder = new Node("CardsHolder", node);
+        stack.ApplyCardSize();
+        // Resolved once now, so the layout's direct placement of the node is kept by the rectangle.
+        node.GetComponent<RectTransform>()!.ForceUpdate();
         return stack;
     }
 
@@ -25,20 +42,32 @@ public sealed partial class Stack
 
     Vector2 CardsHolderPosition() => CardsHolder.LocalPosition;
 
-    public void SetBgImageActive(bool active) => bgImage?.SetActive(active);
+    public void SetBgImageActive(bool active) => bgImage?.Node.SetActive(active);
 
-    public bool IsBgImageShown() => bgImage?.ActiveSelf ?? false;
+    public bool IsBgImageShown() => bgImage?.Node.ActiveSelf ?? false;
 
     public void SetBgImageScale(Vector2 v)
     {
-        if (bgImage != null) bgImage.LocalScale = v;
+        if (bgImage != null) bgImage.Node.LocalScale = v;
     }
 
-    /// <summary>Gives the outline the card scale; the stack itself measures one card.</summary>
-    public void ApplyCardSize() => SetBgImageScale(new Vector2(Card.scale, Card.scale));
+    public void SetBgImage(Sprite? sprite)
+    {
+        if (bgImage == null || sprite == null) return;
+        bgImage.Sprite = sprite;
+        bgImage.Color = Color.White;
+    }
 
-    /// <summary>The stack's one-card rectangle in screen space (world pixels, y up).</summary>
-    public Rect GetScreenRect() => new Rect(-Card.width / 2f, -Card.height / 2f, Card.width, Card.height).Transform(Node.WorldMatrix);
+    /// <summary>Gives the outline the card scale and sizes the stack to one card.</summary>
+    public void ApplyCardSize()
+    {
+        SetBgImageScale(new Vector2(Card.scale, Card.scale));
+        if (Node.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = new Vector2(Card.width, Card.height);
+    }
 
-    public bool ContainsScreenPoint(Vector2 point) => GetScreenRect().Contains(point);
+    /// <summary>The stack's one-card rectangle on screen (window pixels, y down).</summary>
+    public Rect GetScreenRect() => RectTransTools.GetScreenRect(Node);
+
+    /// <summary>Whether a window point (pixels, y down) lies on the stack.</summary>
+    public bool ContainsScreenPoint(Vector2 point) => RectTransTools.ContainsScreenPoint(Node, point);
 }

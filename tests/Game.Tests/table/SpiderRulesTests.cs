@@ -231,4 +231,16 @@ public class SpiderRulesTests
         Assert.Equal(130, table.Score.score);
         Assert.True(table[0].IsEmpty());
     }
+
+    [Theory]
+    [InlineData(213, 790, true)]     // stock pile 18 at (213, 490) on a table whose origin is the window's bottom-left
+    [InlineData(303 + 33, 790 + 49, true)]
+    [InlineData(303 + 35, 790, false)]
+    [InlineData(213, 790 - 51, false)]
+    [InlineData(-292, 790, false)]    // a foundation
+    public void TestIfMainStackTouched_WindowPoint_InsideAStockPile(float x, float y, bool expected)
+    {
+        using var table = new TableFixture();
+        Assert.Equal(expected, table.Game.TestIfMainStackTouched(new System.Numerics.Vector2(x, y)));
+    }
 }

@@ -215,4 +215,16 @@ public class StackTests
         Assert.False(stack.shortStyle);
         Assert.Equal((36f, 36f, 10f), (stack.spacing, stack.immovableSpacing, stack.faceDwonSpacing));
     }
+
+    [Fact]
+    public void Load_HiddenCardsShownLater_KeepTheirPlacesThroughTheLayoutPass()
+    {
+        using var table = new TableFixture();
+        foreach (int id in new[] { 8, 9, 10 }) ShareData.cards[id].Flip(true, false);
+        table[6].Load(new[] { 10, 9, 8 });
+        foreach (var card in table[6].cardList) card.Show(true);
+        table.Host.Step(3);
+        Assert.Equal(new float[] { 0, -36, -72 }, Heights(table[6]));
+        Assert.Equal(new Vector2(107, 360), table[6].Node.LocalPosition);
+    }
 }

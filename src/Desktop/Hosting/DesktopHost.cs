@@ -1,0 +1,383 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Desktop.Audio;
+using Desktop.Diagnostics;
+using Desktop.Input;
+using Desktop.Rendering;
+using Desktop.Sdl;
+using Desktop.Text;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scene;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Rect = Engine.Mathematics.Rect;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// The desktop host: a resizable MonoGame window that steps and draws one world. It draws only when the world
+/// changed, and between frames it sleeps in SDL until input or the next thing due (see <see cref="FramePacer"/>).
+/// A resize that flips the window's aspect is the desktop's device rotation. Focus loss and minimising send
+/// the app to the background; closing the window raises <see cref="Closing"/> and ends the process.
+/// </summary>
+public sealed class DesktopHost : Game, IGameHost
+{
+    /// <summary>After an idle sleep longer than this, the world catches up in a step of its own before input arrives,
+    /// so a tween that the input starts does not begin with the whole sleep as its first frame.</summary>
+    const double CatchUpSeconds = 0.05;
+    const double MaxStepSeconds = 10;
+
+    readonly GraphicsDeviceManager graphicsManager;
+    readonly DesktopOptions options;
+    readonly IGameStartup startup;
+    readonly SdlEventWatch events = new();
+    readonly FramePacer pacer = new();
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly List<HostEvent> pending = new();
+    readonly List<PosixSignalRegistration> signals = new();
+    readonly FrameStats? frameStats;
+    readonly FrameStats stepStats = new(), drawStats = new(), presentStats = new();
+    double drawStart, presentStart;
+    IInputSink input = NullInputSink.Instance;
+    FontStashTextEngine? text;
+    MonoGameGraphicsDevice? graphics;
+    SpriteBatchRenderer? renderer;
+    IAudioDevice audio = new SilentAudioDevice();
+    double lastStep, frameStart;
+    int updates, framesDrawn;
+    bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
+
+    public DesktopHost(DesktopOptions options, IGameStartup startup)
+    {
+        this.options = options;
+        this.startup = startup;
+        World = new World();
+        World.Current = World;
+        if (options.FrameStats is not null) frameStats = new FrameStats();
+        var (w, h) = options.Size ?? DefaultWindowSize();
+        graphicsManager = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = w,
+            PreferredBackBufferHeight = h,
+            SynchronizeWithVerticalRetrace = !options.NoVsync && options.FrameStats is null,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Spider";
+        Window.KeyDown += OnKeyDown;
+    }
+
+    #region IGameHost
+    public World World { get; }
+    public IGraphicsDevice Graphics => graphics ?? throw new InvalidOperationException("The graphics device exists once the game has started; use it from IGameStartup.Start.");
+    public IAudioDevice Audio => audio;
+
+    public IInputSink Input
+    {
+        get => input;
+        set => input = options.LogInput && value is not LoggingInputSink ? new LoggingInputSink(value ?? NullInputSink.Instance) : value ?? NullInputSink.Instance;
+    }
+
+    public event Action? Suspending;
+    public event Action? Resuming;
+    public event Action? Closing;
+
+    public void Quit()
+    {
+        BeginClosing();
+        Exit();
+    }
+    #endregion
+
+    /// <summary>Frames drawn since the game started.</summary>
+    public int FramesDrawn => framesDrawn;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Input = NullInputSink.Instance;
+        events.WindowSize = () => new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        events.Install();
+        // Below this the table's cards and buttons are too small to use.
+        SdlNative.SetWindowMinimumSize(Window.Handle, 270, 270);
+        // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+            signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        frameStart = clock.Elapsed.TotalSeconds;
+        updates++;
+        HandleEvents();
+        if (!started)
+        {
+            // MonoGame updates once before it shows the window; the game starts once the window is up.
+            if (!shown && updates < 3) { SuppressDraw(); return; }
+            StartGame();
+            // The first game frame is drawn at once, however long the start-up took.
+            frameStart = clock.Elapsed.TotalSeconds;
+            lastStep = frameStart - pacer.ActiveInterval;
+        }
+        if (options.QuitAfter is { } limit && clock.Elapsed.TotalSeconds >= limit) Quit();
+
+        double since = frameStart - lastStep;
+        double wait = pacer.SecondsUntilStep(new PacerState(
+            Forced: pending.Count > 0 || windowDirty || CapturePending || frameStats != null,
+            Busy: World.IsBusy,
+            ChangedLastStep: changedLastStep,
+            HasPerFrameComponents: World.HasPerFrameComponents,
+            UntilNextRoutine: World.Routines.NextResumeTime - World.Time.Time,
+            SinceLastStep: since));
+        if (options.QuitAfter is { } quitAt) wait = Math.Min(wait, Math.Max(0, quitAt - frameStart));
+        if (wait > 0)
+        {
+            SuppressDraw();
+            SdlNative.WaitEventTimeout(IntPtr.Zero, Math.Max(1, (int)Math.Ceiling(wait * 1000)));
+            return;
+        }
+        StepWorld(Math.Min(since, MaxStepSeconds));
+        lastStep = frameStart;
+        if (frameStats != null) stepStats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000);
+        bool draw = (World.NeedsRedraw || windowDirty || CapturePending || frameStats != null) && (!minimized || CapturePending);
+        // A minimised window draws nothing, so a change must not keep frames coming; restoring redraws it.
+        changedLastStep = World.NeedsRedraw && !minimized;
+        if (!draw) SuppressDraw();
+        drawing = draw;
+    }
+
+    bool CapturePending => options.Screenshot != null && framesDrawn < options.AfterFrames;
+
+    void StepWorld(double seconds)
+    {
+        if (pending.Count > 0 && seconds > CatchUpSeconds)
+        {
+            World.Step((float)seconds);
+            seconds = 0;
+        }
+        DeliverInput();
+        World.Step((float)seconds);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (renderer is null || graphics is null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        drawStart = clock.Elapsed.TotalSeconds;
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        SceneRenderer.Render(World, renderer, graphics);
+        renderer.End();
+        if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
+        windowDirty = false;
+        framesDrawn++;
+        if (options.Screenshot is { } path && framesDrawn == options.AfterFrames)
+        {
+            FrameCapture.SavePng(GraphicsDevice, path);
+            Quit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        presentStart = clock.Elapsed.TotalSeconds;
+        base.EndDraw();
+        if (!drawing) return;
+        drawing = false;
+        if (framesDrawn == 1)
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+                $"startup: first frame drawn {StartupClock.ElapsedMs:0} ms after process start, {StartupClock.ResidentMegabytes:0} MB resident"));
+        if (frameStats is null) return;
+        presentStats.Add((clock.Elapsed.TotalSeconds - presentStart) * 1000);
+        frameStats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000);
+        if (frameStats.Count == options.FrameStats) ReportFrameStats(frameStats);
+    }
+
+    void ReportFrameStats(FrameStats stats)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"frame-stats: {stats.Count} frames at {pp.BackBufferWidth}x{pp.BackBufferHeight}, p50 {stats.Percentile(0.5):0.00} ms, p99 {stats.Percentile(0.99):0.00} ms, mean {stats.Mean:0.00} ms " +
+            $"(p50 step {stepStats.Percentile(0.5):0.00}, draw {drawStats.Percentile(0.5):0.00}, present {presentStats.Percentile(0.5):0.00} ms), {renderer?.SpriteCount} sprites per frame"));
+        Quit();
+    }
+
+    void StartGame()
+    {
+        started = true;
+        text = FontStashTextEngine.LoadSystemFonts();
+        graphics = new MonoGameGraphicsDevice(GraphicsDevice, text);
+        renderer = new SpriteBatchRenderer(GraphicsDevice, text);
+        audio = OpenAlAudioDevice.OpenOrSilent();
+        UpdateScreen(report: true);
+        startup.Start(this);
+        windowDirty = true;
+    }
+
+    #region events
+    void HandleEvents()
+    {
+        while (events.TryTake(out var e))
+        {
+            switch (e.Kind)
+            {
+                case HostEventKind.PointerMove when pending.Count > 0 && pending[^1].Kind == HostEventKind.PointerMove && pending[^1].PointerId == e.PointerId:
+                    pending[^1] = e;
+                    break;
+                case HostEventKind.PointerDown or HostEventKind.PointerMove or HostEventKind.PointerUp or HostEventKind.Scroll or HostEventKind.Key or HostEventKind.Back:
+                    pending.Add(e);
+                    break;
+                case HostEventKind.WindowShown when !shown:
+                    shown = true;
+                    EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"startup: window shown {StartupClock.ElapsedMs:0} ms after process start"));
+                    break;
+                case HostEventKind.WindowShown or HostEventKind.Restored: minimized = false; windowDirty = true; UpdateBackground(); break;
+                case HostEventKind.Exposed: windowDirty = true; break;
+                case HostEventKind.SizeChanged: ApplyWindowSize(); break;
+                case HostEventKind.Minimized: minimized = true; UpdateBackground(); break;
+                case HostEventKind.FocusGained: focused = true; UpdateBackground(); break;
+                case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
+                case HostEventKind.CloseRequested: BeginClosing(); break;
+            }
+        }
+    }
+
+    void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.Escape) { events.Post(new HostEvent(HostEventKind.Back)); return; }
+        if (e.Key is Keys.LeftControl or Keys.RightControl or Keys.LeftShift or Keys.RightShift or Keys.LeftAlt or Keys.RightAlt or Keys.LeftWindows or Keys.RightWindows or Keys.None)
+            return;
+        var keyboard = Keyboard.GetState();
+        events.Post(new HostEvent(HostEventKind.Key, Key: e.Key.ToString(), Ctrl: keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl)));
+    }
+
+    void DeliverInput()
+    {
+        if (pending.Count == 0) return;
+        // Pointer positions arrive in window points; the scene is drawn in back-buffer pixels.
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        var toPixels = new System.Numerics.Vector2(bounds.Width > 0 ? (float)pp.BackBufferWidth / bounds.Width : 1, bounds.Height > 0 ? (float)pp.BackBufferHeight / bounds.Height : 1);
+        foreach (var e in pending)
+        {
+            var p = e.Position * toPixels;
+            switch (e.Kind)
+            {
+                case HostEventKind.PointerDown: input.PointerDown(e.PointerId, p); break;
+                case HostEventKind.PointerMove: input.PointerMove(e.PointerId, p); break;
+                case HostEventKind.PointerUp: input.PointerUp(e.PointerId, p); break;
+                case HostEventKind.Scroll: input.Scroll(p, e.Delta); break;
+                case HostEventKind.Back: input.Back(); break;
+                case HostEventKind.Key: input.KeyPressed(e.Key!, e.Ctrl); break;
+            }
+        }
+        pending.Clear();
+    }
+    #endregion
+
+    #region window
+    static (int Width, int Height) DefaultWindowSize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        int h = Math.Max(320, (int)(mode.Height * 0.85)) & ~1;
+        int w = (h * 9 / 16) & ~1;
+        return (w, h);
+    }
+
+    void ApplyWindowSize()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (graphicsManager.PreferredBackBufferWidth != b.Width || graphicsManager.PreferredBackBufferHeight != b.Height)
+        {
+            graphicsManager.PreferredBackBufferWidth = b.Width;
+            graphicsManager.PreferredBackBufferHeight = b.Height;
+            graphicsManager.ApplyChanges();
+        }
+        UpdateScreen();
+        windowDirty = true;
+    }
+
+    void UpdateScreen(bool report = false)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var orientation = w > h ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+        float dpi = DisplayDpi();
+        var screen = World.Screen;
+        if (!report && screen.Width == w && screen.Height == h && screen.Orientation == orientation && screen.Dpi == dpi) return;
+        screen.Set(w, h, new Rect(0, 0, w, h), dpi, orientation);
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi"));
+    }
+
+    float DisplayDpi()
+    {
+        try
+        {
+            int display = SdlNative.GetWindowDisplayIndex(Window.Handle);
+            if (display >= 0 && SdlNative.GetDisplayDpi(display, out float diagonal, out _, out _) == 0 && float.IsFinite(diagonal) && diagonal is > 20 and < 2000)
+                return MathF.Round(diagonal, 1);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        return 96;
+    }
+    #endregion
+
+    #region life
+    void UpdateBackground()
+    {
+        bool now = minimized || !focused;
+        if (now == background || closing) return;
+        background = now;
+        Raise(now ? Suspending : Resuming, now ? nameof(Suspending) : nameof(Resuming));
+    }
+
+    void BeginClosing()
+    {
+        if (closing) return;
+        if (!background) { background = true; Raise(Suspending, nameof(Suspending)); }
+        closing = true;
+        Raise(Closing, nameof(Closing));
+    }
+
+    static void Raise(Action? handlers, string name)
+    {
+        EngineLog.Debug("app: " + name);
+        if (handlers is null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action)h).Invoke(); }
+            catch (Exception e) { EngineLog.Error($"app: a {name} handler failed: {e}"); }
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        BeginClosing();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var s in signals) s.Dispose();
+            events.Dispose();
+            audio.StopAll();
+            renderer?.Dispose();
+            text?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+    #endregion
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// How the desktop build was asked to run, from the command line or environment variables (the command line
+/// wins). These are tools for tests, benchmarks and screenshots; a player starts the game without any.
+/// </summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Saves the frame as a PNG at this path after <see cref="AfterFrames"/> drawn frames, then quits.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Drawn frames before the screenshot is taken.</summary>
+    public int AfterFrames { get; init; } = 30;
+
+    /// <summary>The window's client size in pixels; null picks a 9:16 window that fits the display.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>A built-in diagnostic scene ("test", "bench") instead of the game; null runs the game.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Writes every input event to the log.</summary>
+    public bool LogInput { get; init; }
+
+    /// <summary>After this many frames, logs frame-time percentiles and quits.</summary>
+    public int? FrameStats { get; init; }
+
+    /// <summary>Quits after this many seconds.</summary>
+    public double? QuitAfter { get; init; }
+
+    /// <summary>Turns off waiting for the display's refresh (for measuring frame cost).</summary>
+    public bool NoVsync { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage =
+        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench] [--log-input]\n" +
+        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync]\n" +
+        "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1.";
+
+    static readonly string[] Scenes = ["test", "bench"];
+
+    /// <summary>Reads the options; each unusable value adds a line to <paramref name="problems"/> and keeps its default.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment, List<string> problems)
+    {
+        var o = new DesktopOptions();
+        o = Apply(o, "--size", environment("SPIDER_SIZE"), problems);
+        o = Apply(o, "--screenshot", environment("SPIDER_SCREENSHOT"), problems);
+        o = Apply(o, "--after-frames", environment("SPIDER_AFTER_FRAMES"), problems);
+        o = Apply(o, "--scene", environment("SPIDER_SCENE"), problems);
+        if (environment("SPIDER_LOG_INPUT") is "1" or "true") o = o with { LogInput = true };
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--log-input": o = o with { LogInput = true }; break;
+                case "--no-vsync": o = o with { NoVsync = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--size" or "--screenshot" or "--after-frames" or "--scene" or "--frame-stats" or "--quit-after":
+                    if (i + 1 >= args.Count) { problems.Add($"{arg} needs a value; it is ignored"); break; }
+                    o = Apply(o, arg, args[++i], problems);
+                    break;
+                default: problems.Add($"unknown option '{arg}' is ignored (see --help)"); break;
+            }
+        }
+        return o;
+    }
+
+    static DesktopOptions Apply(DesktopOptions o, string option, string? value, List<string> problems)
+    {
+        if (value is null) return o;
+        value = value.Trim();
+        switch (option)
+        {
+            case "--size" when ParseSize(value) is { } size: return o with { Size = size };
+            case "--screenshot" when value.Length > 0: return o with { Screenshot = value };
+            case "--after-frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 100_000:
+                return o with { AfterFrames = n };
+            case "--frame-stats" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f is >= 10 and <= 1_000_000:
+                return o with { FrameStats = f };
+            case "--quit-after" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && s < 1e6:
+                return o with { QuitAfter = s };
+            case "--scene" when Scenes.Contains(value): return o with { Scene = value };
+        }
+        problems.Add($"{option} '{value}' is not usable ({Expected(option)}); it is ignored");
+        return o;
+    }
+
+    static string Expected(string option) => option switch
+    {
+        "--size" => "WIDTHxHEIGHT, each 64 to 8192",
+        "--after-frames" => "a whole number from 1 to 100000",
+        "--frame-stats" => "a whole number from 10 to 1000000",
+        "--quit-after" => "seconds, above 0",
+        "--scene" => "one of " + string.Join(", ", Scenes),
+        _ => "a file path",
+    };
+
+    /// <summary>"720x1280" as a size; null when it is not two whole numbers from 64 to 8192.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        return w is >= 64 and <= 8192 && h is >= 64 and <= 8192 ? (w, h) : null;
+    }
+}

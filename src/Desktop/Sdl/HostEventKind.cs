@@ -1,0 +1,8 @@
+namespace Desktop.Sdl;
+
+/// <summary>What a <see cref="HostEvent"/> reports.</summary>
+internal enum HostEventKind
+{
+    PointerDown, PointerMove, PointerUp, Scroll, Key, Back,
+    WindowShown, Exposed, SizeChanged, Minimized, Restored, FocusGained, FocusLost, CloseRequested,
+}

@@ -1,0 +1,192 @@
+using System.Text;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Testing;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Vector2 = System.Numerics.Vector2;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop.Text;
+
+/// <summary>
+/// Text through FontStashSharp with a font fallback chain. Layout metrics are taken at one large reference size
+/// and scaled linearly, so a text measures the same at every window size; glyph bitmaps are rendered at the pixel
+/// size the text has on screen (sharp) and placed at the measured pen positions, so what is drawn is exactly
+/// what was measured. Kerning is off for the same reason: pairs would measure differently at each size.
+/// Sizes are pixels per em for every font of the chain (see <see cref="EmSizedFontLoader"/>).
+/// </summary>
+public sealed class FontStashTextEngine : ITextEngine, IDisposable
+{
+    /// <summary>The pixel size the layout metrics are read at.</summary>
+    public const int ReferenceSize = 512;
+
+    const int MaxRuns = 4096;
+    readonly FontSystem? fonts;
+    readonly HeadlessTextEngine fallbackMetrics = new();
+    readonly Dictionary<int, float> advances = new();
+    readonly Dictionary<(int Codepoint, int Size), (bool Draws, float OffsetX)> singles = new();
+    readonly Dictionary<(string Text, float FontSize, int PixelSize), GlyphRun> runs = new();
+    readonly float referenceLineHeight;
+
+    /// <summary>Builds the chain from font files in fallback order; files that fail to load are logged and skipped.</summary>
+    public FontStashTextEngine(IEnumerable<(string Path, byte[] Data)> fontFiles)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true, FontLoader = new EmSizedFontLoader() });
+        system.UseKernings = false;
+        foreach (var (path, data) in fontFiles)
+        {
+            if (FontChain.IsCollection(data)) { EngineLog.Warning($"fonts: {path} is a font collection, which cannot be loaded; trying the next font"); continue; }
+            try
+            {
+                system.AddFont(data);
+                LoadedFonts.Add(path);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Warning($"fonts: {path} cannot be loaded ({e.Message}); trying the next font");
+            }
+        }
+        if (LoadedFonts.Count == 0)
+        {
+            EngineLog.Error("fonts: no usable font was found, so text is not drawn (install fonts-dejavu-core)");
+            system.Dispose();
+            return;
+        }
+        fonts = system;
+        referenceLineHeight = system.GetFont(ReferenceSize).LineHeight;
+    }
+
+    /// <summary>The font files in the chain, in fallback order.</summary>
+    public List<string> LoadedFonts { get; } = new();
+
+    /// <summary>Whether any font loaded; without one, text measures by fixed metrics and draws nothing.</summary>
+    public bool HasFonts => fonts != null;
+
+    /// <summary>Loads the system fonts of <see cref="FontChain"/>: per slot the first file that exists and loads.</summary>
+    public static FontStashTextEngine LoadSystemFonts(Func<string, IReadOnlyList<string>>? fontconfig = null)
+    {
+        fontconfig ??= FontChain.AskFontconfig;
+        var chosen = new List<(string, byte[])>();
+        foreach (var slot in FontChain.Slots)
+        {
+            bool found = false;
+            foreach (var path in FontChain.Candidates(slot, fontconfig))
+            {
+                if (chosen.Any(c => c.Item1 == path)) { found = true; break; }
+                if (!File.Exists(path)) { EngineLog.Info($"fonts: {path} for {slot.Scripts} is missing; trying the next font"); continue; }
+                byte[] data;
+                try { data = File.ReadAllBytes(path); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { EngineLog.Warning($"fonts: {path} cannot be read ({e.Message}); trying the next font"); continue; }
+                if (FontChain.IsCollection(data)) { EngineLog.Info($"fonts: {path} is a font collection, which cannot be loaded; trying the next font"); continue; }
+                chosen.Add((path, data));
+                found = true;
+                break;
+            }
+            if (!found) EngineLog.Warning($"fonts: no font for {slot.Scripts} was found (install {slot.DebianPackage}); those characters will not show");
+        }
+        var engine = new FontStashTextEngine(chosen);
+        EngineLog.Info("fonts: chain " + string.Join(", ", engine.LoadedFonts.Select(Path.GetFileName)));
+        return engine;
+    }
+
+    public Vector2 Measure(string text, float fontSize)
+    {
+        if (fonts is null) return fallbackMetrics.Measure(text, fontSize);
+        float width = 0;
+        foreach (var rune in Clean(text).EnumerateRunes()) width += Advance(rune.Value);
+        return new Vector2(width * fontSize / ReferenceSize, LineHeight(fontSize));
+    }
+
+    public float LineHeight(float fontSize) => fonts is null ? fallbackMetrics.LineHeight(fontSize) : referenceLineHeight * fontSize / ReferenceSize;
+
+    /// <summary>
+    /// The glyphs of one line at a font size (layout pixels), with bitmaps rendered at <paramref name="pixelSize"/>;
+    /// null when there are no fonts. Runs are cached, so a still text costs nothing to lay out again.
+    /// </summary>
+    public GlyphRun? GetRun(GraphicsDevice device, string text, float fontSize, int pixelSize)
+    {
+        if (fonts is null || text.Length == 0) return null;
+        var key = (text, fontSize, pixelSize);
+        if (runs.TryGetValue(key, out var run)) return run;
+        if (runs.Count >= MaxRuns) runs.Clear();
+        run = BuildRun(device, Clean(text), fontSize, pixelSize);
+        runs[key] = run;
+        return run;
+    }
+
+    GlyphRun BuildRun(GraphicsDevice device, string text, float fontSize, int pixelSize)
+    {
+        var font = fonts!.GetFont(pixelSize);
+        var recorder = new GlyphRecorder(device);
+        font.DrawText(recorder, text, XnaVector2.Zero, XnaColor.White);
+        var whole = recorder.Draws;
+        var glyphs = new List<GlyphQuad>(whole.Count);
+        float toLayout = fontSize / pixelSize, pen = 0;
+        int next = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var single = Single(device, font, rune, pixelSize);
+            if (single.Draws && next < whole.Count)
+            {
+                var d = whole[next++];
+                glyphs.Add(new GlyphQuad(d.Texture, d.Source, new Vector2(pen + single.OffsetX * toLayout, d.Position.Y * toLayout)));
+            }
+            pen += Advance(rune.Value) * fontSize / ReferenceSize;
+        }
+        return new GlyphRun(glyphs.ToArray(), pixelSize);
+    }
+
+    // Drawn alone, a character shows whether it leaves a bitmap at all and where that sits after its pen position.
+    (bool Draws, float OffsetX) Single(GraphicsDevice device, DynamicSpriteFont font, Rune rune, int pixelSize)
+    {
+        if (singles.TryGetValue((rune.Value, pixelSize), out var known)) return known;
+        var recorder = new GlyphRecorder(device);
+        font.DrawText(recorder, rune.ToString(), XnaVector2.Zero, XnaColor.White);
+        var result = recorder.Draws.Count > 0 ? (true, recorder.Draws[0].Position.X) : (false, 0f);
+        singles[(rune.Value, pixelSize)] = result;
+        return result;
+    }
+
+    float Advance(int codepoint)
+    {
+        if (advances.TryGetValue(codepoint, out var advance)) return advance;
+        var glyphs = fonts!.GetFont(ReferenceSize).GetGlyphs(char.ConvertFromUtf32(codepoint), XnaVector2.Zero, XnaVector2.Zero, null, 0, 0, FontSystemEffect.None, 0);
+        advance = glyphs.Count > 0 ? glyphs[0].XAdvance : 0;
+        advances[codepoint] = advance;
+        return advance;
+    }
+
+    /// <summary>
+    /// The text as one drawable line: tabs become spaces, other control characters and broken surrogate halves
+    /// are dropped (the font library would start a new line or fail on them).
+    /// </summary>
+    public static string Clean(string text)
+    {
+        if (!NeedsCleaning(text)) return text;
+        var sb = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) sb.Append(c).Append(text[++i]);
+            else if (c == '\t') sb.Append(' ');
+            else if (c >= ' ' && !char.IsSurrogate(c)) sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    static bool NeedsCleaning(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c < ' ') return true;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(c)) return true;
+        }
+        return false;
+    }
+
+    public void Dispose() => fonts?.Dispose();
+}

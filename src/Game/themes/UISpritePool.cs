@@ -1,0 +1,67 @@
+using Engine.Resources;
+using SpiderGame.Support;
+
+namespace SpiderGame.Themes;
+
+/// <summary>
+/// Loads the game's picture sets once and hands out pictures by name; this part holds the card pictures: backs,
+/// faces and the table's card-shaped helpers from the sets "cardback", "cardfront_s1" and "cardfront_s5".
+/// </summary>
+public sealed class UISpritePool : Singleton<UISpritePool>
+{
+    public const string CardbackSet = "cardback";
+    public const string CardfrontSet1 = "cardfront_s1";
+    public const string CardfrontSet5 = "cardfront_s5";
+
+    /// <summary>Card backs and card faces by sprite name.</summary>
+    public readonly Dictionary<string, Sprite> cardSpriteCache = new(StringComparer.Ordinal);
+
+    SpriteSheetCache? sheets;
+
+    /// <summary>Where the picture sets come from: the packaged resources unless another cache was given.</summary>
+    public SpriteSheetCache? Sheets
+    {
+        get => sheets ?? (ResManager.IsReady ? ResManager.Sprites : null);
+        set => sheets = value;
+    }
+
+    /// <summary>Whether the card pictures have been loaded.</summary>
+    public bool HasCardSprites => cardSpriteCache.Count > 0;
+
+    /// <summary>Loads the card back and face sets into the card cache, once.</summary>
+    public void LoadCardsImage()
+    {
+        if (HasCardSprites) return;
+        if (Sheets is not { } source)
+        {
+            LumLog.Warning("UISpritePool", "LoadCardsImage skipped: the packaged resources are not set up");
+            return;
+        }
+        foreach (var set in new[] { CardbackSet, CardfrontSet1, CardfrontSet5 })
+        {
+            var sheet = source.GetSheet(set);
+            if (sheet == null) LumLog.Error("UISpritePool", "LoadCardsImage found no picture set " + set);
+            else CacheSprites(cardSpriteCache, sheet.Sprites);
+        }
+    }
+
+    /// <summary>Adds every sprite under its own name; when two share a name the first one loaded stays.</summary>
+    public static void CacheSprites(Dictionary<string, Sprite> map, IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites) map.TryAdd(sprite.Name, sprite);
+    }
+
+    /// <summary>The sprite of that name in the map, or null with an error line.</summary>
+    public Sprite? GetSpriteByName(string name, Dictionary<string, Sprite> map)
+    {
+        if (map.TryGetValue(name, out var sprite)) return sprite;
+        LumLog.Warning("GetCardSpriteByName Error:" + name);
+        return null;
+    }
+
+    public Sprite? GetCardSpriteByName(string name) => GetSpriteByName(name, cardSpriteCache);
+
+    public Sprite? GetCardbackSprite(string name) => GetSpriteByName(name, cardSpriteCache);
+
+    public Sprite? GetCardfrontSprite(string name) => GetSpriteByName(name, cardSpriteCache);
+}

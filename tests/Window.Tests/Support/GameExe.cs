@@ -1,0 +1,22 @@
+namespace Window.Tests.Support;
+
+/// <summary>Finds the built game (src/Desktop, same configuration as these tests) and starts it.</summary>
+public sealed class GameExe
+{
+    public GameExe()
+    {
+        var testDir = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = testDir.Parent?.Name ?? "Release";
+        var root = testDir;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Spider.slnx"))) root = root.Parent;
+        if (root is null) throw new InvalidOperationException($"No Spider.slnx above {AppContext.BaseDirectory}; run the tests from the repository.");
+        Dll = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, testDir.Name, "spider.dll");
+        if (!File.Exists(Dll)) throw new InvalidOperationException($"The game is not built at {Dll}; build Spider.slnx in {configuration} first.");
+    }
+
+    /// <summary>The game's entry assembly.</summary>
+    public string Dll { get; }
+
+    /// <summary>Starts the game with the arguments; the caller disposes it (which ends it if still running).</summary>
+    public GameProcess Start(params string[] args) => new(Dll, args);
+}

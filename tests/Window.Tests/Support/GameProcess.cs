@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Window.Tests.Support;
+
+/// <summary>A running game whose log lines are collected as they are written.</summary>
+public sealed class GameProcess : IDisposable
+{
+    readonly Process process;
+    readonly List<string> lines = new();
+    readonly object gate = new();
+
+    public GameProcess(string dll, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => Add(e.Data);
+        process.ErrorDataReceived += (_, e) => Add(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => process.Id;
+
+    /// <summary>Everything the game wrote so far.</summary>
+    public string Log
+    {
+        get { lock (gate) return string.Join('\n', lines); }
+    }
+
+    /// <summary>The first line matching the pattern, waiting for it; fails the test with the log when it does not come.</summary>
+    public Match WaitForLine(string pattern, double seconds = 15)
+    {
+        var regex = new Regex(pattern);
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            lock (gate)
+                foreach (var line in lines)
+                    if (regex.Match(line) is { Success: true } m) return m;
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException($"The game did not log /{pattern}/ within {seconds} s. Its log:\n{Log}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Waits for the game to end by itself; its exit code.</summary>
+    public int WaitForExit(double seconds = 30)
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+            throw new Xunit.Sdk.XunitException($"The game did not end within {seconds} s. Its log:\n{Log}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Sends SIGTERM, as a session ending would.</summary>
+    public void Terminate() => Run("kill", "-TERM", process.Id.ToString());
+
+    /// <summary>Runs a helper tool (xdotool, kill) and returns its output; fails the test when it fails.</summary>
+    public static string Run(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        string error = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(15000)) { p.Kill(); throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} hung"); }
+        if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} failed ({p.ExitCode}): {error}");
+        return output.Trim();
+    }
+
+    void Add(string? line)
+    {
+        if (line is null) return;
+        lock (gate) lines.Add(line);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+}

@@ -1,0 +1,29 @@
+using Desktop.Hosting;
+
+namespace Window.Tests.Unit;
+
+public sealed class FramePacerTests
+{
+    static readonly FramePacer pacer = new();
+    const double Inf = double.PositiveInfinity;
+
+    public static TheoryData<string, PacerState, double> Cases => new()
+    {
+        { "busy world, frame just drawn: wait for the frame interval", new(false, true, false, false, Inf, 0.004), 1.0 / 60 - 0.004 },
+        { "busy world, late: step now", new(false, true, false, false, Inf, 0.05), 0 },
+        { "input waiting", new(true, false, false, false, Inf, 0.5), 0 },
+        { "last step changed the picture: keep frames coming", new(false, false, true, false, Inf, 0.01), 1.0 / 60 - 0.01 },
+        { "still: sleep until the idle tick", new(false, false, false, false, Inf, 0.25), 0.75 },
+        { "still, per-frame components: slow tick", new(false, false, false, true, Inf, 0.02), 0.08 },
+        { "still, routine due soon: wake for it", new(false, false, false, false, 0.3, 0.1), 0.3 },
+        { "still, routine overdue: step now, though not faster than frames", new(false, false, false, false, -1, 0.5), 0 },
+        { "still, routine due now right after a frame: wait the frame out", new(false, false, false, false, 0, 0.005), 1.0 / 60 - 0.005 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void SecondsUntilStep_State_WaitsAsLongAsNothingIsDue(string why, PacerState state, double expected)
+    {
+        Assert.True(Math.Abs(pacer.SecondsUntilStep(state) - expected) < 1e-9, why);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Bench;
+
+/// <summary>A running game whose log lines are collected, with its start time as this tool saw it.</summary>
+sealed class GameRun : IDisposable
+{
+    readonly Process process = new();
+    readonly List<string> lines = new();
+    readonly Stopwatch sinceStart = new();
+
+    public GameRun(ProcessStartInfo info)
+    {
+        process.StartInfo = info;
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        sinceStart.Start();
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => process.Id;
+    public double SecondsSinceStart => sinceStart.Elapsed.TotalSeconds;
+
+    /// <summary>The first log line matching the pattern, waiting up to the timeout; null if it never came.</summary>
+    public Match? WaitForLine(string pattern, double seconds)
+    {
+        var regex = new Regex(pattern);
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            lock (lines)
+                foreach (var line in lines)
+                    if (regex.Match(line) is { Success: true } m) return m;
+            if (process.HasExited && DateTime.UtcNow.AddSeconds(-0.5) > process.ExitTime.ToUniversalTime()) break;
+            Thread.Sleep(10);
+        }
+        return null;
+    }
+
+    public string Log
+    {
+        get { lock (lines) return string.Join('\n', lines.TakeLast(30)); }
+    }
+
+    public bool WaitForExit(double seconds) => process.WaitForExit(TimeSpan.FromSeconds(seconds));
+
+    public void Dispose()
+    {
+        if (!process.HasExited) { process.Kill(); process.WaitForExit(5000); }
+        process.Dispose();
+    }
+}

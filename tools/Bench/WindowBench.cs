@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>Figures taken from the real game window: frame times while cards move, idle cost, start-up time.</summary>
+static class WindowBench
+{
+    public static void FrameTimes(GameExe game, VirtualDisplay display)
+    {
+        using var run = game.Start(display, "--scene", "bench", "--size", "720x1280", "--frame-stats", "600");
+        var line = run.WaitForLine(@"frame-stats: (.*)", 90);
+        Console.WriteLine(line is null
+            ? "window: no frame figures came. Game log:\n" + run.Log
+            : $"window: {line.Groups[1].Value} (104 moving sprites, {Where(display)}; target p99 < 16 ms)");
+    }
+
+    public static void Idle(GameExe game, VirtualDisplay display)
+    {
+        using var run = game.Start(display, "--size", "720x1280", "--quit-after", "16");
+        if (run.WaitForLine("startup: first frame drawn", 30) is null) { Console.WriteLine("idle: the game did not draw. Game log:\n" + run.Log); return; }
+        SleepUntil(run, 3);
+        long rss = ProcessSample.Status(run.Id, "VmRSS");
+        SleepUntil(run, 4);
+        double cpu0 = ProcessSample.CpuSeconds(run.Id);
+        long switches0 = ProcessSample.Status(run.Id, "voluntary_ctxt_switches");
+        Thread.Sleep(10_000);
+        double cpu = ProcessSample.CpuSeconds(run.Id) - cpu0;
+        long wakeups = ProcessSample.Status(run.Id, "voluntary_ctxt_switches") - switches0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"idle: {cpu / 10 * 100:0.00}% of one core over 10 s with nothing moving ({cpu * 1000:0} ms CPU, {wakeups} voluntary context switches; target < 0.5%)"));
+        Console.WriteLine($"memory: {rss / 1024.0:0.0} MB resident (VmRSS) 3 s after start ({Where(display)})");
+        run.WaitForExit(20);
+    }
+
+    public static void Startup(GameExe game, VirtualDisplay display)
+    {
+        var shown = new List<double>();
+        var drawn = new List<double>();
+        string folder = Directory.CreateTempSubdirectory("spider-bench-").FullName;
+        for (int i = 0; i < 5; i++)
+        {
+            // Quits at the second frame: saving the picture must not count against the first.
+            using var run = game.Start(display, "--size", "720x1280", "--screenshot", Path.Combine(folder, "first.png"), "--after-frames", "2");
+            var window = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
+            var frame = run.WaitForLine(@"startup: first frame drawn (\d+) ms", 30);
+            run.WaitForExit(30);
+            if (window is null || frame is null) { Console.WriteLine("startup: the game did not start. Game log:\n" + run.Log); return; }
+            shown.Add(double.Parse(window.Groups[1].Value, CultureInfo.InvariantCulture));
+            drawn.Add(double.Parse(frame.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+        Directory.Delete(folder, true);
+        Console.WriteLine($"startup: window shown {Median(shown):0} ms after process start (runs {string.Join(", ", shown)}), " +
+            $"first frame drawn {Median(drawn):0} ms (runs {string.Join(", ", drawn)}); {Path.GetFileName(game.Path)}; target window < 400 ms");
+    }
+
+    static void SleepUntil(GameRun run, double seconds)
+    {
+        double left = seconds - run.SecondsSinceStart;
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    static string Where(VirtualDisplay display) => display.IsVirtual ? "Xvfb, Mesa software rendering" : $"display {display.Name}";
+}
