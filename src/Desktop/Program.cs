@@ -37,6 +37,7 @@ public static class Program
     {
         "bench" => new BenchSceneStartup(),
         "test" => new TestSceneStartup(),
+        "sample" => new SampleSceneStartup(),
         _ => GameStartup(),
     };
 

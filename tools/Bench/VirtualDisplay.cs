@@ -1,10 +1,16 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Bench;
 
 /// <summary>The X display the window figures are taken on: the session's own, or an Xvfb this tool starts and stops.</summary>
-sealed class VirtualDisplay : IDisposable
+sealed partial class VirtualDisplay : IDisposable
 {
+    const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Signal(int pid, int signal);
+
     readonly Process? server;
 
     VirtualDisplay(string name, Process? server)
@@ -50,8 +56,9 @@ sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         if (server is null || server.HasExited) return;
-        server.Kill();
-        server.WaitForExit(5000);
+        // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves them behind.
+        Signal(server.Id, SigTerm);
+        if (!server.WaitForExit(5000)) server.Kill();
         server.Dispose();
     }
 }

@@ -107,6 +107,10 @@ public sealed class DesktopHost : Game, IGameHost
         Input = NullInputSink.Instance;
         events.WindowSize = () => new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
         events.Install();
+        var driver = SdlNative.CurrentVideoDriver();
+        if (driver is "offscreen" or "dummy" or "evdev")
+            EngineLog.Warning($"window: there is no display to show the window on (SDL video driver '{driver}'; DISPLAY and WAYLAND_DISPLAY are unset), so the game runs unseen");
+        else EngineLog.Debug($"window: SDL video driver '{driver}'");
         // Below this the table's cards and buttons are too small to use.
         SdlNative.SetWindowMinimumSize(Window.Handle, 270, 270);
         // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.

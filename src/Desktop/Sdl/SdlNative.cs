@@ -48,6 +48,12 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_SetWindowMinimumSize")]
     public static partial void SetWindowMinimumSize(IntPtr window, int width, int height);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
+    private static partial IntPtr GetCurrentVideoDriverPointer();
+
+    /// <summary>The name of SDL's video driver ("x11", "wayland", "offscreen"...), or null before SDL starts.</summary>
+    public static string? CurrentVideoDriver() => Marshal.PtrToStringUTF8(GetCurrentVideoDriverPointer());
+
     [LibraryImport(Library, EntryPoint = "SDL_PushEvent")]
     public static partial int PushEvent(byte* sdlEvent);
 

@@ -6,8 +6,8 @@ namespace Window.Tests.Unit;
 
 public sealed class WavFormatTests
 {
-    /// <summary>A WAV file with the given format, optional chunks before the data, and <paramref name="dataBytes"/> of samples.</summary>
-    internal static byte[] Wav(int channels = 1, int rate = 44100, int bits = 16, int format = 1, int dataBytes = 88200, int extraChunk = -1, bool formatFirst = true)
+    /// <summary>A WAV file with the given format, an optional chunk before the data, and <paramref name="dataBytes"/> of silent samples.</summary>
+    internal static byte[] Wav(int channels = 1, int rate = 44100, int bits = 16, int format = 1, int dataBytes = 88200, int extraChunk = -1)
     {
         var chunks = new List<byte[]>();
         var fmt = new byte[16];
@@ -19,11 +19,9 @@ public sealed class WavFormatTests
         BinaryPrimitives.WriteUInt16LittleEndian(fmt.AsSpan(14), (ushort)bits);
         var fmtChunk = Chunk("fmt ", fmt);
         var dataChunk = Chunk("data", new byte[dataBytes]);
-        if (formatFirst) chunks.Add(fmtChunk);
+        chunks.Add(fmtChunk);
         if (extraChunk >= 0) chunks.Add(Chunk("LIST", new byte[extraChunk]));
         chunks.Add(dataChunk);
-        if (!formatFirst) chunks.Insert(0, fmtChunk);
-        if (!formatFirst) (chunks[0], chunks[^1]) = (chunks[^1], chunks[0]);
         var body = chunks.SelectMany(c => c).ToArray();
         var riff = new byte[12];
         Encoding.ASCII.GetBytes("RIFF").CopyTo(riff, 0);
