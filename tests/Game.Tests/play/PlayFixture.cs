@@ -130,6 +130,17 @@ internal sealed class PlayFixture : IDisposable
         Step();
     }
 
+    /// <summary>Moves every card of one stack onto another at once (to empty the deal stack after arranging).</summary>
+    public void MoveAll(int from, int to)
+    {
+        foreach (var card in this[from].cardList.ToList())
+        {
+            card.RemoveFromCurrentStack();
+            this[to].AddCard(card, true);
+        }
+        ShareData.UpdateStackSpacing(true);
+    }
+
     /// <summary>A face-down card in <see cref="Arrange"/>.</summary>
     public static int Down(int id) => ~id;
 
