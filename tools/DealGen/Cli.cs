@@ -76,9 +76,10 @@ public static class Cli
         var times = new double[count];
         long[] nodes = new long[count];
         var opts = new ParallelOptions { MaxDegreeOfParallelism = 14 };
-        Parallel.For(0, count, opts, () => (new BeamSolver { FirstWidth = width, Evaluators = [evaluator] }, new DealSolver()), (i, _, solvers) =>
+        Parallel.For(0, count, opts, () => (new BeamSolver { FirstWidth = width, Evaluators = [evaluator] },
+            new DealSolver(Environment.GetEnvironmentVariable("EVALS")?.Split(';').Select(e => BoardEvaluator.Parse(e.Split(' '))).ToArray())), (i, _, solvers) =>
         {
-            var board = SpiderBoard.FromIds(DealRandom.ForDeal(777, suits, i).Deck(), suits);
+            var board = SpiderBoard.FromIds(DealRandom.ForDeal(ulong.Parse(Environment.GetEnvironmentVariable("SEED") ?? "777"), suits, i).Deck(), suits);
             var limits = new SolverLimits(long.MaxValue, TimeSpan.FromSeconds(seconds));
             var r = width > 0 ? solvers.Item1.Solve(board, limits) : solvers.Item2.Solve(board, suits, limits);
             times[i] = r.Solved ? r.Elapsed.TotalSeconds : double.PositiveInfinity;

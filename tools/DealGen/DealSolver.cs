@@ -7,7 +7,13 @@ namespace SpiderGame.DealGen;
 public sealed class DealSolver
 {
     readonly SpiderSolver depthFirst = new();
-    readonly BeamSolver beam = new();
+    readonly BeamSolver beam;
+
+    public DealSolver() : this(null) { }
+
+    /// <summary>A solver whose beam searches take turns with the given scorings (the defaults when none).</summary>
+    public DealSolver(BoardEvaluator[]? evaluators) =>
+        beam = evaluators is { Length: > 0 } ? new BeamSolver { Evaluators = evaluators } : new BeamSolver();
 
     /// <summary>Nodes the depth-first try may spend before the beam searches take over.</summary>
     public static long DepthFirstShare(int suits) => suits switch { 1 => 2_000_000, 2 => 300_000, _ => 60_000 };
