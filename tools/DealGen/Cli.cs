@@ -109,7 +109,7 @@ public static class Cli
         var rates = new double[count];
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 14 }, () => new HeuristicPlayer(), (i, _, p) =>
         {
-            rates[i] = p.WinRate(SpiderBoard.FromIds(DealRandom.ForDeal(777, suits, i).Deck(), suits), playouts, 99);
+            rates[i] = p.Grade(SpiderBoard.FromIds(DealRandom.ForDeal(777, suits, i).Deck(), suits), playouts, 99).WinRate;
             return p;
         }, _ => { });
         Console.WriteLine(string.Join(" ", rates.Select(r => r.ToString("F2"))));

@@ -10,9 +10,13 @@ public static class MoveGenerator
 {
     public const int MaxMoves = 256;
     public const short DealScore = -1000;
+    public const short FillScore = -80;
 
     /// <summary>Fills the buffer with the candidate moves under the restricted stock rule and returns their number.</summary>
-    public static int Generate(SpiderBoard board, Span<SearchMove> buffer)
+    public static int Generate(SpiderBoard board, Span<SearchMove> buffer) => Generate(board, buffer, ExtraMoves.None);
+
+    /// <summary>The same, with some of the moves the search does without (they slow it more than they help it).</summary>
+    public static int Generate(SpiderBoard board, Span<SearchMove> buffer, ExtraMoves extra)
     {
         int count = 0;
         int empties = board.EmptyColumns();
@@ -23,6 +27,9 @@ public static class MoveGenerator
             if (board.IsEmpty(c)) continue;
             int seqStart = board.SequenceStart(c);
             int k = board.RunStart(c);
+            if ((extra & ExtraMoves.GatheringSplits) != 0) count = AddSplits(board, c, k, buffer, count);
+            if ((extra & ExtraMoves.Fills) != 0 && firstEmpty >= 0 && board.StockLeft > 0 && board.Length(c) - 1 > k)
+                buffer[count++] = new SearchMove((byte)c, (byte)(board.Length(c) - 1), (byte)firstEmpty, 1, FillScore);
             int segments = 1;
             while (true)
             {
@@ -34,6 +41,30 @@ public static class MoveGenerator
             }
         }
         if (board.StockLeft > 0 && empties == 0) buffer[count++] = SearchMove.Deal(DealScore);
+        return count;
+    }
+
+    /// <summary>
+    /// Splits of a one-colour run that gather it: the upper part moves onto the same card of the other deck when the
+    /// run there is longer than the part left behind (so the longest runs only grow, and the move cannot be undone by
+    /// the same rule).
+    /// </summary>
+    static int AddSplits(SpiderBoard board, int c, int runStart, Span<SearchMove> buffer, int count)
+    {
+        int n = board.Length(c);
+        for (int k = runStart + 1; k < n; k++)
+        {
+            byte below = board.Card(c, k - 1);
+            for (int j = 0; j < SpiderBoard.Columns; j++)
+            {
+                if (j == c || board.IsEmpty(j) || board.Top(j) != below) continue;
+                int destRun = board.Length(j) - board.RunStart(j);
+                if (destRun <= k - runStart) continue;
+                int joined = destRun + n - k;
+                int score = 30 + (joined >= 13 ? 300 : joined);
+                buffer[count++] = new SearchMove((byte)c, (byte)k, (byte)j, 1, (short)score);
+            }
+        }
         return count;
     }
 
