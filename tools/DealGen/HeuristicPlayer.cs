@@ -2,8 +2,9 @@ namespace SpiderGame.DealGen;
 
 /// <summary>
 /// A player who sees only what the table shows: face-up cards and how many cards lie face down. Each turn it makes
-/// the best-looking move by the move scores (with a little random preference among near-equal moves), deals when
-/// nothing useful is left, and never returns to a position it has already had. It is the yardstick of how easy a deal is.
+/// the best-looking move by the move scores (with a little random preference among near-equal moves), gathers split
+/// runs of one colour, fills the empty columns and deals when nothing useful is left, uses empty columns freely once
+/// the stock is gone, and never returns to a position it has already had. It is the yardstick of how easy a deal is.
 /// </summary>
 public sealed class HeuristicPlayer
 {
@@ -13,7 +14,7 @@ public sealed class HeuristicPlayer
 
     readonly SearchMove[] moves = new SearchMove[MoveGenerator.MaxMoves];
     readonly HashSet64 visited = new(1 << 12);
-    SpiderBoard board = new();
+    readonly SpiderBoard board = new();
 
     /// <summary>Plays one game; true when it is won.</summary>
     public bool Play(SpiderBoard start, DealRandom random)
@@ -34,9 +35,8 @@ public sealed class HeuristicPlayer
                 if (m.IsDeal) { canDeal = true; continue; }
                 bool fills = board.IsEmpty(m.To);
                 if (!fills && (m.Score <= 0 || filling)) continue;
-                int after = ScoreAfter(m, out bool revisits);
-                if (revisits) continue;
-                int score = after + random.Next(Noise);
+                if (Revisits(m)) continue;
+                int score = m.Score + random.Next(Noise);
                 if (m.Score > 0 && !filling) { if (score > usefulScore) { usefulScore = score; useful = i; } }
                 else if (score > fillerScore) { fillerScore = score; filler = i; }
             }
@@ -75,13 +75,12 @@ public sealed class HeuristicPlayer
         return n;
     }
 
-    /// <summary>The move's score, and whether the move leads back to a position already had.</summary>
-    int ScoreAfter(in SearchMove m, out bool revisits)
+    bool Revisits(in SearchMove m)
     {
         int mark = board.Mark();
         MoveGenerator.Apply(board, m);
-        revisits = visited.Contains(board.Hash());
+        bool seen = visited.Contains(board.Hash());
         board.UndoTo(mark);
-        return m.Score;
+        return seen;
     }
 }
