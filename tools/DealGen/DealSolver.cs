@@ -18,9 +18,13 @@ public sealed class DealSolver
     /// <summary>Nodes the depth-first try may spend before the beam searches take over.</summary>
     public static long DepthFirstShare(int suits) => suits switch { 1 => 2_000_000, 2 => 300_000, _ => 60_000 };
 
+    /// <summary>Replaces the depth-first share of every suit count (tuning runs try other shares).</summary>
+    public long? DepthFirstNodes { get; init; }
+
     public SolveResult Solve(SpiderBoard board, int suits, SolverLimits limits)
     {
-        var first = depthFirst.Solve(board, limits with { NodeBudget = Math.Min(limits.NodeBudget, DepthFirstShare(suits)) });
+        long share = DepthFirstNodes ?? DepthFirstShare(suits);
+        var first = depthFirst.Solve(board, limits with { NodeBudget = Math.Min(limits.NodeBudget, share) });
         if (first.Solved) return first;
         long nodesLeft = limits.NodeBudget - first.Nodes;
         TimeSpan? timeLeft = limits.TimeLimit - first.Elapsed;
