@@ -21,6 +21,9 @@ public sealed class BeamSolver
     readonly List<Candidate> candidates = [];
     readonly int[] columnScores = new int[SpiderBoard.Columns];
 
+    /// <summary>Moves the beam considers besides the usual ones.</summary>
+    public ExtraMoves Extra { get; init; }
+
     record struct Candidate(int Parent, SearchMove Move, int Score, ulong Hash);
 
     public SolveResult Solve(SpiderBoard start, SolverLimits limits)
@@ -57,7 +60,7 @@ public sealed class BeamSolver
             for (int p = 0; p < level.Count; p++)
             {
                 var board = level[p];
-                int count = MoveGenerator.Generate(board, moves);
+                int count = MoveGenerator.Generate(board, moves, Extra);
                 int parentBase = evaluator.Base(board), parentScore = parentBase;
                 for (int c = 0; c < SpiderBoard.Columns; c++) parentScore += columnScores[c] = evaluator.ColumnScore(board, c);
                 nodes += count;

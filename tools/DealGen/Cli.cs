@@ -9,7 +9,7 @@ public static class Cli
         usage: DealGen build [--out FILE] [--seed N] [--rows N] [--playouts N] [--threads N]
                DealGen bench [--samples N1,N2,N4] [--threads N] [--no-build] [--init-only]
                DealGen check [FILE]
-               DealGen tune --suits S [--count N] [--seconds T] [--seed N] [--threads N] [--dfs NODES] [--scorings "w=v ...;w=v ..."]
+               DealGen tune --suits S [--count N] [--seconds T] [--seed N] [--threads N] [--dfs NODES] [--extra 1|2|3] [--scorings "w=v ...;w=v ..."]
         """;
 
     public static int Run(string[] args)
@@ -91,7 +91,7 @@ public static class Cli
         BoardEvaluator[]? scorings = Option(args, "--scorings")?.Split(';').Select(e => BoardEvaluator.Parse(e.Split(' '))).ToArray();
         var times = new double[count];
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = IntOption(args, "--threads", Environment.ProcessorCount) },
-            () => new DealSolver(scorings) { DepthFirstNodes = Option(args, "--dfs") is { } d ? long.Parse(d, CultureInfo.InvariantCulture) : null }, (i, _, solver) =>
+            () => new DealSolver(scorings, Option(args, "--extra") is { } x ? (ExtraMoves)int.Parse(x, CultureInfo.InvariantCulture) : null) { DepthFirstNodes = Option(args, "--dfs") is { } d ? long.Parse(d, CultureInfo.InvariantCulture) : null }, (i, _, solver) =>
             {
                 var board = SpiderBoard.FromIds(DealRandom.ForDeal(seed, suits, i).Deck(), suits);
                 var r = solver.Solve(board, suits, new SolverLimits(long.MaxValue, limit));

@@ -7,13 +7,20 @@ namespace SpiderGame.DealGen;
 public sealed class DealSolver
 {
     readonly SpiderSolver depthFirst = new();
-    readonly BeamSolver beam;
+    readonly BeamSolver beam, gatheringBeam;
 
     public DealSolver() : this(null) { }
 
-    /// <summary>A solver whose beam searches take turns with the given scorings (the defaults when none).</summary>
-    public DealSolver(BoardEvaluator[]? evaluators) =>
-        beam = evaluators is { Length: > 0 } ? new BeamSolver { Evaluators = evaluators } : new BeamSolver();
+    /// <summary>
+    /// A solver whose beam searches take turns with the given scorings (the defaults when none); with one or two
+    /// suits the beams also gather split runs (the extra moves given here replace that when set).
+    /// </summary>
+    public DealSolver(BoardEvaluator[]? evaluators, ExtraMoves? beamExtra = null)
+    {
+        var scorings = evaluators is { Length: > 0 } ? evaluators : new BeamSolver().Evaluators;
+        beam = new BeamSolver { Evaluators = scorings, Extra = beamExtra ?? ExtraMoves.None };
+        gatheringBeam = new BeamSolver { Evaluators = scorings, Extra = beamExtra ?? ExtraMoves.GatheringSplits };
+    }
 
     /// <summary>Nodes the depth-first try may spend before the beam searches take over.</summary>
     public static long DepthFirstShare(int suits) => suits switch { 1 => 2_000_000, 2 => 300_000, _ => 60_000 };
@@ -29,7 +36,7 @@ public sealed class DealSolver
         long nodesLeft = limits.NodeBudget - first.Nodes;
         TimeSpan? timeLeft = limits.TimeLimit - first.Elapsed;
         if (nodesLeft <= 0 || timeLeft <= TimeSpan.Zero) return first;
-        var second = beam.Solve(board, new SolverLimits(nodesLeft, timeLeft));
+        var second = (suits == 4 ? beam : gatheringBeam).Solve(board, new SolverLimits(nodesLeft, timeLeft));
         return second with { Nodes = first.Nodes + second.Nodes, Elapsed = first.Elapsed + second.Elapsed, Attempts = first.Attempts + second.Attempts };
     }
 }
