@@ -4,11 +4,13 @@ namespace SpiderGame.DealGen;
 /// Lists the moves worth trying on a board, each scored from what a player can see (face-up cards and how many cards
 /// lie face down): uncovering a card, emptying a column and building in colour score high, moves into empty columns low.
 /// Moves that cannot gain anything (a run already resting on a fitting card of another colour moved onto another such
-/// card, a whole column moved into an empty one, splitting a one-colour run) are left out.
+/// card, a whole column moved into an empty one) are left out, and so are splits of a one-colour run unless asked for
+/// (<see cref="ExtraMoves"/>).
 /// </summary>
 public static class MoveGenerator
 {
-    public const int MaxMoves = 256;
+    /// <summary>Room enough for any real position; should a position offer more, the lowest-scored tail is simply not listed.</summary>
+    public const int MaxMoves = 1024;
     public const short DealScore = -1000;
     public const short FillScore = -80;
 
@@ -29,7 +31,7 @@ public static class MoveGenerator
             int k = board.RunStart(c);
             if ((extra & ExtraMoves.GatheringSplits) != 0) count = AddSplits(board, c, k, buffer, count);
             if ((extra & ExtraMoves.Fills) != 0 && firstEmpty >= 0 && board.StockLeft > 0 && board.Length(c) - 1 > k)
-                buffer[count++] = new SearchMove((byte)c, (byte)(board.Length(c) - 1), (byte)firstEmpty, 1, FillScore);
+                count = Put(buffer, count, new SearchMove((byte)c, (byte)(board.Length(c) - 1), (byte)firstEmpty, 1, FillScore));
             int segments = 1;
             while (true)
             {
@@ -40,7 +42,7 @@ public static class MoveGenerator
                 segments++;
             }
         }
-        if (board.StockLeft > 0 && empties == 0) buffer[count++] = SearchMove.Deal(DealScore);
+        if (board.StockLeft > 0 && empties == 0) count = Put(buffer, count, SearchMove.Deal(DealScore));
         return count;
     }
 
@@ -62,10 +64,17 @@ public static class MoveGenerator
                 if (destRun <= k - runStart) continue;
                 int joined = destRun + n - k;
                 int score = 30 + (joined >= 13 ? 300 : joined);
-                buffer[count++] = new SearchMove((byte)c, (byte)k, (byte)j, 1, (short)score);
+                count = Put(buffer, count, new SearchMove((byte)c, (byte)k, (byte)j, 1, (short)score));
             }
         }
         return count;
+    }
+
+    static int Put(Span<SearchMove> buffer, int count, SearchMove move)
+    {
+        if (count >= buffer.Length) return count;
+        buffer[count] = move;
+        return count + 1;
     }
 
     static int RunStartBelow(SpiderBoard board, int column, int top)
@@ -103,12 +112,12 @@ public static class MoveGenerator
                 if (blockSuited > 0 && joined >= 13) score += 300;
                 else score += joined;
             }
-            buffer[count++] = new SearchMove((byte)c, (byte)k, (byte)j, (byte)segments, (short)score);
+            count = Put(buffer, count, new SearchMove((byte)c, (byte)k, (byte)j, (byte)segments, (short)score));
         }
         if (firstEmpty >= 0 && !empties0 && segments - 1 <= empties - 1)
         {
             int score = common - (natural ? 60 : 30);
-            buffer[count++] = new SearchMove((byte)c, (byte)k, (byte)firstEmpty, (byte)segments, (short)score);
+            count = Put(buffer, count, new SearchMove((byte)c, (byte)k, (byte)firstEmpty, (byte)segments, (short)score));
         }
         return count;
     }
