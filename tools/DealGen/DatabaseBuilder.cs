@@ -77,33 +77,42 @@ public sealed class DatabaseBuilder(BuildSettings settings, TextWriter log)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
+        // Written aside and moved into place, so that a failed build never leaves a half-written database behind.
         string temp = path + ".tmp";
         if (File.Exists(temp)) File.Delete(temp);
         using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Pooling = false }.ToString()))
         {
             db.Open();
             Execute(db, "BEGIN");
-            Execute(db, "CREATE TABLE deal_info (Key TEXT PRIMARY KEY, Value TEXT NOT NULL)");
-            foreach (var (key, value) in new[] { ("format", FormatVersion.ToString()), ("seed", settings.Seed.ToString()),
-                ("rows", settings.Rows.ToString()), ("playouts", settings.Playouts.ToString()), ("easy_rows", BuildSettings.EasyRows.ToString()) })
-                Execute(db, "INSERT INTO deal_info (Key, Value) VALUES ($k, $v)", ("$k", key), ("$v", value));
-            foreach (var (suits, rows) in tables)
-            {
-                // Id is the rowid, so a plain scan returns the rows in Id order, which is the table order the game relies on.
-                Execute(db, $"CREATE TABLE spider_{suits} (Id INTEGER PRIMARY KEY, Cards TEXT NOT NULL, Solution BLOB NOT NULL, " +
-                    "Moves INTEGER NOT NULL, WinRate REAL NOT NULL, Progress REAL NOT NULL, SolverNodes INTEGER NOT NULL, DealIndex INTEGER NOT NULL)");
-                for (int position = 0; position < rows.Count; position++)
-                {
-                    var d = rows[position];
-                    Execute(db, $"INSERT INTO spider_{suits} (Id, Cards, Solution, Moves, WinRate, Progress, SolverNodes, DealIndex) VALUES ($id, $cards, $solution, $moves, $rate, $progress, $nodes, $index)",
-                        ("$id", CodeOf(suits, position)), ("$cards", d.CardsText), ("$solution", d.Solution), ("$moves", d.MoveCount),
-                        ("$rate", d.WinRate), ("$progress", d.Progress), ("$nodes", d.SolverNodes), ("$index", d.Index));
-                }
-            }
+            WriteInfo(db);
+            foreach (var (suits, rows) in tables) WriteTable(db, suits, rows);
             Execute(db, "COMMIT");
             Execute(db, "VACUUM");
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    void WriteInfo(SqliteConnection db)
+    {
+        Execute(db, "CREATE TABLE deal_info (Key TEXT PRIMARY KEY, Value TEXT NOT NULL)");
+        foreach (var (key, value) in new[] { ("format", FormatVersion.ToString()), ("seed", settings.Seed.ToString()),
+            ("rows", settings.Rows.ToString()), ("playouts", settings.Playouts.ToString()), ("easy_rows", BuildSettings.EasyRows.ToString()) })
+            Execute(db, "INSERT INTO deal_info (Key, Value) VALUES ($k, $v)", ("$k", key), ("$v", value));
+    }
+
+    static void WriteTable(SqliteConnection db, int suits, List<DealRecord> rows)
+    {
+        // Id is the rowid, so a plain scan returns the rows in Id order, which is the table order the game relies on.
+        Execute(db, $"CREATE TABLE spider_{suits} (Id INTEGER PRIMARY KEY, Cards TEXT NOT NULL, Solution BLOB NOT NULL, " +
+            "Moves INTEGER NOT NULL, WinRate REAL NOT NULL, Progress REAL NOT NULL, SolverNodes INTEGER NOT NULL, DealIndex INTEGER NOT NULL)");
+        for (int position = 0; position < rows.Count; position++)
+        {
+            var d = rows[position];
+            Execute(db, $"INSERT INTO spider_{suits} (Id, Cards, Solution, Moves, WinRate, Progress, SolverNodes, DealIndex) " +
+                "VALUES ($id, $cards, $solution, $moves, $rate, $progress, $nodes, $index)",
+                ("$id", CodeOf(suits, position)), ("$cards", d.CardsText), ("$solution", d.Solution), ("$moves", d.MoveCount),
+                ("$rate", d.WinRate), ("$progress", d.Progress), ("$nodes", d.SolverNodes), ("$index", d.Index));
+        }
     }
 
     /// <summary>The deal code of a table position: the suit count, then the 1-based row number in four digits (row 1 of two suits is 20001).</summary>
