@@ -38,6 +38,7 @@ public static class Program
         "bench" => new BenchSceneStartup(),
         "test" => new TestSceneStartup(),
         "sample" => new SampleSceneStartup(),
+        "table" => new TableSceneStartup(),
         _ => GameStartup(),
     };
 
