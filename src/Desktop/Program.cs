@@ -37,6 +37,8 @@ public static class Program
     {
         "bench" => new BenchSceneStartup(),
         "test" => new TestSceneStartup(),
+        "sample" => new SampleSceneStartup(),
+        "table" => new TableSceneStartup(),
         _ => GameStartup(),
     };
 

@@ -35,10 +35,11 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         {
             using var copy = new MemoryStream();
             encoded.CopyTo(copy);
-            copy.Position = 0;
-            return new MonoGameTexture(name, Texture2D.FromStream(device, copy, DefaultColorProcessors.PremultiplyAlpha));
+            var texture = MipmappedTexture.Decode(device, copy.ToArray());
+            if (texture is null) EngineLog.Warning($"graphics: picture '{name}' cannot be decoded");
+            return texture is null ? null : new MonoGameTexture(name, texture);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or NotSupportedException or NullReferenceException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             EngineLog.Warning($"graphics: picture '{name}' cannot be decoded: {e.Message}");
             return null;

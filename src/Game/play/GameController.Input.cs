@@ -16,13 +16,14 @@ public sealed partial class GameController
         StopUserHint();
         if (currentGame == null || movingCards == null) return;
         if (currentGame.isAutoPlay || movingCards.MoveStarted || onTapped != null) return;
-        if (currentGame.HasMainStacks() && currentGame.TestIfMainStackTouched(eventData.Position))
+        var screenPoint = ToScreen(eventData.Position);
+        if (currentGame.HasMainStacks() && currentGame.TestIfMainStackTouched(screenPoint))
         {
             DealFromStock();
             ResetTappedCard();
             return;
         }
-        var card = FindPressedCard(eventData);
+        var card = FindPressedCard(eventData, screenPoint);
         if (card?.stack is not { } stack) return;
         if (currentGame.AddCardToMovementTest(card))
         {
@@ -57,9 +58,9 @@ public sealed partial class GameController
     /// The card pressed: the card under the pointer, or for a face-down card the lowest face-up card of its stack;
     /// none when that card is busy.
     /// </summary>
-    Card? FindPressedCard(PointerEventData eventData)
+    Card? FindPressedCard(PointerEventData eventData, Vector2 screenPoint)
     {
-        var card = CardUnder(eventData);
+        var card = CardUnder(eventData, screenPoint);
         if (card == null) return null;
         LumLog.Debug("OnTapCard:" + card);
         if (!card.isUp)
@@ -77,10 +78,10 @@ public sealed partial class GameController
     /// The table card under the pointer: the one the press hit when cards take hits themselves, otherwise the
     /// topmost card whose rectangle holds the point, in drawing order.
     /// </summary>
-    Card? CardUnder(PointerEventData eventData)
+    Card? CardUnder(PointerEventData eventData, Vector2 screenPoint)
     {
         if (eventData.PointerPressRaycast.Node?.GetComponentInParent<Card>() is { } hit && IsTableCard(hit)) return hit;
-        return cardTable == null ? null : TopCardAt(cardTable, eventData.Position);
+        return cardTable == null ? null : TopCardAt(cardTable, screenPoint);
     }
 
     static Card? TopCardAt(Node node, Vector2 point)
@@ -91,6 +92,9 @@ public sealed partial class GameController
             if (TopCardAt(children[i], point) is { } found) return found;
         return node.GetComponent<Card>() is { } card && IsTableCard(card) && card.GetScreenRect().Contains(point) ? card : null;
     }
+
+    /// <summary>A pointer position (world pixels, y up) in window pixels (y down), the table's screen space.</summary>
+    Vector2 ToScreen(Vector2 world) => new(world.X, (World?.Screen.Height ?? 0) - world.Y);
 
     /// <summary>A card of the registry (not a hint's ghost copy).</summary>
     static bool IsTableCard(Card card) => ShareData.GetCard(card.Id) == card;
@@ -104,7 +108,8 @@ public sealed partial class GameController
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (movingCards is { MoveStarted: true }) movingCards.Move(eventData.Delta);
+        // Screen pixels run downwards, the pointer's world movement upwards.
+        if (movingCards is { MoveStarted: true }) movingCards.Move(new Vector2(eventData.Delta.X, -eventData.Delta.Y));
     }
 
     public void OnEndDrag(PointerEventData eventData)

@@ -27,7 +27,7 @@ public sealed class GameLogic : ITableGameLogic
     /// <summary>The catalogue new games take their deals from.</summary>
     public LevelManager levelManager = LevelManager.Instance;
 
-    /// <summary>Makes the generator of the fallback shuffle; seeded from the clock unless a test fixes it.</summary>
+    /// <summary>Makes the generator of the catalogue's pick and of the fallback shuffle; seeded from the clock unless a test fixes it.</summary>
     public Func<Random> newRandom = () => new Random(Environment.TickCount);
 
     static CardGame? Game => ShareData.currentGame;
@@ -47,7 +47,7 @@ public sealed class GameLogic : ITableGameLogic
         GameSaveHelper.SetGameDifficulty(diffculty);
         // The deck is coloured for the new difficulty first, so that the captured card data carries its suits.
         Game?.LoadCards();
-        var level = gameType == GameType.Daily ? levelManager.Daily(diffculty, date) : levelManager.Next(diffculty);
+        var level = gameType == GameType.Daily ? levelManager.Daily(diffculty, date) : levelManager.Next(diffculty, newRandom());
         var ids = level?.GetCardIds();
         if (level != null && ids is { Count: > 0 })
         {

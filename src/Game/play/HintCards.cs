@@ -45,6 +45,8 @@ public sealed class HintCards : Component
         ResManager.Registry.Register<HintCards>();
         var hint = ResManager.Layouts.Load<HintCards>(LayoutName, parent);
         if (hint == null) return null;
+        // Resolved once now, so that the rectangle keeps the positions given to the node from here on.
+        hint.Node.GetComponent<RectTransform>()?.ForceUpdate();
         hint.Node.LocalPosition = position;
         hint.Node.LocalScale = Vector2.One;
         return hint;

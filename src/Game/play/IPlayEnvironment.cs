@@ -16,6 +16,9 @@ public interface IPlayEnvironment
     /// <summary>The number of games the player has started (the statistics' play count).</summary>
     int PlayTimes();
 
+    /// <summary>Counts one more game started.</summary>
+    void AddPlayTimes();
+
     /// <summary>The id of the backdrop shown, reported with the start of a game.</summary>
     int BackdropId();
 }

@@ -13,7 +13,7 @@ public sealed class MovingCards
     public List<Card> cardList = new();
     public bool moveStarted;
 
-    /// <summary>The group's anchor (the first card's centre) in world pixels, y up.</summary>
+    /// <summary>The group's anchor (the first card's centre) on screen, in window pixels (y down).</summary>
     public Vector2 screenPosition;
 
     /// <summary>The same point in the local space of the container's parent, the card table.</summary>
@@ -114,5 +114,10 @@ public sealed class MovingCards
 
     public float GetPositionY(float y, int index) => y - spacing * index;
 
-    Vector2 ToTable(Vector2 screen) => cardsGo.Parent?.WorldToLocal(screen) ?? screen;
+    /// <summary>A window point in the local space of the container's parent, the card table.</summary>
+    Vector2 ToTable(Vector2 screen)
+    {
+        var world = new Vector2(screen.X, (cardsGo.World?.Screen.Height ?? 0) - screen.Y);
+        return cardsGo.Parent?.WorldToLocal(world) ?? world;
+    }
 }

@@ -3,14 +3,17 @@ using Engine.Mathematics;
 using Engine.Resources;
 using Engine.Scene;
 using Engine.UI;
+using SpiderGame.Settings;
+using SpiderGame.Stats;
 using SpiderGame.Support;
+using SpiderGame.Themes;
 using SpiderGame.Table;
 
 namespace SpiderGame.Play;
 
 /// <summary>
 /// The card table on its own, for playing with the mouse until the game screen exists: a canvas over the window,
-/// the table with its controller, a bar of new game, replay, undo and hint buttons, and a first deal.
+/// the table with its controller and card pictures, a bar of new game, replay, undo and hint buttons, and a first deal.
 /// </summary>
 public static class PlayTable
 {
@@ -20,11 +23,19 @@ public static class PlayTable
     static readonly Color TableColor = new(0.07f, 0.35f, 0.2f);
     static readonly Color ButtonColor = new(0.95f, 0.95f, 0.9f, 0.9f);
 
-    /// <summary>Builds the table in the world, opens the deal catalogue when nobody has, and resumes or deals a game.</summary>
-    public static PlayTableScreen Start(World world, int difficulty = ShareData.DIFFICULTY_1)
+    /// <summary>
+    /// Loads the settings and statistics, builds the table in the world, opens the deal catalogue, and resumes the
+    /// saved game or deals one of <paramref name="difficulty"/> suits (the settings' choice when not given).
+    /// </summary>
+    public static PlayTableScreen Start(World world, int? difficulty = null)
     {
-        var screen = Build(world, difficulty);
-        ConnectCatalogue(screen);
+        DataSetting.Instance.Init();
+        DataStatistics.Instance.Init();
+        PlayShareData.environment = new StorePlayEnvironment();
+        World.Current = world;
+        UISpritePool.Instance?.LoadCardsImage();
+        var screen = Build(world, difficulty ?? DataSetting.Instance.GetSuit());
+        ConnectCatalogue();
         screen.StartOrResume();
         return screen;
     }
@@ -54,16 +65,15 @@ public static class PlayTable
         screen.scaler = scaler;
         screen.FitTable(landscape);
         controller.Init(landscape);
-        PlayTableLook.Dress();
         AddButtons(canvasNode, screen);
         return screen;
     }
 
     /// <summary>Opens the shipped deal database for the catalogue unless start-up already did.</summary>
-    static void ConnectCatalogue(PlayTableScreen screen)
+    static void ConnectCatalogue()
     {
         var catalogue = LevelManager.Instance;
-        catalogue.PlayTimes = () => screen.playTimes;
+        catalogue.PlayTimes = () => PlayShareData.environment.PlayTimes();
         if (catalogue.cache.Count > 0) return;
         catalogue.Init(new SimpleSQLManager());
     }

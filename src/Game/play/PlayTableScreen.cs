@@ -18,9 +18,6 @@ public sealed class PlayTableScreen : Component
     /// <summary>Suits of the games this screen starts: 1, 2 or 4.</summary>
     public int difficulty = ShareData.DIFFICULTY_1;
 
-    /// <summary>Games started with this screen, standing in for the statistics' count until that store is wired.</summary>
-    public int playTimes;
-
     /// <summary>What the last hint request showed.</summary>
     public Hint.Mode lastHint = Hint.Mode.Undefine;
 
@@ -92,7 +89,7 @@ public sealed class PlayTableScreen : Component
     {
         if (Logic == null || gameController == null) return;
         gameController.StopTimer();
-        playTimes++;
+        PlayShareData.environment.AddPlayTimes();
         gameController.StopAllHint();
         Logic.NewGame(difficulty, GameType.Normal, DateTime.Now);
     }

@@ -41,6 +41,7 @@ internal sealed class PlayFixture : IDisposable
         Screen = PlayTable.Build(Host.World, difficulty);
         EventManager.Instance!.AddListener(MsgType.Game_StateChange, m => StateChanges.Add((GameState)m.Data!));
         EventManager.Instance!.AddListener(MsgType.UI_RestrictedDeal_Tip, m => RestrictedTips++);
+        EventManager.Instance!.AddListener(MsgType.Game_DealComplete, m => DealsCompleted++);
     }
 
     public TestHost Host { get; }
@@ -57,6 +58,7 @@ internal sealed class PlayFixture : IDisposable
     public List<string> Lines { get; } = new();
     public List<GameState> StateChanges { get; } = new();
     public int RestrictedTips { get; private set; }
+    public int DealsCompleted { get; private set; }
 
     public GameController Controller => Screen.gameController!;
     public GameLogic Logic => PlayShareData.gameLogic!;
@@ -128,6 +130,17 @@ internal sealed class PlayFixture : IDisposable
         Step();
     }
 
+    /// <summary>Moves every card of one stack onto another at once (to empty the deal stack after arranging).</summary>
+    public void MoveAll(int from, int to)
+    {
+        foreach (var card in this[from].cardList.ToList())
+        {
+            card.RemoveFromCurrentStack();
+            this[to].AddCard(card, true);
+        }
+        ShareData.UpdateStackSpacing(true);
+    }
+
     /// <summary>A face-down card in <see cref="Arrange"/>.</summary>
     public static int Down(int id) => ~id;
 
@@ -149,29 +162,26 @@ internal sealed class PlayFixture : IDisposable
     #endregion
 
     #region pointer
-    /// <summary>A world point (pixels, y up) in window pixels (y down), as input reports it.</summary>
-    public Vector2 ToWindow(Vector2 world) => new(world.X, Host.World.Screen.Height - world.Y);
-
-    /// <summary>A point on the visible part of a card: its uncovered strip in a fan, its centre when on top.</summary>
+    /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
     public Vector2 VisiblePoint(Card card)
     {
         var rect = card.GetScreenRect();
         var stack = card.stack!;
         int index = card.GetIndexOnStack();
-        if (index == stack.GetSize() - 1 || stack.spacingDirection != Stack.SpacingDirection.DOWN) return ToWindow(rect.Center);
-        float above = stack.GetCard(index + 1)!.GetScreenRect().YMax;
-        return ToWindow(new Vector2(rect.Center.X, (rect.YMax + above) / 2));
+        if (index == stack.GetSize() - 1 || stack.spacingDirection != Stack.SpacingDirection.DOWN) return rect.Center;
+        float below = stack.GetCard(index + 1)!.GetScreenRect().Y;
+        return new Vector2(rect.Center.X, (rect.Y + below) / 2);
     }
 
     /// <summary>Where a dragged card's centre must end to lie on the stack: its top card, or its outline when empty.</summary>
-    public Vector2 DropCentre(Stack stack) =>
-        ToWindow(stack.GetTopCard() is { } top ? top.GetScreenRect().Center : stack.GetScreenRect().Center);
+    public static Vector2 DropCentre(Stack stack) =>
+        stack.GetTopCard() is { } top ? top.GetScreenRect().Center : stack.GetScreenRect().Center;
 
     /// <summary>Presses on the card, drags it so that its centre ends on the point, releases there.</summary>
     public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6)
     {
         var from = VisiblePoint(card);
-        var centre = ToWindow(card.GetScreenRect().Center);
+        var centre = card.GetScreenRect().Center;
         var to = from + (centreTarget - centre);
         Drag(from, to, steps);
     }
@@ -208,8 +218,43 @@ internal sealed class PlayFixture : IDisposable
     public void TapStock()
     {
         var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
-        var p = ToWindow(pile.GetScreenRect().Center);
+        var p = pile.GetScreenRect().Center;
         Host.Click(p.X, p.Y);
+    }
+    #endregion
+
+    #region stored solutions
+    /// <summary>Plays one move of a stored solution by pointer and checks it happened as stored.</summary>
+    public void PlayStored(ShippedDeal.Move move, int played)
+    {
+        if (move.IsDeal)
+        {
+            int stock = Enumerable.Range(18, 5).Sum(id => this[id].GetSize());
+            int steps = Score.GetStep();
+            TapStock();
+            Settle();
+            Assert.True(stock - 10 == Enumerable.Range(18, 5).Sum(id => this[id].GetSize()), $"move {played}: the stock was not dealt");
+            Assert.Equal(steps + 1, Score.GetStep());
+            return;
+        }
+        var from = this[move.From];
+        var to = this[move.To];
+        int count = move.Count > 0 ? move.Count : CountOnto(from, to);
+        Assert.True(count > 0 && count <= from.GetSize(), $"move {played}: {move} does not fit the table");
+        var card = from.GetCard(from.GetSize() - count)!;
+        DragCardOnto(card, to);
+        Settle();
+        Assert.True(card.stack == to || card.GetStackId() is >= 10 and <= 17,
+            $"move {played}: {move} left card {card.Id} on stack {card.GetStackId()}");
+    }
+
+    /// <summary>The run that goes onto the destination's top: from the card one rank below it up to the top.</summary>
+    static int CountOnto(Stack from, Stack to)
+    {
+        int want = to.GetTopCard()!.Rank - 1;
+        for (int k = from.GetSize() - 1; k >= from.GetMovableIndex(); k--)
+            if (from.GetCard(k)!.Rank == want) return from.GetSize() - k;
+        return 0;
     }
     #endregion
 

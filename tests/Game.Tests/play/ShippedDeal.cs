@@ -6,16 +6,23 @@ namespace SpiderGame.Tests.Play;
 internal sealed record ShippedDeal(int Id, string Cards, byte[] Solution)
 {
     /// <summary>The deal at a row position of a difficulty's table.</summary>
-    public static ShippedDeal Read(int difficulty, int row)
+    public static ShippedDeal Read(int difficulty, int row) =>
+        Query($"SELECT Id, Cards, Solution FROM spider_{difficulty} ORDER BY Id LIMIT 1 OFFSET $value", row);
+
+    /// <summary>The deal with a code.</summary>
+    public static ShippedDeal ReadById(int difficulty, int id) =>
+        Query($"SELECT Id, Cards, Solution FROM spider_{difficulty} WHERE Id = $value", id);
+
+    static ShippedDeal Query(string sql, int value)
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = Repo.DealDatabase, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         using var db = new SqliteConnection(builder.ToString());
         db.Open();
         using var query = db.CreateCommand();
-        query.CommandText = $"SELECT Id, Cards, Solution FROM spider_{difficulty} ORDER BY Id LIMIT 1 OFFSET $row";
-        query.Parameters.AddWithValue("$row", row);
+        query.CommandText = sql;
+        query.Parameters.AddWithValue("$value", value);
         using var reader = query.ExecuteReader();
-        Assert.True(reader.Read(), $"no row {row} in spider_{difficulty}");
+        Assert.True(reader.Read(), $"no row for {value}: {sql}");
         return new ShippedDeal(reader.GetInt32(0), reader.GetString(1), (byte[])reader["Solution"]);
     }
 

@@ -13,5 +13,6 @@ internal sealed class TestPlayEnvironment : IPlayEnvironment
     public bool GetStackShortStyle() => StackShortStyle;
     public int StackShortStyleOption() => StackShortStyleRemote;
     public int PlayTimes() => Played;
+    public void AddPlayTimes() => Played++;
     public int BackdropId() => Backdrop;
 }

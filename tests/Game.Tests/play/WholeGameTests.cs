@@ -22,8 +22,7 @@ public sealed class WholeGameTests
         foreach (var move in deal.Moves())
         {
             Assert.False(table.Logic.IsWin(), $"won before move {played}");
-            if (move.IsDeal) DealStock(table, played);
-            else MoveRun(table, move, played);
+            table.PlayStored(move, played);
             table.AssertEveryCardOnOneStack();
             played++;
         }
@@ -42,37 +41,5 @@ public sealed class WholeGameTests
         }
         Assert.All(Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)), id => Assert.True(table[id].IsEmpty()));
         Assert.Empty(table.Errors);
-    }
-
-    static void DealStock(PlayFixture table, int played)
-    {
-        int stock = Enumerable.Range(18, 5).Sum(id => table[id].GetSize());
-        int steps = table.Score.GetStep();
-        table.TapStock();
-        table.Settle();
-        Assert.True(stock - 10 == Enumerable.Range(18, 5).Sum(id => table[id].GetSize()), $"move {played}: the stock was not dealt");
-        Assert.Equal(steps + 1, table.Score.GetStep());
-    }
-
-    static void MoveRun(PlayFixture table, ShippedDeal.Move move, int played)
-    {
-        var from = table[move.From];
-        var to = table[move.To];
-        int count = move.Count > 0 ? move.Count : CountOnto(from, to);
-        Assert.True(count > 0 && count <= from.GetSize(), $"move {played}: {move} does not fit the table");
-        var card = from.GetCard(from.GetSize() - count)!;
-        table.DragCardOnto(card, to);
-        table.Settle();
-        Assert.True(card.stack == to || card.GetStackId() is >= 10 and <= 17,
-            $"move {played}: {move} left card {card.Id} on stack {card.GetStackId()}");
-    }
-
-    /// <summary>The run that goes onto the destination's top: from the card one rank below it up to the top.</summary>
-    static int CountOnto(Stack from, Stack to)
-    {
-        int want = to.GetTopCard()!.Rank - 1;
-        for (int k = from.GetSize() - 1; k >= from.GetMovableIndex(); k--)
-            if (from.GetCard(k)!.Rank == want) return from.GetSize() - k;
-        return 0;
     }
 }
