@@ -1,6 +1,4 @@
 using Desktop.Hosting;
-using Desktop.Input;
-using Engine.Input;
 using Engine.Resources;
 using SpiderGame.Play;
 using SpiderGame.Support;
@@ -13,9 +11,8 @@ public sealed class TableSceneStartup : IGameStartup
     public void Start(IGameHost host)
     {
         var world = host.World;
-        world.GetSystem<GraphicsServices>().Device = host.Graphics;
-        host.Input = new EventSystemInputSink(world.GetSystem<EventSystem>());
-        ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), host.Graphics);
+        UiHostSetup.Prepare(host);
+        ResManager.Init(UiHostSetup.AssetFolder, host.Graphics);
         var difficulty = int.TryParse(Environment.GetEnvironmentVariable("SPIDER_SUITS"), out var suits) ? suits : (int?)null;
         var screen = PlayTable.Start(world, difficulty);
         host.Suspending += () => screen.SaveGame();
