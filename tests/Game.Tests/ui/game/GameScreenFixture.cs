@@ -139,11 +139,11 @@ internal sealed class GameScreenFixture : IDisposable
     public static int[] Run(int group, int high, int low) =>
         Enumerable.Range(low, high - low + 1).Reverse().Select(rank => group * 13 + rank - 1).ToArray();
 
-    /// <summary>Drags a card by its visible part until its centre lies on the stack's top card (or outline), and releases.</summary>
+    /// <summary>Drags a card by its centre (window pixels, as the table reports them) until its centre lies on the stack's top card (or outline), and releases.</summary>
     public void DragCardOnto(Card card, Stack destination)
     {
-        var from = ToWindow(card.GetScreenRect().Center);
-        var target = ToWindow(destination.GetTopCard() is { } top ? top.GetScreenRect().Center : destination.GetScreenRect().Center);
+        var from = card.GetScreenRect().Center;
+        var target = destination.GetTopCard() is { } top ? top.GetScreenRect().Center : destination.GetScreenRect().Center;
         Host.PressAt(from.X, from.Y);
         var first = from + Vector2.Normalize(target - from) * (Engine.Input.EventSystem.DefaultDragThreshold + 2);
         Host.MoveTo(first.X, first.Y);
@@ -155,7 +155,13 @@ internal sealed class GameScreenFixture : IDisposable
         Host.ReleaseAt(target.X, target.Y);
     }
 
-    public Vector2 ToWindow(Vector2 world) => new(world.X, Host.World.Screen.Height - world.Y);
+    /// <summary>Presses on the stock pile dealt next, as the player does.</summary>
+    public void TapStock()
+    {
+        var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
+        var p = pile.GetScreenRect().Center;
+        Host.Click(p.X, p.Y);
+    }
 
     /// <summary>Clicks the middle of a node on screen.</summary>
     public void Click(Node node)

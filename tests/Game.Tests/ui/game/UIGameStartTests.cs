@@ -43,7 +43,7 @@ public sealed class UIGameStartTests
         using (var first = new GameScreenFixture(prefs: prefs))
         {
             first.Start();
-            first.Controller.currentGame!.MainStackTouch();
+            first.TapStock();
             first.Settle();
             before = Snapshot();
         }
@@ -66,7 +66,7 @@ public sealed class UIGameStartTests
         f.Start();
         var deal = f.Logic.GetRandomCardIds();
         var dealt = Snapshot();
-        f.Controller.currentGame!.MainStackTouch();
+        f.TapStock();
         f.Settle();
         Assert.NotEqual(dealt, Snapshot());
 
