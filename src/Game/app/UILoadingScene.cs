@@ -5,7 +5,6 @@ using Engine.Scene;
 using Engine.Timing;
 using SpiderGame.Play;
 using SpiderGame.Services;
-using SpiderGame.Settings;
 using SpiderGame.Sound;
 using SpiderGame.Stats;
 using SpiderGame.Support;
@@ -75,7 +74,7 @@ public sealed class UILoadingScene : Engine.Scene.Component
         AppOpenStep.AddStep(AppOpenStep.Step_GameLoading);
         ListenForConfig(true);
         remoteConfitReady = false;
-        DataSetting.Instance.Init();
+        // The settings were loaded by the start-up, which needed the orientation before anything was laid out.
         DataStatistics.Instance.Init();
         PlayShareData.environment = new StorePlayEnvironment();
         yield return null;

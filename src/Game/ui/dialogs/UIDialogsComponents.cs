@@ -14,5 +14,6 @@ public static class UIDialogsComponents
         registry.Register<UITipVideoUnavailable>();
         registry.Register<UITipRemind>();
         registry.Register<UITipQuit>();
+        registry.Register<UIPopAnimation>();
     }
 }

@@ -38,6 +38,9 @@ public sealed class UITipWin : UIFloatDialog
     /// <summary>The score block that <see cref="scoreGoTween"/> brings in.</summary>
     public Node? mScoreBlock;
 
+    /// <summary>The row of the daily record, shown after a daily win only.</summary>
+    public Node? mDailyRecordRow;
+
     public DataWinBackdrop? winBackdrop;
     public bool isDaily;
 
@@ -62,6 +65,7 @@ public sealed class UITipWin : UIFloatDialog
         btnDailyComplete?.Node.SetActive(toCalendar);
         btnNewGame?.Node.SetActive(!toCalendar);
         btnReplay?.Node.SetActive(!toCalendar);
+        mDailyRecordRow?.SetActive(isDaily);
         SetData();
         mScoreBlock?.SetActive(false);
         topAnimation?.GoToStart();
