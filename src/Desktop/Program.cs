@@ -38,11 +38,11 @@ public static class Program
         "bench" => new BenchSceneStartup(),
         "test" => new TestSceneStartup(),
         "sample" => new SampleSceneStartup(),
+        "table" => new TableSceneStartup(),
         _ => GameStartup(),
     };
 
-    // Until the game's screens are built on the UI layer, the window shows the renderer's test scene.
-    static IGameStartup GameStartup() => new TestSceneStartup();
+    static IGameStartup GameStartup() => new GameStartup();
 
     static void ToGameLog(LogLevel level, string text)
     {

@@ -47,13 +47,13 @@ public sealed class DatabaseTests
     public void Order_EasiestFortyFirstThenGenerationOrder()
     {
         var deals = Enumerable.Range(0, 100)
-            .Select(i => new DealRecord(1, i, [], [], 0, SolverNodes: 1000 - i, WinRate: i % 10 / 10.0)).ToList();
+            .Select(i => new DealRecord(1, i, [], [], 0, SolverNodes: 1000 - i, WinRate: i % 10 / 10.0, Progress: i % 3)).ToList();
 
         var ordered = DatabaseBuilder.Order(deals);
 
         Assert.Equal(100, ordered.Count);
         Assert.All(ordered.Take(40), d => Assert.True(d.WinRate >= 0.6));
-        Assert.Equal(99, ordered[0].Index);
+        Assert.Equal(89, ordered[0].Index); // best win rate (i % 10 == 9), then progress (i % 3 == 2), then fewest nodes
         Assert.Equal(ordered.Skip(40).Select(d => d.Index).Order(), ordered.Skip(40).Select(d => d.Index));
     }
 }

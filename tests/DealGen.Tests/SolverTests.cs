@@ -19,17 +19,21 @@ public sealed class SolverTests
         Assert.Null(error);
     }
 
-    [Fact]
-    public void Generate_EveryCandidate_IsPlayableUnderTheTableRules()
+    [Theory]
+    [InlineData(1, ExtraMoves.GatheringSplits | ExtraMoves.Fills)]
+    [InlineData(2, ExtraMoves.None)]
+    [InlineData(2, ExtraMoves.GatheringSplits | ExtraMoves.Fills)]
+    [InlineData(4, ExtraMoves.None)]
+    public void Generate_EveryCandidate_IsPlayableUnderTheTableRules(int suits, ExtraMoves extra)
     {
         var moves = new SearchMove[MoveGenerator.MaxMoves];
         var random = new Random(8);
         for (int deal = 0; deal < 30; deal++)
         {
-            var board = SpiderBoard.FromIds(DealRandom.ForDeal(5, 2, deal).Deck(), 2);
+            var board = SpiderBoard.FromIds(DealRandom.ForDeal(5, suits, deal).Deck(), suits);
             for (int step = 0; step < 80 && !board.IsWon; step++)
             {
-                int count = MoveGenerator.Generate(board, moves);
+                int count = MoveGenerator.Generate(board, moves, extra);
                 if (count == 0) break;
                 // Expand plays every step through the rule checks and throws on the first one the rules refuse.
                 for (int i = 0; i < count; i++) Assert.NotEmpty(SpiderSolver.Expand(board, [moves[i]]));

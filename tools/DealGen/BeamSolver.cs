@@ -11,7 +11,7 @@ public sealed class BeamSolver
     public int FirstWidth { get; init; } = 64;
     public int MaxLevels { get; init; } = 3000;
     /// <summary>The scorings tried in turn, one per attempt, so that a deal one of them misjudges gets another view.</summary>
-    public BoardEvaluator[] Evaluators { get; init; } = [BoardEvaluator.Default, BoardEvaluator.Alternative];
+    public BoardEvaluator[] Evaluators { get; init; } = [BoardEvaluator.Default, BoardEvaluator.Alternative, BoardEvaluator.DeepColumns];
 
     readonly HashSet64 seen = new(1 << 18);
     readonly SearchMove[] moves = new SearchMove[MoveGenerator.MaxMoves];
@@ -19,6 +19,10 @@ public sealed class BeamSolver
     readonly List<SpiderBoard> current = [], other = [];
     readonly HashSet<ulong> levelSeen = [];
     readonly List<Candidate> candidates = [];
+    readonly int[] columnScores = new int[SpiderBoard.Columns];
+
+    /// <summary>Moves the beam considers besides the usual ones.</summary>
+    public ExtraMoves Extra { get; init; }
 
     record struct Candidate(int Parent, SearchMove Move, int Score, ulong Hash);
 
@@ -56,7 +60,9 @@ public sealed class BeamSolver
             for (int p = 0; p < level.Count; p++)
             {
                 var board = level[p];
-                int count = MoveGenerator.Generate(board, moves);
+                int count = MoveGenerator.Generate(board, moves, Extra);
+                int parentBase = evaluator.Base(board), parentScore = parentBase;
+                for (int c = 0; c < SpiderBoard.Columns; c++) parentScore += columnScores[c] = evaluator.ColumnScore(board, c);
                 nodes += count;
                 for (int i = 0; i < count; i++)
                 {
@@ -72,7 +78,13 @@ public sealed class BeamSolver
                         return path;
                     }
                     if (!seen.Contains(h) && levelSeen.Add(h))
-                        candidates.Add(new Candidate(p, moves[i], evaluator.Evaluate(board), h));
+                    {
+                        var m = moves[i];
+                        int score = m.IsDeal ? evaluator.Evaluate(board)
+                            : parentScore - parentBase + evaluator.Base(board) - columnScores[m.From] - columnScores[m.To]
+                              + evaluator.ColumnScore(board, m.From) + evaluator.ColumnScore(board, m.To);
+                        candidates.Add(new Candidate(p, m, score, h));
+                    }
                     board.UndoTo(mark);
                 }
             }

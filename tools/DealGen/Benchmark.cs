@@ -11,7 +11,8 @@ namespace SpiderGame.DealGen;
 /// </summary>
 public sealed class Benchmark(TextWriter output)
 {
-    public const ulong SampleSeed = 777;
+    /// <summary>The sample's seed; not the one the solver's weights were tuned on, nor the database's.</summary>
+    public const ulong SampleSeed = 4242;
 
     public int[] Samples { get; init; } = [1000, 1000, 300];
     public int Threads { get; init; } = 1;

@@ -5,8 +5,8 @@ namespace SpiderGame.DealGen;
 
 /// <summary>
 /// Builds the deal database: per suit count, random deals from the seed, kept only when the solver proves them under the
-/// restricted stock rule; the 40 easiest (highest win rate of the face-up-only player, then least solver work) first,
-/// the others in generation order after them.
+/// restricted stock rule; the 40 easiest (highest win rate of the face-up-only player, then its highest progress, then
+/// least solver work) first, the others in generation order after them.
 /// </summary>
 public sealed class DatabaseBuilder(BuildSettings settings, TextWriter log)
 {
@@ -21,7 +21,7 @@ public sealed class DatabaseBuilder(BuildSettings settings, TextWriter log)
         {
             var proven = Prove(suits);
             tables[suits] = Order(proven);
-            log.WriteLine($"spider_{suits}: {proven.Count} deals, easy pool win rates {tables[suits][0].WinRate:P0}..{tables[suits][BuildSettings.EasyRows - 1].WinRate:P0} ({clock.Elapsed.TotalSeconds:F0} s)");
+            log.WriteLine($"spider_{suits}: {proven.Count} deals, easy pool win rates {tables[suits][0].WinRate:P0}..{tables[suits][BuildSettings.EasyRows - 1].WinRate:P0}, all {proven.Average(d => d.WinRate):P1} on average ({clock.Elapsed.TotalSeconds:F0} s)");
         }
         Write(path, tables);
         log.WriteLine($"wrote {path} in {clock.Elapsed.TotalSeconds:F1} s");
@@ -60,14 +60,14 @@ public sealed class DatabaseBuilder(BuildSettings settings, TextWriter log)
         if (!result.Solved) return null;
         byte[] solution = SolutionCodec.Encode(board, result.Solution);
         ulong gradeSeed = ZobristKeys.Mix(settings.Seed ^ (ulong)(suits * 1_000_003 + index));
-        double winRate = player.WinRate(board, settings.Playouts, gradeSeed);
-        return new DealRecord(suits, index, ids, solution, result.Solution.Count, result.Nodes, winRate);
+        var grade = player.Grade(board, settings.Playouts, gradeSeed);
+        return new DealRecord(suits, index, ids, solution, result.Solution.Count, result.Nodes, grade.WinRate, grade.Progress);
     }
 
     /// <summary>The easy pool first, easiest first; then every other deal in generation order.</summary>
     public static List<DealRecord> Order(IReadOnlyList<DealRecord> deals)
     {
-        var easy = deals.OrderByDescending(d => d.WinRate).ThenBy(d => d.SolverNodes).ThenBy(d => d.Index)
+        var easy = deals.OrderByDescending(d => d.WinRate).ThenByDescending(d => d.Progress).ThenBy(d => d.SolverNodes).ThenBy(d => d.Index)
             .Take(BuildSettings.EasyRows).ToList();
         var easySet = easy.Select(d => d.Index).ToHashSet();
         return [.. easy, .. deals.Where(d => !easySet.Contains(d.Index))];
@@ -77,33 +77,42 @@ public sealed class DatabaseBuilder(BuildSettings settings, TextWriter log)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
+        // Written aside and moved into place, so that a failed build never leaves a half-written database behind.
         string temp = path + ".tmp";
         if (File.Exists(temp)) File.Delete(temp);
         using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Pooling = false }.ToString()))
         {
             db.Open();
             Execute(db, "BEGIN");
-            Execute(db, "CREATE TABLE deal_info (Key TEXT PRIMARY KEY, Value TEXT NOT NULL)");
-            foreach (var (key, value) in new[] { ("format", FormatVersion.ToString()), ("seed", settings.Seed.ToString()),
-                ("rows", settings.Rows.ToString()), ("playouts", settings.Playouts.ToString()), ("easy_rows", BuildSettings.EasyRows.ToString()) })
-                Execute(db, "INSERT INTO deal_info (Key, Value) VALUES ($k, $v)", ("$k", key), ("$v", value));
-            foreach (var (suits, rows) in tables)
-            {
-                // Id is the rowid, so a plain scan returns the rows in Id order, which is the table order the game relies on.
-                Execute(db, $"CREATE TABLE spider_{suits} (Id INTEGER PRIMARY KEY, Cards TEXT NOT NULL, Solution BLOB NOT NULL, " +
-                    "Moves INTEGER NOT NULL, WinRate REAL NOT NULL, SolverNodes INTEGER NOT NULL, DealIndex INTEGER NOT NULL)");
-                for (int position = 0; position < rows.Count; position++)
-                {
-                    var d = rows[position];
-                    Execute(db, $"INSERT INTO spider_{suits} (Id, Cards, Solution, Moves, WinRate, SolverNodes, DealIndex) VALUES ($id, $cards, $solution, $moves, $rate, $nodes, $index)",
-                        ("$id", CodeOf(suits, position)), ("$cards", d.CardsText), ("$solution", d.Solution), ("$moves", d.MoveCount),
-                        ("$rate", d.WinRate), ("$nodes", d.SolverNodes), ("$index", d.Index));
-                }
-            }
+            WriteInfo(db);
+            foreach (var (suits, rows) in tables) WriteTable(db, suits, rows);
             Execute(db, "COMMIT");
             Execute(db, "VACUUM");
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    void WriteInfo(SqliteConnection db)
+    {
+        Execute(db, "CREATE TABLE deal_info (Key TEXT PRIMARY KEY, Value TEXT NOT NULL)");
+        foreach (var (key, value) in new[] { ("format", FormatVersion.ToString()), ("seed", settings.Seed.ToString()),
+            ("rows", settings.Rows.ToString()), ("playouts", settings.Playouts.ToString()), ("easy_rows", BuildSettings.EasyRows.ToString()) })
+            Execute(db, "INSERT INTO deal_info (Key, Value) VALUES ($k, $v)", ("$k", key), ("$v", value));
+    }
+
+    static void WriteTable(SqliteConnection db, int suits, List<DealRecord> rows)
+    {
+        // Id is the rowid, so a plain scan returns the rows in Id order, which is the table order the game relies on.
+        Execute(db, $"CREATE TABLE spider_{suits} (Id INTEGER PRIMARY KEY, Cards TEXT NOT NULL, Solution BLOB NOT NULL, " +
+            "Moves INTEGER NOT NULL, WinRate REAL NOT NULL, Progress REAL NOT NULL, SolverNodes INTEGER NOT NULL, DealIndex INTEGER NOT NULL)");
+        for (int position = 0; position < rows.Count; position++)
+        {
+            var d = rows[position];
+            Execute(db, $"INSERT INTO spider_{suits} (Id, Cards, Solution, Moves, WinRate, Progress, SolverNodes, DealIndex) " +
+                "VALUES ($id, $cards, $solution, $moves, $rate, $progress, $nodes, $index)",
+                ("$id", CodeOf(suits, position)), ("$cards", d.CardsText), ("$solution", d.Solution), ("$moves", d.MoveCount),
+                ("$rate", d.WinRate), ("$progress", d.Progress), ("$nodes", d.SolverNodes), ("$index", d.Index));
+        }
     }
 
     /// <summary>The deal code of a table position: the suit count, then the 1-based row number in four digits (row 1 of two suits is 20001).</summary>

@@ -12,7 +12,7 @@ public static class DatabaseCheck
 {
     public const int MinimumRows = 382;
 
-    sealed record Row(long Id, string Cards, byte[] Solution, long Moves, double WinRate, long SolverNodes);
+    sealed record Row(long Id, string Cards, byte[] Solution, long Moves, double WinRate, double Progress, long SolverNodes);
 
     public static List<string> Run(string path, TextWriter? log = null)
     {
@@ -36,11 +36,11 @@ public static class DatabaseCheck
         try
         {
             using var command = db.CreateCommand();
-            command.CommandText = $"SELECT Id, Cards, Solution, Moves, WinRate, SolverNodes FROM spider_{suits}";
+            command.CommandText = $"SELECT Id, Cards, Solution, Moves, WinRate, Progress, SolverNodes FROM spider_{suits}";
             using var reader = command.ExecuteReader();
             while (reader.Read())
                 rows.Add(new Row(reader.GetInt64(0), reader.IsDBNull(1) ? "" : reader.GetString(1),
-                    reader.IsDBNull(2) ? [] : (byte[])reader.GetValue(2), reader.GetInt64(3), reader.GetDouble(4), reader.GetInt64(5)));
+                    reader.IsDBNull(2) ? [] : (byte[])reader.GetValue(2), reader.GetInt64(3), reader.GetDouble(4), reader.GetDouble(5), reader.GetInt64(6)));
         }
         catch (SqliteException e)
         {
@@ -85,10 +85,12 @@ public static class DatabaseCheck
     {
         int easy = Math.Min(BuildSettings.EasyRows, rows.Count);
         if (easy == 0 || easy == rows.Count) return;
-        var hardestEasy = rows.Take(easy).OrderBy(r => r.WinRate).ThenByDescending(r => r.SolverNodes).First();
-        var easiestOther = rows.Skip(easy).OrderByDescending(r => r.WinRate).ThenBy(r => r.SolverNodes).First();
-        bool ordered = hardestEasy.WinRate > easiestOther.WinRate
-            || (hardestEasy.WinRate == easiestOther.WinRate && hardestEasy.SolverNodes <= easiestOther.SolverNodes);
-        if (!ordered) problems.Add($"{table}: deal {easiestOther.Id} after the easy pool is easier than deal {hardestEasy.Id} inside it");
+        var hardestEasy = rows.Take(easy).MinBy(Ease)!;
+        var easiestOther = rows.Skip(easy).MaxBy(Ease)!;
+        if (Ease(hardestEasy).CompareTo(Ease(easiestOther)) < 0)
+            problems.Add($"{table}: deal {easiestOther.Id} after the easy pool is easier than deal {hardestEasy.Id} inside it");
     }
+
+    /// <summary>How easy a deal is, larger is easier: win rate, then progress, then less solver work.</summary>
+    static (double, double, long) Ease(Row r) => (r.WinRate, r.Progress, -r.SolverNodes);
 }

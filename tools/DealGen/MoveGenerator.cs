@@ -4,15 +4,21 @@ namespace SpiderGame.DealGen;
 /// Lists the moves worth trying on a board, each scored from what a player can see (face-up cards and how many cards
 /// lie face down): uncovering a card, emptying a column and building in colour score high, moves into empty columns low.
 /// Moves that cannot gain anything (a run already resting on a fitting card of another colour moved onto another such
-/// card, a whole column moved into an empty one, splitting a one-colour run) are left out.
+/// card, a whole column moved into an empty one) are left out, and so are splits of a one-colour run unless asked for
+/// (<see cref="ExtraMoves"/>).
 /// </summary>
 public static class MoveGenerator
 {
-    public const int MaxMoves = 256;
+    /// <summary>Room enough for any real position; should a position offer more, the lowest-scored tail is simply not listed.</summary>
+    public const int MaxMoves = 1024;
     public const short DealScore = -1000;
+    public const short FillScore = -80;
 
     /// <summary>Fills the buffer with the candidate moves under the restricted stock rule and returns their number.</summary>
-    public static int Generate(SpiderBoard board, Span<SearchMove> buffer)
+    public static int Generate(SpiderBoard board, Span<SearchMove> buffer) => Generate(board, buffer, ExtraMoves.None);
+
+    /// <summary>The same, with some of the moves the search does without (they slow it more than they help it).</summary>
+    public static int Generate(SpiderBoard board, Span<SearchMove> buffer, ExtraMoves extra)
     {
         int count = 0;
         int empties = board.EmptyColumns();
@@ -23,6 +29,9 @@ public static class MoveGenerator
             if (board.IsEmpty(c)) continue;
             int seqStart = board.SequenceStart(c);
             int k = board.RunStart(c);
+            if ((extra & ExtraMoves.GatheringSplits) != 0) count = AddSplits(board, c, k, buffer, count);
+            if ((extra & ExtraMoves.Fills) != 0 && firstEmpty >= 0 && board.StockLeft > 0 && board.Length(c) - 1 > k)
+                count = Put(buffer, count, new SearchMove((byte)c, (byte)(board.Length(c) - 1), (byte)firstEmpty, 1, FillScore));
             int segments = 1;
             while (true)
             {
@@ -33,8 +42,39 @@ public static class MoveGenerator
                 segments++;
             }
         }
-        if (board.StockLeft > 0 && empties == 0) buffer[count++] = SearchMove.Deal(DealScore);
+        if (board.StockLeft > 0 && empties == 0) count = Put(buffer, count, SearchMove.Deal(DealScore));
         return count;
+    }
+
+    /// <summary>
+    /// Splits of a one-colour run that gather it: the upper part moves onto the same card of the other deck when the
+    /// run there is longer than the part left behind (so the longest runs only grow, and the move cannot be undone by
+    /// the same rule).
+    /// </summary>
+    static int AddSplits(SpiderBoard board, int c, int runStart, Span<SearchMove> buffer, int count)
+    {
+        int n = board.Length(c);
+        for (int k = runStart + 1; k < n; k++)
+        {
+            byte below = board.Card(c, k - 1);
+            for (int j = 0; j < SpiderBoard.Columns; j++)
+            {
+                if (j == c || board.IsEmpty(j) || board.Top(j) != below) continue;
+                int destRun = board.Length(j) - board.RunStart(j);
+                if (destRun <= k - runStart) continue;
+                int joined = destRun + n - k;
+                int score = 30 + (joined >= 13 ? 300 : joined);
+                count = Put(buffer, count, new SearchMove((byte)c, (byte)k, (byte)j, 1, (short)score));
+            }
+        }
+        return count;
+    }
+
+    static int Put(Span<SearchMove> buffer, int count, SearchMove move)
+    {
+        if (count >= buffer.Length) return count;
+        buffer[count] = move;
+        return count + 1;
     }
 
     static int RunStartBelow(SpiderBoard board, int column, int top)
@@ -72,12 +112,12 @@ public static class MoveGenerator
                 if (blockSuited > 0 && joined >= 13) score += 300;
                 else score += joined;
             }
-            buffer[count++] = new SearchMove((byte)c, (byte)k, (byte)j, (byte)segments, (short)score);
+            count = Put(buffer, count, new SearchMove((byte)c, (byte)k, (byte)j, (byte)segments, (short)score));
         }
         if (firstEmpty >= 0 && !empties0 && segments - 1 <= empties - 1)
         {
             int score = common - (natural ? 60 : 30);
-            buffer[count++] = new SearchMove((byte)c, (byte)k, (byte)firstEmpty, (byte)segments, (short)score);
+            count = Put(buffer, count, new SearchMove((byte)c, (byte)k, (byte)firstEmpty, (byte)segments, (short)score));
         }
         return count;
     }

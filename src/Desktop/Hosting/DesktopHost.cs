@@ -25,7 +25,7 @@ namespace Desktop.Hosting;
 /// A resize that flips the window's aspect is the desktop's device rotation. Focus loss and minimising send
 /// the app to the background; closing the window raises <see cref="Closing"/> and ends the process.
 /// </summary>
-public sealed class DesktopHost : Game, IGameHost
+public sealed class DesktopHost : Game, IGameHost, IHostWindow
 {
     /// <summary>After an idle sleep longer than this, the world catches up in a step of its own before input arrives,
     /// so a tween that the input starts does not begin with the whole sleep as its first frame.</summary>
@@ -51,6 +51,8 @@ public sealed class DesktopHost : Game, IGameHost
     double lastStep, frameStart;
     int updates, framesDrawn;
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
+    readonly bool remembersPlacement;
+    WindowPlacement? restoredPlacement, windowedPlacement;
 
     public DesktopHost(DesktopOptions options, IGameStartup startup)
     {
@@ -59,7 +61,10 @@ public sealed class DesktopHost : Game, IGameHost
         World = new World();
         World.Current = World;
         if (options.FrameStats is not null) frameStats = new FrameStats();
-        var (w, h) = options.Size ?? DefaultWindowSize();
+        // The game's own window keeps its place between runs; a size asked for, a screenshot or a diagnostic scene does not.
+        remembersPlacement = options.Size is null && options.Screenshot is null && options.Scene is null;
+        if (remembersPlacement) restoredPlacement = WindowPlacementStore.Load();
+        var (w, h) = options.Size ?? (restoredPlacement is { } p ? (p.Width, p.Height) : DefaultWindowSize());
         graphicsManager = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = w,
@@ -80,6 +85,7 @@ public sealed class DesktopHost : Game, IGameHost
     public World World { get; }
     public IGraphicsDevice Graphics => graphics ?? throw new InvalidOperationException("The graphics device exists once the game has started; use it from IGameStartup.Start.");
     public IAudioDevice Audio => audio;
+    public IHostWindow HostWindow => this;
 
     public IInputSink Input
     {
@@ -113,6 +119,11 @@ public sealed class DesktopHost : Game, IGameHost
         else EngineLog.Debug($"window: SDL video driver '{driver}'");
         // Below this the table's cards and buttons are too small to use.
         SdlNative.SetWindowMinimumSize(Window.Handle, 270, 270);
+        if (restoredPlacement is { } placed)
+        {
+            var onDisplay = placed.FitInside(DisplayArea);
+            Window.Position = new Point(onDisplay.X, onDisplay.Y);
+        }
         // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));
@@ -312,6 +323,71 @@ public sealed class DesktopHost : Game, IGameHost
         windowDirty = true;
     }
 
+    #region IHostWindow
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (graphicsManager.IsFullScreen && windowedPlacement is { } windowed) return windowed;
+            var b = Window.ClientBounds;
+            return new WindowPlacement(b.X, b.Y, b.Width, b.Height);
+        }
+    }
+
+    public WindowPlacement DisplayArea
+    {
+        get
+        {
+            try
+            {
+                int display = Math.Max(0, SdlNative.GetWindowDisplayIndex(Window.Handle));
+                if (SdlNative.GetDisplayUsableBounds(display, out var r) == 0 && r.W > 0 && r.H > 0) return new WindowPlacement(r.X, r.Y, r.W, r.H);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            return new WindowPlacement(0, 0, mode.Width, mode.Height);
+        }
+    }
+
+    public bool IsFullScreen => graphicsManager.IsFullScreen;
+
+    public void Place(WindowPlacement placement)
+    {
+        if (graphicsManager.IsFullScreen) return;
+        var fitted = placement.FitInside(DisplayArea);
+        graphicsManager.PreferredBackBufferWidth = fitted.Width;
+        graphicsManager.PreferredBackBufferHeight = fitted.Height;
+        graphicsManager.ApplyChanges();
+        Window.Position = new Point(fitted.X, fitted.Y);
+        UpdateScreen();
+        windowDirty = true;
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (!graphicsManager.IsFullScreen)
+        {
+            windowedPlacement = Placement;
+            var area = DisplayArea;
+            graphicsManager.HardwareModeSwitch = false;
+            graphicsManager.PreferredBackBufferWidth = area.Width;
+            graphicsManager.PreferredBackBufferHeight = area.Height;
+            graphicsManager.IsFullScreen = true;
+            graphicsManager.ApplyChanges();
+        }
+        else
+        {
+            graphicsManager.IsFullScreen = false;
+            graphicsManager.ApplyChanges();
+            if (windowedPlacement is { } back) Place(back);
+            windowedPlacement = null;
+        }
+        UpdateScreen();
+        windowDirty = true;
+        EngineLog.Info("window: full screen " + (graphicsManager.IsFullScreen ? "on" : "off"));
+    }
+    #endregion
+
     void UpdateScreen(bool report = false)
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -351,6 +427,7 @@ public sealed class DesktopHost : Game, IGameHost
         if (closing) return;
         if (!background) { background = true; Raise(Suspending, nameof(Suspending)); }
         closing = true;
+        if (remembersPlacement && started) WindowPlacementStore.Save(Placement);
         Raise(Closing, nameof(Closing));
     }
 

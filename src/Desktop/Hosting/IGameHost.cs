@@ -12,6 +12,9 @@ public interface IGameHost
     IGraphicsDevice Graphics { get; }
     IAudioDevice Audio { get; }
 
+    /// <summary>The game's window: placement, display and full screen.</summary>
+    IHostWindow HostWindow { get; }
+
     /// <summary>Where window input goes; the game binds its event system here at start-up.</summary>
     IInputSink Input { get; set; }
 

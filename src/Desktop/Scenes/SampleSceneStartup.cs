@@ -1,6 +1,4 @@
 using Desktop.Hosting;
-using Desktop.Input;
-using Engine.Input;
 using Engine.Layouts;
 using Engine.Resources;
 using Engine.UI;
@@ -13,9 +11,8 @@ public sealed class SampleSceneStartup : IGameStartup
     public void Start(IGameHost host)
     {
         var world = host.World;
-        world.GetSystem<GraphicsServices>().Device = host.Graphics;
-        host.Input = new EventSystemInputSink(world.GetSystem<EventSystem>());
-        var assets = new AssetStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        UiHostSetup.Prepare(host);
+        var assets = new AssetStore(UiHostSetup.AssetFolder);
         var registry = new ComponentRegistry();
         registry.Register<SampleScreen>();
         var loader = new LayoutLoader(assets, registry, new SpriteSheetCache(assets, host.Graphics));

@@ -1,0 +1,19 @@
+namespace Desktop.Hosting;
+
+/// <summary>The game's window: its placement, its display and full screen.</summary>
+public interface IHostWindow
+{
+    /// <summary>The client area's placement now (the windowed one while full screen).</summary>
+    WindowPlacement Placement { get; }
+
+    /// <summary>The usable area of the display the window is on.</summary>
+    WindowPlacement DisplayArea { get; }
+
+    bool IsFullScreen { get; }
+
+    /// <summary>Moves and resizes the window, kept inside its display; ignored while full screen.</summary>
+    void Place(WindowPlacement placement);
+
+    /// <summary>Switches between full screen and the window as it was.</summary>
+    void ToggleFullScreen();
+}

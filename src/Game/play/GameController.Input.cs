@@ -1,0 +1,222 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scene;
+using SpiderGame.Support;
+using SpiderGame.Table;
+
+namespace SpiderGame.Play;
+
+// The pointer handlers: press picks up, drag carries, release drops, taps or switches a column's compact style.
+public sealed partial class GameController
+{
+    #region press
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        StopAutoHint();
+        StopUserHint();
+        if (currentGame == null || movingCards == null) return;
+        if (currentGame.isAutoPlay || movingCards.MoveStarted || onTapped != null) return;
+        var screenPoint = ToScreen(eventData.Position);
+        if (currentGame.HasMainStacks() && currentGame.TestIfMainStackTouched(screenPoint))
+        {
+            DealFromStock();
+            ResetTappedCard();
+            return;
+        }
+        var card = FindPressedCard(eventData, screenPoint);
+        if (card?.stack is not { } stack) return;
+        if (currentGame.AddCardToMovementTest(card))
+        {
+            onTapped = new CardAndStack(card, stack);
+            if (stack.IsStackCardMoving())
+            {
+                ResetTappedCard();
+                return;
+            }
+            movingCards.Add(card, card.GetScreenPosition());
+        }
+        if (PlayShareData.environment.StackShortStyleOption() == 1 && onTapped == null && movingCards.IsEmpty())
+            onUnMovableTapped = new CardAndStack(card, stack);
+    }
+
+    /// <summary>The press on the stock: deals ten cards (one move), or announces that the restricted-deal rule refuses.</summary>
+    void DealFromStock()
+    {
+        switch (currentGame!.MainStackTouch())
+        {
+            case -1:
+                EventManager.Instance?.PostMessage(MsgType.UI_RestrictedDeal_Tip);
+                break;
+            case 1:
+                ShareData.services.PlayAudio("se_newdeal", 1f);
+                if (ShareData.gameScore != null) ShareData.gameScore.step++;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The card pressed: the card under the pointer, or for a face-down card the lowest face-up card of its stack;
+    /// none when that card is busy.
+    /// </summary>
+    Card? FindPressedCard(PointerEventData eventData, Vector2 screenPoint)
+    {
+        var card = CardUnder(eventData, screenPoint);
+        if (card == null) return null;
+        LumLog.Debug("OnTapCard:" + card);
+        if (!card.isUp)
+        {
+            LumLog.Debug("OnTapCard 1");
+            int first = card.stack?.GetFirstUpCardPos() ?? -1;
+            card = first >= 0 ? card.stack!.GetCard(first) : null;
+        }
+        if (card == null || !card.IsIdel()) return null;
+        LumLog.Debug("OnTapCard 2");
+        return card;
+    }
+
+    /// <summary>
+    /// The table card under the pointer: the one the press hit when cards take hits themselves, otherwise the
+    /// topmost card whose rectangle holds the point, in drawing order.
+    /// </summary>
+    Card? CardUnder(PointerEventData eventData, Vector2 screenPoint)
+    {
+        if (eventData.PointerPressRaycast.Node?.GetComponentInParent<Card>() is { } hit && IsTableCard(hit)) return hit;
+        return cardTable == null ? null : TopCardAt(cardTable, screenPoint);
+    }
+
+    static Card? TopCardAt(Node node, Vector2 point)
+    {
+        if (!node.IsLive) return null;
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (TopCardAt(children[i], point) is { } found) return found;
+        return node.GetComponent<Card>() is { } card && IsTableCard(card) && card.GetScreenRect().Contains(point) ? card : null;
+    }
+
+    /// <summary>A pointer position (world pixels, y up) in window pixels (y down), the table's screen space.</summary>
+    Vector2 ToScreen(Vector2 world) => new(world.X, (World?.Screen.Height ?? 0) - world.Y);
+
+    /// <summary>A card of the registry (not a hint's ghost copy).</summary>
+    static bool IsTableCard(Card card) => ShareData.GetCard(card.Id) == card;
+    #endregion
+
+    #region drag
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (movingCards is { MoveStarted: false }) movingCards.MoveStarted = true;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        // Screen pixels run downwards, the pointer's world movement upwards.
+        if (movingCards is { MoveStarted: true }) movingCards.Move(new Vector2(eventData.Delta.X, -eventData.Delta.Y));
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (movingCards != null) movingCards.MoveStarted = false;
+    }
+    #endregion
+
+    #region release
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        StartAutoHint();
+        if (movingCards == null || currentGame == null) return;
+        if (movingCards.MoveStarted)
+        {
+            DropDraggedCards();
+            return;
+        }
+        if (onTapped?.GetCard() is not { } card)
+        {
+            LumLog.Debug("ResetTappedCard!");
+            ResetTappedCard();
+            if (PlayShareData.environment.GetStackShortStyle() && onUnMovableTapped?.GetStack() is { } stack) stack.SetShortStyle();
+            onUnMovableTapped = null;
+            return;
+        }
+        // A sequence that began while the card was held (a finished run leaving) owns the table until it ends.
+        if (currentGame.isAutoPlay)
+        {
+            ResetTappedCard();
+            return;
+        }
+        bool moved = DoubleTapCalculation(card);
+        LumLog.Debug("tap card up:" + (moved ? "True" : "False"));
+        if (!moved)
+        {
+            Shake(card);
+            ResetTappedCard();
+            return;
+        }
+        CountPlacedMove();
+    }
+
+    void DropDraggedCards()
+    {
+        var first = movingCards!.First();
+        var destination = first == null || currentGame!.isAutoPlay ? null : GetIntersectingStack(first);
+        if (destination == null)
+        {
+            movingCards.ReturnToOldPosition();
+            ResetTappedCard();
+            return;
+        }
+        movingCards.MoveToDestination(destination, true);
+        CountPlacedMove();
+    }
+
+    void CountPlacedMove()
+    {
+        ShareData.services.PlayAudio("se_placecard", 1f);
+        if (ShareData.gameScore != null) ShareData.gameScore.step++;
+        ResetTappedCard();
+    }
+
+    /// <summary>Lets go of the pressed card and the held group.</summary>
+    public void ResetTappedCard()
+    {
+        onTapped = null;
+        movingCards?.Reset();
+    }
+
+    /// <summary>
+    /// The drop stack of a dragged card: the lowest-id tableau column (not its own) whose top card, or outline when
+    /// empty, overlaps the card and which accepts it; none when no column qualifies.
+    /// </summary>
+    public Stack? GetIntersectingStack(Card card)
+    {
+        if (currentGame == null) return null;
+        var rect = card.GetScreenRect();
+        for (int id = 0; id <= currentGame.lastTableauID; id++)
+        {
+            if (ShareData.GetStack(id) is not { } stack || stack == card.stack) continue;
+            var target = stack.GetTopCard() is { } top ? top.GetScreenRect() : stack.GetScreenRect();
+            if (rect.Overlaps(target) && card.Test(stack)) return stack;
+        }
+        return null;
+    }
+
+    /// <summary>The tap move: the card (with those above it) goes to the rule set's best destination; false when there is none.</summary>
+    public bool DoubleTapCalculation(Card card)
+    {
+        if (currentGame == null || movingCards == null) return false;
+        bool inTableau = card.GetStackId() >= 0 && card.GetStackId() <= currentGame.lastTableauID;
+        if (!inTableau && !currentGame.AddCardToMovementTest(card)) return false;
+        if (inTableau && !currentGame.HasFoundationStacks()) return false;
+        if (currentGame.DoubleTap(card)?.GetStack() is not { } destination) return false;
+        movingCards.Reset();
+        movingCards.Add(card);
+        movingCards.MoveToDestination(destination, true);
+        return true;
+    }
+
+    /// <summary>The refusal: the error sound and a shake of the card and every card above it.</summary>
+    void Shake(Card card)
+    {
+        ShareData.services.PlayAudio("se_errowcard", 1f);
+        foreach (var c in Hint.CardsFrom(card)) c.Shake();
+    }
+    #endregion
+}

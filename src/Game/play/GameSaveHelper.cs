@@ -1,0 +1,55 @@
+using System.Globalization;
+using SpiderGame.Support;
+using SpiderGame.Table;
+
+namespace SpiderGame.Play;
+
+/// <summary>
+/// Collects the live game into a <see cref="GameSaveData"/> and reads it back, and keeps the two values stored
+/// apart from it, each flushed at once: the game state and the difficulty.
+/// </summary>
+public static class GameSaveHelper
+{
+    /// <summary>The stored game state; UnStart when absent or unknown.</summary>
+    public static GameState GetGameState()
+    {
+        int value = LumPrefs.GetInt(PrefsKey.GameData_State, (int)GameState.UnStart);
+        if (Enum.IsDefined(typeof(GameState), value)) return (GameState)value;
+        LumLog.Warning(GameSaveData.Tag + PrefsKey.GameData_State + " holds an unknown state " + value + ", using UnStart");
+        return GameState.UnStart;
+    }
+
+    public static void SetGameState(GameState state) => LumPrefs.SaveInt(PrefsKey.GameData_State, (int)state);
+
+    /// <summary>The difficulty of the current game (1, 2 or 4); 0 when none was stored.</summary>
+    public static int GetGameDifficulty() => LumPrefs.GetInt(PrefsKey.GameData_Difficulty, 0);
+
+    public static void SetGameDifficulty(int diffculty) => LumPrefs.SaveInt(PrefsKey.GameData_Difficulty, diffculty);
+
+    /// <summary>Saves the game in play: its identity, score, deal order, history, stacks and card faces.</summary>
+    public static void SaveGame() => Collect().Save();
+
+    /// <summary>The game in play as a saved record.</summary>
+    public static GameSaveData Collect()
+    {
+        var logic = PlayShareData.gameLogic;
+        var score = ShareData.gameScore;
+        return new GameSaveData
+        {
+            isWin = logic?.IsWin() ?? false,
+            date = logic?.GetDateTime() ?? DateTime.MinValue,
+            type = logic?.GetGameType() ?? GameType.Normal,
+            levelCode = logic?.GetLevelCode() ?? 0,
+            score = score?.GetScore() ?? 0,
+            step = score?.GetStep() ?? 0,
+            time = (score?.GetTime() ?? 0).ToString(CultureInfo.InvariantCulture),
+            randomCards = logic?.GetRandomCardIds() ?? new(),
+            records = ShareData.recordList?.GetSaveData() ?? new(),
+            stacks = ShareData.stacks.Select(s => s.GetSaveData()).ToList(),
+            cardState = ShareData.cards.Select(c => c.GetSaveState()).ToList(),
+        };
+    }
+
+    /// <summary>The saved game, or nothing when the store holds none that can be read.</summary>
+    public static GameSaveData? LoadGame() => GameSaveData.Load();
+}

@@ -1,0 +1,43 @@
+using Engine.Scene;
+using SpiderGame.Services;
+using SpiderGame.Settings;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.UI.Root;
+
+namespace SpiderGame.UI.Game;
+
+/// <summary>
+/// The game screen's host while no root controller is running: the window's shape gives the orientation, the
+/// remote options keep their defaults, no advertisement ever shows, and every dialog request is logged and skipped.
+/// </summary>
+public sealed class DetachedGameScreenHost : IGameScreenHost
+{
+    const string Module = "UIGame";
+
+    public DataRemoteOpts RemoteOpts { get; } = new(new NoRemoteConfig());
+
+    public bool IsRemoteConfigReady => false;
+
+    public IAdvertising Advertising { get; } = new NoAdvertising();
+
+    public bool IsLandscape() => World.Current?.Screen is { } screen && screen.Width > screen.Height;
+
+    public MyOrientation GetOrientation() => DataSetting.Instance.GetOrientation();
+
+    public void ShowTipGame(bool playAni) => Skip("the game menu");
+
+    public void ShowTipOption(bool playAni) => Skip("the settings");
+
+    public void ShowTipDaily(bool playAni) => Skip("the daily calendar");
+
+    public void ShowTipWin(bool playAni) => Skip("the win dialog");
+
+    public void ShowTipNoMoreMoveNewGame(bool playAni) => Skip("the no-more-moves dialog");
+
+    public void ChangeOrientation(MyOrientation value, bool resetAd) => Skip("a re-layout for " + value);
+
+    public void OnAndroidBackKey() => Skip("the quit dialog");
+
+    static void Skip(string what) => LumLog.Warning(Module, "no root controller to open " + what + "; skipped");
+}

@@ -1,0 +1,49 @@
+using SpiderGame.Services;
+using SpiderGame.Table;
+using SpiderGame.UI.Root;
+
+namespace SpiderGame.UI.Game;
+
+/// <summary>
+/// What the game screen and its bars ask of the root UI controller: the orientation, the remote options and the
+/// advertising service it owns, and the dialogs it opens. The root controller implements it and registers itself in
+/// <see cref="GameScreenServices.host"/>; until then <see cref="DetachedGameScreenHost"/> stands in.
+/// </summary>
+public interface IGameScreenHost
+{
+    /// <summary>The UI is laid out for landscape (the root's <c>myOrientation</c>).</summary>
+    bool IsLandscape();
+
+    /// <summary>The orientation stored in the settings (not the one the UI is laid out for).</summary>
+    MyOrientation GetOrientation();
+
+    /// <summary>The operator options, with their defaults until the remote configuration has arrived.</summary>
+    DataRemoteOpts RemoteOpts { get; }
+
+    /// <summary>Whether the remote configuration has arrived.</summary>
+    bool IsRemoteConfigReady { get; }
+
+    /// <summary>The advertising service (none on the desktop).</summary>
+    IAdvertising Advertising { get; }
+
+    /// <summary>Opens the game menu.</summary>
+    void ShowTipGame(bool playAni);
+
+    /// <summary>Opens the settings screen.</summary>
+    void ShowTipOption(bool playAni);
+
+    /// <summary>Opens the daily calendar without a notice.</summary>
+    void ShowTipDaily(bool playAni);
+
+    /// <summary>Opens the win dialog for the game just won (no backdrop is unlocked by wins yet).</summary>
+    void ShowTipWin(bool playAni);
+
+    /// <summary>Opens the dialog offering a new game when no move is left.</summary>
+    void ShowTipNoMoreMoveNewGame(bool playAni);
+
+    /// <summary>Lays the UI out for the orientation again.</summary>
+    void ChangeOrientation(MyOrientation value, bool resetAd);
+
+    /// <summary>The back key reached the game screen with no dialog over it.</summary>
+    void OnAndroidBackKey();
+}

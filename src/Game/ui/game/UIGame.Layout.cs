@@ -1,0 +1,129 @@
+using SpiderGame.Table;
+using SpiderGame.Support;
+using SpiderGame.Themes;
+
+namespace SpiderGame.UI.Game;
+
+// The screen's layout: the table's margins, the bars of the orientation, hand and orientation changes, card skins.
+public sealed partial class UIGame
+{
+    #region table size
+    /// <summary>The margins around the table: on a screen with a notch by the stored orientation, else none.</summary>
+    public TableOffset GetGameTableRectOffset()
+    {
+        var safeArea = World?.Screen.SafeArea ?? default;
+        bool notch = GameTableMargins.HasNotch(platform, safeArea, ForceTestNotch);
+        ShareData.HasNotch = notch;
+        return GameTableMargins.For(notch, GetOrientation());
+    }
+
+    /// <summary>Fits the table panel inside the margins and, when asked, gives the table its new size.</summary>
+    public void SetupGameTableSize(bool updateTableSize)
+    {
+        var o = GetGameTableRectOffset();
+        if (panelTrans != null)
+        {
+            panelTrans.OffsetMax = GameTableMargins.UpperOffset(o);
+            panelTrans.OffsetMin = GameTableMargins.LowerOffset(o, IsLandscape());
+        }
+        if (updateTableSize) ShareData.SetGameTableSize(TableOrientation(), o);
+    }
+
+    /// <summary>
+    /// The stored orientation sizes the table; under automatic rotation the table takes the shape the UI is laid
+    /// out for, since a table sized for neither would keep its old size after a turn.
+    /// </summary>
+    MyOrientation TableOrientation()
+    {
+        var stored = GetOrientation();
+        if (stored != MyOrientation.Auto) return stored;
+        return IsLandscape() ? MyOrientation.Landscape : MyOrientation.Portrait;
+    }
+    #endregion
+
+    #region bars
+    /// <summary>Shows the panel and bar of the orientation, orders and spreads its buttons and toggles it once.</summary>
+    public void SetMenu()
+    {
+        bool landscape = IsLandscape();
+        landscapeHud?.SetActive(landscape);
+        portraitHud?.SetActive(!landscape);
+        SetMenuButtons(true);
+        BtnSetBottomUpDown();
+    }
+
+    /// <summary>The landscape bar moved: the landscape panel moves the other way.</summary>
+    public void OnLandscapeBottomShow(bool show) => landscapeScore?.ShowBottom(!show);
+
+    /// <summary>The bar of the orientation the UI is laid out for.</summary>
+    public UIGameBottom? CurrentBottom() => IsLandscape() ? landscapeBottom : portraitBottom;
+
+    public void BtnSetBottomUpDown() => CurrentBottom()?.BtnSetBottomUpDown();
+
+    public void SetBottomDown() => CurrentBottom()?.SetBottomDown();
+
+    public void SetBottomUp() => CurrentBottom()?.SetBottomUp();
+
+    public void SetMenuButtons(bool layout) => CurrentBottom()?.SetMenuButtons(layout);
+
+    /// <summary>Both bars, so that the one hidden now is right when the orientation turns.</summary>
+    public void SetUndoBtnCanClick(bool can)
+    {
+        portraitBottom?.SetUndoBtnCanClick(can);
+        landscapeBottom?.SetUndoBtnCanClick(can);
+    }
+
+    /// <summary>Both bars, so that the one hidden now matches the backdrop when the orientation turns.</summary>
+    public void SetBottomStyle(int style)
+    {
+        portraitBottom?.SetBottomStyle(style);
+        landscapeBottom?.SetBottomStyle(style);
+    }
+    #endregion
+
+    #region hand and orientation
+    /// <summary>The hand setting changed: the buttons turn round now, the table follows with a re-layout.</summary>
+    public void RefreshHandType()
+    {
+        SetMenuButtons(false);
+        Host.ChangeOrientation(IsLandscape() ? MyOrientation.Landscape : MyOrientation.Portrait, false);
+    }
+
+    /// <summary>Lays the screen out again after the orientation changed.</summary>
+    public void ChangeLayout(bool isLandscape)
+    {
+        SetupGameTableSize(true);
+        SetMenu();
+        if (isLandscape) gameController?.ChangeLandscapeLayout();
+        else gameController?.ChangePortraitLayout();
+    }
+    #endregion
+
+    #region card skin
+    public void SetCardSkin()
+    {
+        SetCardback();
+        SetCardfront();
+    }
+
+    /// <summary>Gives every card the player's card back; a back that cannot be found leaves the cards as they are.</summary>
+    public void SetCardback()
+    {
+        string name = GameScreenServices.themes.GetUserCardback();
+        var sprite = UISpritePool.Instance is { HasCardSprites: true } pool ? pool.GetCardbackSprite(name) : null;
+        if (sprite == null)
+        {
+            LumLog.Debug("SetCardback: no picture " + name + "; the backs stay");
+            return;
+        }
+        foreach (var card in ShareData.cards) card.SetCardBackStyle(sprite);
+    }
+
+    public void SetCardfront()
+    {
+        int style = GameScreenServices.themes.GetUserCardfrontStyle();
+        LumLog.Debug("SetCardfront : " + style);
+        foreach (var card in ShareData.cards) card.SetStyle(style);
+    }
+    #endregion
+}

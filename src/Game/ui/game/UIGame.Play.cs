@@ -1,0 +1,158 @@
+using System.Collections;
+using Engine.Messaging;
+using Engine.Timing;
+using SpiderGame.Play;
+using SpiderGame.Settings;
+using SpiderGame.Stats;
+using SpiderGame.Support;
+using SpiderGame.Table;
+
+namespace SpiderGame.UI.Game;
+
+// The game in play: hint and undo presses, the work after every move, the win flow and the end of a deal.
+public sealed partial class UIGame
+{
+    /// <summary>The pause between the winning move and the win dialog.</summary>
+    public const float WinDialogDelay = 0.2f;
+
+    Routine? pendingSave;
+
+    #region hint and undo
+    /// <summary>Shows a hint; with no useful move left, the no-more-moves check follows.</summary>
+    public void BtnHint()
+    {
+        if (!canHint || !isPlayingGame || gameController == null || gameController.IsCardMoving()) return;
+        if (!CanPlay()) return;
+        var mode = gameController.StartHint();
+        Report("game_hint", new Dictionary<string, object?> { ["mode"] = mode.ToString() });
+        if (mode == Hint.Mode.Null) CheckNoMoreMove();
+    }
+
+    /// <summary>The player is stuck: the no-more-moves dialog, when the operator switched it on.</summary>
+    public void CheckNoMoreMove()
+    {
+        if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
+    }
+
+    /// <summary>Takes back the last action and its points; ignored while cards move and when nothing is in play.</summary>
+    public void BtnUndo()
+    {
+        if (!isPlayingGame || gameController == null || gameController.IsCardMoving()) return;
+        if (!CanPlay() || ShareData.recordList?.Undo() != true) return;
+        gameController.StopAllHint();
+        ShareData.gameScore?.Undo();
+        Report("game_undo");
+    }
+
+    /// <summary>A game not won, not in automatic play and being dealt or played.</summary>
+    bool CanPlay() => Logic is { } logic && !isWin && !logic.IsWin() && !IsAutoPlay() && logic.IsGamePlayStete();
+
+    /// <summary>Presses the current bar's hint button, as a key does.</summary>
+    public void PressHintButton() => CurrentBottom()?.mBtnHint?.Press();
+
+    /// <summary>Presses the current bar's undo button, as a key does.</summary>
+    public void PressUndoButton() => CurrentBottom()?.mBtnUndo?.Press();
+    #endregion
+
+    #region after a move
+    /// <summary>After every move: the win test, else the completed-run test and the play clock; a quiet table is saved.</summary>
+    void HandleEventAfterCardMove(Message message)
+    {
+        if (Logic is not { } logic || gameController == null) return;
+        logic.TestIfWon();
+        if (logic.IsWin())
+        {
+            // A run still landing after the win posts another move; the game was already won once.
+            if (isWin) return;
+            gameController.StopAllHint();
+            GameWin();
+            return;
+        }
+        ShareData.currentGame?.TestAfterMove();
+        gameController.StartTimer();
+        Report("game_move");
+        // On the desktop a killed process gets no warning, so a table at rest is saved after every move.
+        if (!IsAutoPlay()) SaveWhenSettled();
+    }
+
+    /// <summary>
+    /// Saves once the last cards of the move have landed: a stock deal reports its move while its last cards still
+    /// fly, and a card saved in flight would come back face down.
+    /// </summary>
+    void SaveWhenSettled()
+    {
+        if (pendingSave is { IsDone: false }) return;
+        pendingSave = StartRoutine(SaveWhenSettledRoutine());
+    }
+
+    IEnumerator SaveWhenSettledRoutine()
+    {
+        while (Logic is { } logic && logic.IsCardMoving()) yield return null;
+        if (!IsAutoPlay()) SaveGame();
+        pendingSave = null;
+    }
+
+    /// <summary>The win: the clock stops, the table is blocked, the win is recorded and the win dialog follows.</summary>
+    void GameWin()
+    {
+        LumLog.Debug("HandleEventAfterCardMove 4");
+        gameController?.StopTimer();
+        mMask?.SetActive(true);
+        isWin = true;
+        isPlayingGame = false;
+        SetBottomDown();
+        var logic = Logic!;
+        var score = ShareData.gameScore;
+        DataStatistics.Instance.Win(logic.GetDiffculty(), score?.step ?? 0, score?.score ?? 0, (int)(score?.time ?? 0));
+        Report("level_complete", new Dictionary<string, object?>
+        {
+            ["difficulty"] = logic.GetDiffculty(),
+            ["level_code"] = logic.GetLevelCode(),
+            ["type"] = (int)logic.GetGameType(),
+            ["score"] = score?.score ?? 0,
+            ["moves"] = score?.step ?? 0,
+            ["time"] = score?.time ?? 0,
+        });
+        Report("game_complete");
+        // Win animations and backdrop unlocks come with their own stores; without them the dialog follows at once.
+        ShowTipWin();
+    }
+
+    /// <summary>Opens the win dialog after a short pause and lifts the blocker.</summary>
+    public void ShowTipWin() => StartRoutine(ShowTipWinRoutine());
+
+    IEnumerator ShowTipWinRoutine()
+    {
+        yield return new WaitForSeconds(WinDialogDelay);
+        Host.ShowTipWin(true);
+        mMask?.SetActive(false);
+    }
+    #endregion
+
+    #region deal and stock
+    /// <summary>The opening deal has landed: the bar comes back, and the fresh deal is saved.</summary>
+    void HandleDealComplete(Message message)
+    {
+        SetBottomUp();
+        Report("game_deal_complete");
+        // Saved whether or not the backdrop changes automatically: until the first move, a crash would otherwise
+        // bring back the game this deal replaced.
+        if (DataSetting.Instance.GetAutoBackdrop() && isNewGame) LumLog.Debug("AutoChangeBg: no backdrop catalogue yet");
+        Logic?.Save();
+    }
+
+    /// <summary>A stock pile was dealt: the operator's interstitial at the chosen pile, once a game.</summary>
+    void HandleEventOnMainStackShowAd(Message message)
+    {
+        int id = message.Data is int stack ? stack : -1;
+        LumLog.Debug("HandleEventOnMainStackShowAd mainStackId:" + id);
+        int index = gameController?.MainStackIndex(id) ?? 0;
+        int wanted = Host.RemoteOpts.showMainStackAdIndex;
+        LumLog.Debug("HandleEventOnMainStackShowAd index:" + index + ",showMainStackAdIndex:" + wanted);
+        if (showMainStackAd || wanted != index) return;
+        showMainStackAd = true;
+        ShowSmartInterstitial();
+        LumLog.Debug("HandleEventOnMainStackShowAd ShowSmartInterstitial");
+    }
+    #endregion
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Scene;
+using Engine.UI;
+using SpiderGame.Settings;
+using SpiderGame.UI.Framework;
+
+namespace SpiderGame.UI.Game;
+
+/// <summary>The score panel of the game screen: score, moves and play time with their titles.</summary>
+public sealed class UIGameScore : Component
+{
+    /// <summary>The height each title is given when it is fitted to its text.</summary>
+    public const float TitleHeight = 50f;
+
+    public Text? textScore;
+    public Text? textMove;
+    public Text? textTime;
+    public Text? textScoreTitle;
+    public Text? textMoveTitle;
+    public Text? textTimeTitle;
+
+    /// <summary>Animations that move the panel out of the way of the landscape bar.</summary>
+    public UITweenAnimation?[]? animsBottom;
+
+    public void ClearData() => SetValues("0", "0", "00:00");
+
+    /// <summary>Shows the score and the moves as numbers and the time text as it is given.</summary>
+    public void SetScore(int score, int step, string time) =>
+        SetValues(score.ToString(CultureInfo.InvariantCulture), step.ToString(CultureInfo.InvariantCulture), time);
+
+    /// <summary>Gives the titles their texts in the chosen language and sizes each to its text.</summary>
+    public void SetTextMatch()
+    {
+        var setting = DataSetting.Instance;
+        FitTitle(textScoreTitle, setting.GetTextByKey("GAME_SCORE"));
+        FitTitle(textTimeTitle, setting.GetTextByKey("GAME_TIME"));
+        FitTitle(textMoveTitle, setting.GetTextByKey("GAME_MOVE"));
+    }
+
+    /// <summary>Plays the panel's animations forwards (true) or backwards (false).</summary>
+    public void ShowBottom(bool value)
+    {
+        if (animsBottom == null) return;
+        foreach (var anim in animsBottom)
+        {
+            if (anim == null) continue;
+            if (value) anim.PlayForward();
+            else anim.PlayBackwards();
+        }
+    }
+
+    void SetValues(string score, string moves, string time)
+    {
+        if (textScore != null) textScore.Value = score;
+        if (textMove != null) textMove.Value = moves;
+        if (textTime != null) textTime.Value = time;
+    }
+
+    static void FitTitle(Text? title, string text)
+    {
+        if (title == null) return;
+        title.Value = text;
+        title.RectTransform.SizeDelta = new Vector2(title.PreferredWidth, TitleHeight);
+    }
+}

@@ -1,0 +1,37 @@
+using Engine.Scene;
+using Engine.UI;
+using SpiderGame.Settings;
+
+namespace SpiderGame.UI.Game;
+
+/// <summary>
+/// Shows a localised term on the text of its node, in the chosen language, and follows the language when the
+/// player changes it.
+/// </summary>
+public sealed class UIGameText : Component
+{
+    /// <summary>The term of the localisation table.</summary>
+    public string key = "";
+
+    Text? text;
+    int shownLanguage = -1;
+    LocalizationTable? shownTable;
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update()
+    {
+        var setting = DataSetting.Instance;
+        if (setting.GetLanguageIndex() != shownLanguage || setting.Localization != shownTable) Refresh();
+    }
+
+    /// <summary>Puts the term's text in the current language on the node's text.</summary>
+    public void Refresh()
+    {
+        var setting = DataSetting.Instance;
+        shownLanguage = setting.GetLanguageIndex();
+        shownTable = setting.Localization;
+        text ??= GetComponent<Text>();
+        if (text != null && key.Length > 0) text.Value = setting.GetTextByKey(key);
+    }
+}

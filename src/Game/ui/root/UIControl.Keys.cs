@@ -1,0 +1,24 @@
+using SpiderGame.UI.Framework;
+
+namespace SpiderGame.UI.Root;
+
+// Keyboard conventions of the desktop on top of the back key: they press the bar's buttons.
+public sealed partial class UIControl
+{
+    /// <summary>
+    /// Ctrl+Z presses the undo button and H the hint button, as a click would, and only when the game screen is on
+    /// top (a key must not reach a button a dialog covers). Answers whether the key was one of these.
+    /// </summary>
+    public bool PressShortcut(string key, bool ctrl)
+    {
+        bool undo = ctrl && key == "Z", hint = !ctrl && key == "H";
+        if (!undo && !hint) return false;
+        if (uiGame == null || !uiGame.IsShow() || CurrentTopDialog.Top != uiGame) return true;
+        var bar = uiGame.CurrentBottom();
+        var button = undo ? bar?.mBtnUndo : bar?.mBtnHint;
+        if (button == null || !button.IsInteractable()) return true;
+        if (button is UIButton) UIButton.ClickSound?.Invoke(UIButton.ClickClip, 1f);
+        button.Press();
+        return true;
+    }
+}

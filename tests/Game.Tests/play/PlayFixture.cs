@@ -1,0 +1,297 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Messaging;
+using Engine.Testing;
+using Game.Tests.Table;
+using SpiderGame.Play;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.Tests.Support;
+
+namespace SpiderGame.Tests.Play;
+
+/// <summary>
+/// The table as a player meets it: <see cref="PlayTable.Build"/> in a headless world on a fixed clock, with its own
+/// preference store and the shipped resources, driven through pointer input at the cards' on-screen positions.
+/// </summary>
+internal sealed class PlayFixture : IDisposable
+{
+    readonly LumPrefsScope? ownPrefs;
+    readonly Action<LogLevel, string> previousSink;
+
+    public PlayFixture(float frameDuration = 1f / 60f, int difficulty = 1, LumPrefsScope? prefs = null, int width = 720, int height = 1280)
+    {
+        ownPrefs = prefs == null ? new LumPrefsScope() : null;
+        Prefs = prefs ?? ownPrefs!;
+        previousSink = EngineLog.Sink;
+        EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
+        LumLog.ConsoleOutput = false;
+        LumLog.LineWritten += OnLogLine;
+        Host = new TestHost(width, height, frameDuration);
+        ResManager.Init(Repo.Assets, Host.Graphics);
+        Settings = new TestTableSettings();
+        Services = new TestTableServices();
+        Environment = new TestPlayEnvironment();
+        Analytics = new TestAnalytics();
+        ShareData.settings = Settings;
+        ShareData.services = Services;
+        ShareData.gameDifficultySource = () => LumPrefs.GetInt(PrefsKey.GameData_Difficulty, 0);
+        PlayShareData.environment = Environment;
+        PlayShareData.analytics = Analytics;
+        Screen = PlayTable.Build(Host.World, difficulty);
+        EventManager.Instance!.AddListener(MsgType.Game_StateChange, m => StateChanges.Add((GameState)m.Data!));
+        EventManager.Instance!.AddListener(MsgType.UI_RestrictedDeal_Tip, m => RestrictedTips++);
+        EventManager.Instance!.AddListener(MsgType.Game_DealComplete, m => DealsCompleted++);
+    }
+
+    public TestHost Host { get; }
+    public LumPrefsScope Prefs { get; }
+    public PlayTableScreen Screen { get; }
+    public TestTableSettings Settings { get; }
+    public TestTableServices Services { get; }
+    public TestPlayEnvironment Environment { get; }
+    public TestAnalytics Analytics { get; }
+    /// <summary>The engine's error lines (a handler, tween or routine that threw, among others).</summary>
+    public List<string> Errors { get; } = new();
+
+    /// <summary>Every game log line written while the fixture lived.</summary>
+    public List<string> Lines { get; } = new();
+    public List<GameState> StateChanges { get; } = new();
+    public int RestrictedTips { get; private set; }
+    public int DealsCompleted { get; private set; }
+
+    public GameController Controller => Screen.gameController!;
+    public GameLogic Logic => PlayShareData.gameLogic!;
+    public CardGame Game => ShareData.currentGame!;
+    public GameScore Score => ShareData.gameScore!;
+    public RecordList Records => ShareData.recordList!;
+    public Stack this[int id] => ShareData.stacks[id];
+
+    void OnLogLine(string line)
+    {
+        lock (Lines) Lines.Add(line);
+    }
+
+    /// <summary>Whether a line written while the fixture lived contains the text.</summary>
+    public bool Logged(string text)
+    {
+        lock (Lines) return Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    #region deals
+    /// <summary>Makes the catalogue hand out exactly this deal for its difficulty, then starts it and waits for the deal.</summary>
+    public void StartDeal(int difficulty, int code, string cards)
+    {
+        var db = new TestDealDatabase().Table(difficulty, [(code, cards)]);
+        disposables.Add(db);
+        var sql = new SimpleSQLManager(db.Path);
+        disposables.Add(sql);
+        var manager = new LevelManager { PlayTimes = () => 99 };
+        manager.Init(sql);
+        Logic.levelManager = manager;
+        Screen.difficulty = difficulty;
+        Screen.StartNomalGame();
+        Settle();
+    }
+
+    /// <summary>Deals the given order directly (the catalogue's deal of a game), and waits for the deal.</summary>
+    public void Deal(IEnumerable<int> cardIds, int difficulty = 1)
+    {
+        GameSaveHelper.SetGameDifficulty(difficulty);
+        Game.LoadCards();
+        Logic.diffculty = difficulty;
+        Logic.randoms = Logic.GetCardDatas(cardIds.ToList());
+        Logic.Redeal();
+        Settle();
+    }
+
+    readonly List<IDisposable> disposables = new();
+    #endregion
+
+    #region arranging a table by hand
+    /// <summary>
+    /// Clears the table and lays the cards given per stack (bottom first; <see cref="Down"/> marks a face-down card),
+    /// all others on the deal stack face down, as a game being played.
+    /// </summary>
+    public void Arrange(params (int Stack, int[] Cards)[] stacks)
+    {
+        Logic.randoms = Logic.GetCardDatas(Enumerable.Range(0, Spider.CARD_COUNT).ToList());
+        Logic.Reset();
+        foreach (var (stackId, ids) in stacks)
+            foreach (int code in ids)
+            {
+                var card = ShareData.cards[code < 0 ? ~code : code];
+                card.RemoveFromCurrentStack();
+                this[stackId].AddCard(card, true);
+                card.Flip(code >= 0 && !Game.MainStacksContain(stackId), false);
+            }
+        ShareData.UpdateStackSpacing(true);
+        Logic.SetGameState(GameState.Playing);
+        Step();
+    }
+
+    /// <summary>Moves every card of one stack onto another at once (to empty the deal stack after arranging).</summary>
+    public void MoveAll(int from, int to)
+    {
+        foreach (var card in this[from].cardList.ToList())
+        {
+            card.RemoveFromCurrentStack();
+            this[to].AddCard(card, true);
+        }
+        ShareData.UpdateStackSpacing(true);
+    }
+
+    /// <summary>A face-down card in <see cref="Arrange"/>.</summary>
+    public static int Down(int id) => ~id;
+
+    /// <summary>The ids of a one-suit run from <paramref name="high"/> down to <paramref name="low"/> (ranks), taken from deck slot 13 × <paramref name="group"/>.</summary>
+    public static int[] Run(int group, int high, int low) =>
+        Enumerable.Range(low, high - low + 1).Reverse().Select(rank => group * 13 + rank - 1).ToArray();
+    #endregion
+
+    #region time
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps until nothing moves or waits any more: tweens, clips, timed routines, automatic play.</summary>
+    public void Settle(float timeout = 30f)
+    {
+        bool settled = Host.RunUntil(() => !Host.World.IsBusy && double.IsPositiveInfinity(Host.World.Routines.NextResumeTime)
+            && !Game.isAutoPlay && !Logic.IsCardMoving(), timeout);
+        Assert.True(settled, "the table did not come to rest");
+    }
+    #endregion
+
+    #region pointer
+    /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
+    public Vector2 VisiblePoint(Card card)
+    {
+        var rect = card.GetScreenRect();
+        var stack = card.stack!;
+        int index = card.GetIndexOnStack();
+        if (index == stack.GetSize() - 1 || stack.spacingDirection != Stack.SpacingDirection.DOWN) return rect.Center;
+        float below = stack.GetCard(index + 1)!.GetScreenRect().Y;
+        return new Vector2(rect.Center.X, (rect.Y + below) / 2);
+    }
+
+    /// <summary>Where a dragged card's centre must end to lie on the stack: its top card, or its outline when empty.</summary>
+    public static Vector2 DropCentre(Stack stack) =>
+        stack.GetTopCard() is { } top ? top.GetScreenRect().Center : stack.GetScreenRect().Center;
+
+    /// <summary>Presses on the card, drags it so that its centre ends on the point, releases there.</summary>
+    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6)
+    {
+        var from = VisiblePoint(card);
+        var centre = card.GetScreenRect().Center;
+        var to = from + (centreTarget - centre);
+        Drag(from, to, steps);
+    }
+
+    /// <summary>A drag whose first move already passes the drag threshold, so the group follows the whole way.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Host.PressAt(from.X, from.Y);
+        var direction = to - from;
+        float length = direction.Length();
+        if (length > 0)
+        {
+            var first = from + direction / length * Math.Min(length, Engine.Input.EventSystem.DefaultDragThreshold + 2);
+            Host.MoveTo(first.X, first.Y);
+            for (int i = 1; i <= steps; i++)
+            {
+                var p = Vector2.Lerp(first, to, i / (float)steps);
+                Host.MoveTo(p.X, p.Y);
+            }
+        }
+        Host.ReleaseAt(to.X, to.Y);
+    }
+
+    public void DragCardOnto(Card card, Stack destination) => DragCardTo(card, DropCentre(destination));
+
+    /// <summary>Presses and releases on the card without moving.</summary>
+    public void TapCard(Card card)
+    {
+        var p = VisiblePoint(card);
+        Host.Click(p.X, p.Y);
+    }
+
+    /// <summary>Presses on the stock pile dealt next (or the deal stack's spot once the stock is empty).</summary>
+    public void TapStock()
+    {
+        var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
+        var p = pile.GetScreenRect().Center;
+        Host.Click(p.X, p.Y);
+    }
+    #endregion
+
+    #region stored solutions
+    /// <summary>Plays one move of a stored solution by pointer and checks it happened as stored.</summary>
+    public void PlayStored(ShippedDeal.Move move, int played)
+    {
+        if (move.IsDeal)
+        {
+            int stock = Enumerable.Range(18, 5).Sum(id => this[id].GetSize());
+            int steps = Score.GetStep();
+            TapStock();
+            Settle();
+            Assert.True(stock - 10 == Enumerable.Range(18, 5).Sum(id => this[id].GetSize()), $"move {played}: the stock was not dealt");
+            Assert.Equal(steps + 1, Score.GetStep());
+            return;
+        }
+        var from = this[move.From];
+        var to = this[move.To];
+        int count = move.Count > 0 ? move.Count : CountOnto(from, to);
+        Assert.True(count > 0 && count <= from.GetSize(), $"move {played}: {move} does not fit the table");
+        var card = from.GetCard(from.GetSize() - count)!;
+        DragCardOnto(card, to);
+        Settle();
+        Assert.True(card.stack == to || card.GetStackId() is >= 10 and <= 17,
+            $"move {played}: {move} left card {card.Id} on stack {card.GetStackId()}");
+    }
+
+    /// <summary>The run that goes onto the destination's top: from the card one rank below it up to the top.</summary>
+    static int CountOnto(Stack from, Stack to)
+    {
+        int want = to.GetTopCard()!.Rank - 1;
+        for (int k = from.GetSize() - 1; k >= from.GetMovableIndex(); k--)
+            if (from.GetCard(k)!.Rank == want) return from.GetSize() - k;
+        return 0;
+    }
+    #endregion
+
+    #region observations
+    /// <summary>Each stack's cards as signed ids: negative (offset by one) for a face-down card.</summary>
+    public List<List<int>> Snapshot() =>
+        ShareData.stacks.Select(s => s.cardList.Select(c => c.isUp ? c.Id : -c.Id - 1).ToList()).ToList();
+
+    /// <summary>Fails when some card does not lie on exactly one stack.</summary>
+    public void AssertEveryCardOnOneStack()
+    {
+        Assert.True(SavedGameCheck.EveryCardOnOneStack(out string reason), reason);
+        Assert.Equal(Spider.CARD_COUNT, ShareData.stacks.Sum(s => s.GetSize()));
+    }
+    #endregion
+
+    public void Dispose()
+    {
+        LumLog.LineWritten -= OnLogLine;
+        EngineLog.Sink = previousSink;
+        PlayShareData.Clear();
+        PlayShareData.environment = new DefaultPlayEnvironment();
+        PlayShareData.analytics = new SpiderGame.Services.LogAnalytics();
+        ShareData.currentGame = null;
+        ShareData.gameScore = null;
+        ShareData.recordList = null;
+        ShareData.gameLogic = null;
+        ShareData.cards = [];
+        ShareData.stacks = [];
+        ShareData.settings = new DefaultTableSettings();
+        ShareData.services = new QuietTableServices();
+        ShareData.gameDifficultySource = () => LumPrefs.GetInt(ShareData.GameDataDifficultyKey, 0);
+        ShareData.ResetReferenceScreen();
+        Stack.defaultSpacing = 36;
+        Stack.defaultFaceDownSpacing = 10;
+        Host.Dispose();
+        foreach (var d in disposables) d.Dispose();
+        ownPrefs?.Dispose();
+    }
+}

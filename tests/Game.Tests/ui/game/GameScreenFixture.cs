@@ -1,0 +1,212 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Layouts;
+using Engine.Scene;
+using Engine.Testing;
+using Engine.UI;
+using Game.Tests.Table;
+using SpiderGame.Play;
+using SpiderGame.Settings;
+using SpiderGame.Stats;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.Tests.Play;
+using SpiderGame.Tests.Support;
+using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
+
+namespace SpiderGame.Tests.UI.Game;
+
+/// <summary>
+/// The game screen built from its shipped layouts in a headless world, with its own preference store, fresh
+/// settings and statistics, a recording root controller and a small deal catalogue of known deals.
+/// </summary>
+internal sealed class GameScreenFixture : IDisposable
+{
+    readonly LumPrefsScope? ownPrefs;
+    readonly Action<LogLevel, string> previousSink;
+    readonly TestDealDatabase deals = new TestDealDatabase().AllTables(3);
+    readonly SimpleSQLManager sql;
+    readonly List<string> lines = new();
+
+    public GameScreenFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action<GameScreenFixture>? beforeBuild = null)
+    {
+        ownPrefs = prefs == null ? new LumPrefsScope() : null;
+        Prefs = prefs ?? ownPrefs!;
+        previousSink = EngineLog.Sink;
+        EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
+        LumLog.ConsoleOutput = false;
+        LumLog.LineWritten += OnLine;
+        Host = new TestHost(width, height);
+        var registry = new ComponentRegistry();
+        UIFrameworkComponents.Register(registry);
+        UIGameComponents.Register(registry);
+        ResManager.Init(Repo.Assets, Host.Graphics, registry);
+        DataSetting.Instance.Localization = LocalizationTable.Load(Repo.Assets);
+        DataSetting.Instance.Init();
+        DataStatistics.Instance.Init();
+        ShareData.settings = Settings;
+        ShareData.services = Services;
+        PlayShareData.environment = new TestPlayEnvironment();
+        PlayShareData.analytics = Analytics;
+        ScreenHost = new TestGameScreenHost { Landscape = width > height, Orientation = width > height ? MyOrientation.Landscape : MyOrientation.Portrait };
+        GameScreenServices.host = ScreenHost;
+        sql = new SimpleSQLManager(deals.Path);
+        Catalogue = new LevelManager { PlayTimes = () => 99 };
+        Catalogue.Init(sql);
+        beforeBuild?.Invoke(this);
+        Canvas = MakeCanvas(width > height);
+        Screen = UIDialog.Create<UIGame>(Canvas, UIGame.LayoutName) ?? throw new InvalidOperationException("UIGame did not build");
+    }
+
+    public TestHost Host { get; }
+    public LumPrefsScope Prefs { get; }
+    public Node Canvas { get; }
+    public UIGame Screen { get; }
+    public TestGameScreenHost ScreenHost { get; }
+    public LevelManager Catalogue { get; }
+    public TestTableSettings Settings { get; } = new();
+    public TestTableServices Services { get; } = new();
+    public TestAnalytics Analytics { get; } = new();
+    public List<string> Errors { get; } = new();
+
+    public GameController Controller => Screen.gameController!;
+    public GameLogic Logic => PlayShareData.gameLogic!;
+    public GameScore Score => ShareData.gameScore!;
+    public Stack this[int id] => ShareData.stacks[id];
+
+    Node MakeCanvas(bool landscape)
+    {
+        var node = Host.World.CreateNode("Canvas");
+        node.AddComponent<Canvas>();
+        var scaler = node.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        scaler.ReferenceResolution = landscape ? new Vector2(1280, 720) : new Vector2(720, 1280);
+        return node;
+    }
+
+    #region start-up
+    /// <summary>Shows the screen and builds the table (the end of loading), with the test catalogue in place.</summary>
+    public void InitTable()
+    {
+        Screen.InitGame();
+        Host.Step();
+        Assert.True(Screen.IsInitialised, "the table was not built at the end of the first frame");
+        Logic.levelManager = Catalogue;
+    }
+
+    /// <summary>The end of loading and the screen's show, up to a table at rest.</summary>
+    public void Start()
+    {
+        InitTable();
+        Settle();
+    }
+    #endregion
+
+    #region time
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps until nothing moves or waits: tweens, clips, timed routines, automatic play.</summary>
+    public void Settle(float timeout = 30f)
+    {
+        bool settled = Host.RunUntil(() => !Host.World.IsBusy && double.IsPositiveInfinity(Host.World.Routines.NextResumeTime)
+            && ShareData.currentGame is not { isAutoPlay: true } && !(PlayShareData.gameLogic?.IsCardMoving() ?? false), timeout);
+        Assert.True(settled, "the screen did not come to rest");
+    }
+    #endregion
+
+    #region table
+    /// <summary>Lays the given cards per stack (bottom first, ~id for face down), all others on the deal stack, as a game in play.</summary>
+    public void Arrange(params (int Stack, int[] Cards)[] stacks)
+    {
+        Logic.randoms = Logic.GetCardDatas(Enumerable.Range(0, Spider.CARD_COUNT).ToList());
+        Logic.Reset();
+        foreach (var (stackId, ids) in stacks)
+            foreach (int code in ids)
+            {
+                var card = ShareData.cards[code < 0 ? ~code : code];
+                card.RemoveFromCurrentStack();
+                this[stackId].AddCard(card, true);
+                card.Flip(code >= 0 && !ShareData.currentGame!.MainStacksContain(stackId), false);
+            }
+        ShareData.UpdateStackSpacing(true);
+        Logic.SetGameState(GameState.Playing);
+        Step();
+    }
+
+    /// <summary>The ids of a one-suit run from rank <paramref name="high"/> down to <paramref name="low"/>, from deck slot <paramref name="group"/>.</summary>
+    public static int[] Run(int group, int high, int low) =>
+        Enumerable.Range(low, high - low + 1).Reverse().Select(rank => group * 13 + rank - 1).ToArray();
+
+    /// <summary>Drags a card by its centre (window pixels, as the table reports them) until its centre lies on the stack's top card (or outline), and releases.</summary>
+    public void DragCardOnto(Card card, Stack destination)
+    {
+        var from = card.GetScreenRect().Center;
+        var target = destination.GetTopCard() is { } top ? top.GetScreenRect().Center : destination.GetScreenRect().Center;
+        Host.PressAt(from.X, from.Y);
+        var first = from + Vector2.Normalize(target - from) * (Engine.Input.EventSystem.DefaultDragThreshold + 2);
+        Host.MoveTo(first.X, first.Y);
+        for (int i = 1; i <= 6; i++)
+        {
+            var p = Vector2.Lerp(first, target, i / 6f);
+            Host.MoveTo(p.X, p.Y);
+        }
+        Host.ReleaseAt(target.X, target.Y);
+    }
+
+    /// <summary>Presses on the stock pile dealt next, as the player does.</summary>
+    public void TapStock()
+    {
+        var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
+        var p = pile.GetScreenRect().Center;
+        Host.Click(p.X, p.Y);
+    }
+
+    /// <summary>Clicks the middle of a node on screen.</summary>
+    public void Click(Node node)
+    {
+        var p = Host.ScreenCentre(node);
+        Host.Click(p.X, p.Y);
+    }
+    #endregion
+
+    #region log
+    void OnLine(string line)
+    {
+        lock (lines) lines.Add(line);
+    }
+
+    public bool Logged(string text)
+    {
+        lock (lines) return lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+    #endregion
+
+    public void Dispose()
+    {
+        LumLog.LineWritten -= OnLine;
+        EngineLog.Sink = previousSink;
+        GameScreenServices.Reset();
+        PlayShareData.Clear();
+        PlayShareData.environment = new DefaultPlayEnvironment();
+        PlayShareData.analytics = new SpiderGame.Services.LogAnalytics();
+        ShareData.currentGame = null;
+        ShareData.gameScore = null;
+        ShareData.recordList = null;
+        ShareData.gameLogic = null;
+        ShareData.cards = [];
+        ShareData.stacks = [];
+        ShareData.settings = new DefaultTableSettings();
+        ShareData.services = new QuietTableServices();
+        ShareData.HasNotch = false;
+        ShareData.offset = default;
+        ShareData.ResetReferenceScreen();
+        Stack.defaultSpacing = 36;
+        Stack.defaultFaceDownSpacing = 10;
+        Host.Dispose();
+        sql.Dispose();
+        deals.Dispose();
+        ownPrefs?.Dispose();
+    }
+}

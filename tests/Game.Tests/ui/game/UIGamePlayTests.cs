@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine.UI;
+using SpiderGame.Play;
+using SpiderGame.Settings;
+using SpiderGame.Stats;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.Tests.Support;
+
+namespace SpiderGame.Tests.UI.Game;
+
+/// <summary>The game in play on the game screen: hints, undo, the work after a move, the win, tips and the score panels.</summary>
+[Collection(LumPrefsCollection.Name)]
+public sealed class UIGamePlayTests
+{
+    /// <summary>
+    /// Six full foundations, and on each column face-down cards under one face-up king, jack, nine, seven or five
+    /// (each rank twice): no card can move and the stock is empty.
+    /// </summary>
+    static void ArrangeDeadEnd(GameScreenFixture f)
+    {
+        var stacks = new List<(int, int[])>();
+        for (int group = 0; group < 6; group++) stacks.Add((10 + group, GameScreenFixture.Run(group, 13, 1).Reverse().ToArray()));
+        int[] tops = [13, 11, 9, 7, 5];
+        var buried = new Queue<int>(new[] { 6, 7 }.SelectMany(g => new[] { 12, 10, 8, 6, 4, 3, 2, 1 }.Select(r => g * 13 + r - 1)));
+        for (int column = 0; column < 10; column++)
+        {
+            int group = 6 + column / 5;
+            var cards = new List<int>();
+            for (int k = 0; k < (column < 6 ? 2 : 1); k++) cards.Add(~buried.Dequeue());
+            cards.Add(group * 13 + tops[column % 5] - 1);
+            stacks.Add((column, cards.ToArray()));
+        }
+        f.Arrange(stacks.ToArray());
+    }
+
+    /// <summary>Seven full foundations, the last run from king to two on column 0 and its ace on column 1.</summary>
+    static void ArrangeOneMoveFromWin(GameScreenFixture f)
+    {
+        var stacks = new List<(int, int[])>();
+        for (int group = 0; group < 7; group++) stacks.Add((10 + group, GameScreenFixture.Run(group, 13, 1).Reverse().ToArray()));
+        stacks.Add((0, GameScreenFixture.Run(7, 13, 2)));
+        stacks.Add((1, GameScreenFixture.Run(7, 1, 1)));
+        f.Arrange(stacks.ToArray());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void BtnHint_NoMoveLeft_OpensTheNoMoreMovesDialogOnlyWithTheSwitchOn(bool noMoreMoveSwitch, int dialogs)
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        f.ScreenHost.RemoteOpts.noMoreMoveSwitch = noMoreMoveSwitch;
+        ArrangeDeadEnd(f);
+
+        f.Screen.BtnHint();
+
+        Assert.Equal(dialogs, f.ScreenHost.Count("ShowTipNoMoreMoveNewGame"));
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void BtnHint_MoveAvailable_ShowsTheHintAndNoDialog()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        f.ScreenHost.RemoteOpts.noMoreMoveSwitch = true;
+
+        f.Screen.BtnHint();
+
+        Assert.True(f.Controller.hint!.IsRunning());
+        Assert.Equal(0, f.ScreenHost.Count("ShowTipNoMoreMoveNewGame"));
+    }
+
+    [Fact]
+    public void BtnHint_WhileCardsMoveOrAfterTheWin_IsIgnored()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        f.TapStock();
+        f.Step();
+        Assert.True(f.Logic.IsCardMoving());
+        f.Screen.BtnHint();
+        Assert.False(f.Controller.hint!.IsRunning());
+        f.Settle();
+
+        f.Screen.isWin = true;
+        f.Screen.BtnHint();
+
+        Assert.False(f.Controller.hint!.IsRunning());
+    }
+
+    [Fact]
+    public void BtnUndo_AfterAStockDeal_TakesItBackAndCountsTheUndo()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        int stock = Enumerable.Range(18, 5).Sum(id => f[id].GetSize());
+        f.TapStock();
+        f.Settle();
+        Assert.Equal(1, f.Score.GetStep());
+
+        f.Screen.BtnUndo();
+        f.Settle();
+
+        Assert.Equal(stock, Enumerable.Range(18, 5).Sum(id => f[id].GetSize()));
+        Assert.Equal(2, f.Score.GetStep());
+    }
+
+    [Fact]
+    public void BtnUndo_NothingInPlay_ChangesNothing()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        f.TapStock();
+        f.Settle();
+        f.Screen.isPlayingGame = false;
+
+        f.Screen.BtnUndo();
+        f.Settle();
+
+        Assert.Equal(1, f.Score.GetStep());
+        Assert.Single(ShareData.recordList!.records);
+    }
+
+    [Fact]
+    public void CardMove_TableComesToRest_SavesTheGameAndRunsTheClock()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        LumPrefs.SaveInt(PrefsKey.GameData_State, (int)GameState.UnStart);
+
+        f.TapStock();
+        f.Settle();
+
+        Assert.True(f.Controller.startTimer);
+        Assert.Equal((int)GameState.Playing, LumPrefs.GetInt(PrefsKey.GameData_State, -1));
+        var saved = GameSaveHelper.LoadGame()!;
+        Assert.Equal(ShareData.stacks.Select(s => s.cardList.Select(c => c.Id).ToList()), saved.stacks);
+        Assert.Equal(1, saved.step);
+    }
+
+    [Fact]
+    public void CardMove_CompletesTheLastRun_RecordsTheWinAndOpensTheWinDialogAfterAPause()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        ArrangeOneMoveFromWin(f);
+        int wins = DataStatistics.Instance.GetWin(1);
+
+        f.DragCardOnto(f[1].GetTopCard()!, f[0]);
+        Assert.True(f.Host.RunUntil(() => f.Screen.isWin, 10f), "the game was not won");
+
+        Assert.False(f.Screen.isPlayingGame);
+        Assert.True(f.Screen.mMask!.ActiveSelf, "the table is blocked until the dialog is asked for");
+        Assert.Equal(wins + 1, DataStatistics.Instance.GetWin(1));
+        Assert.False(f.Screen.portraitBottom!.bottomIsDown);
+        Assert.Equal(0, f.ScreenHost.Count("ShowTipWin"));
+        f.Host.RunFor(0.25f);
+        Assert.Equal(1, f.ScreenHost.Count("ShowTipWin"));
+        Assert.False(f.Screen.mMask.ActiveSelf);
+
+        EventManager.Instance!.PostMessage(MsgType.Game_Card_Move);
+        f.Settle();
+        Assert.Equal(1, f.ScreenHost.Count("ShowTipWin"));
+        Assert.Equal(wins + 1, DataStatistics.Instance.GetWin(1));
+        Assert.Equal(GameState.Complete, f.Logic.GetGameState());
+        Assert.Empty(f.Errors);
+    }
+
+    [Theory]
+    [InlineData(false, -260f)]
+    [InlineData(true, -100f)]
+    public void RestrictedDealTip_StockRefused_ShowsTheLocalisedTipForTwoSeconds(bool landscape, float y)
+    {
+        using var f = landscape ? new GameScreenFixture(1280, 720) : new GameScreenFixture();
+        f.Start();
+        f.Settings.RestrictedDeal = true;
+        f.Arrange((0, [12]), (18, [~0, ~1, ~2, ~3, ~4, ~5, ~6, ~7, ~8, ~9]));
+        var tip = f.Screen.mGameInfoTipGo!;
+
+        f.TapStock();
+        f.Step();
+        Assert.True(tip.ActiveSelf);
+        f.Host.RunFor(0.5f);
+        EventManager.Instance!.PostMessage(MsgType.UI_RestrictedDeal_Tip);
+
+        Assert.Equal(DataSetting.Instance.GetTextByKey("OPTION_DEAL_TIP"), f.Screen.mGameInfoTipText!.Value);
+        Assert.NotEqual("OPTION_DEAL_TIP", f.Screen.mGameInfoTipText.Value);
+        Assert.Equal(new Vector2(0, y), tip.GetComponent<RectTransform>()!.AnchoredPosition);
+        f.Host.RunFor(1.6f);
+        Assert.True(tip.ActiveSelf, "a second request while it shows does not restart it");
+        f.Host.RunFor(0.35f);
+        Assert.False(tip.ActiveSelf);
+    }
+
+    [Fact]
+    public void FixedStep_ScoreChanged_BothPanelsShowIt()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        f.Score.Init(523, 7, 65);
+
+        f.Step(3);
+
+        foreach (var panel in new[] { f.Screen.portraitScore!, f.Screen.landscapeScore! })
+            Assert.Equal(("523", "7", "01:05"), (panel.textScore!.Value, panel.textMove!.Value, panel.textTime!.Value));
+    }
+
+    [Fact]
+    public void BackKey_NoDialogOpen_GoesToTheRootController()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+
+        f.Host.PressBack();
+
+        Assert.Equal(1, f.ScreenHost.Count("OnAndroidBackKey"));
+    }
+}

@@ -1,0 +1,114 @@
+using Engine.Diagnostics;
+using Engine.Scene;
+using Engine.Testing;
+using SpiderGame.App;
+using SpiderGame.Play;
+using SpiderGame.Settings;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.Tests.Play;
+using SpiderGame.Tests.Sound;
+using SpiderGame.Tests.Support;
+using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
+using SpiderGame.UI.Root;
+
+namespace SpiderGame.Tests.UI.Root;
+
+/// <summary>
+/// The whole game started the way the host starts it, in a headless world with its own preference store, a small
+/// deal catalogue, a recording sound device and the world-screen platform.
+/// </summary>
+internal sealed class RootFixture : IDisposable
+{
+    readonly LumPrefsScope? ownPrefs;
+    readonly TestDealDatabase deals = new TestDealDatabase().AllTables(3);
+    readonly Action<LogLevel, string> previousSink;
+
+    public RootFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action? beforeBoot = null, float loadingSeconds = 0f)
+    {
+        ownPrefs = prefs == null ? new LumPrefsScope() : null;
+        Prefs = prefs ?? ownPrefs!;
+        previousSink = EngineLog.Sink;
+        EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
+        LumLog.ConsoleOutput = false;
+        LumLog.LineWritten += OnLine;
+        ResetProcessState();
+        Host = new TestHost(width, height);
+        Platform = new WorldScreenPlatform(Host.World);
+        beforeBoot?.Invoke();
+        Root = GameBoot.Start(Host.World, new GameBootOptions
+        {
+            AssetFolder = Repo.Assets,
+            Graphics = Host.Graphics,
+            Audio = Audio,
+            Platform = Platform,
+            Analytics = Analytics,
+            MinimumLoadingSeconds = loadingSeconds,
+            DatabasePath = deals.Path,
+        });
+    }
+
+    public TestHost Host { get; }
+    public World World => Host.World;
+    public LumPrefsScope Prefs { get; }
+    public UIControl Root { get; }
+    public WorldScreenPlatform Platform { get; }
+    public RecordingAudioDevice Audio { get; } = new();
+    public TestAnalytics Analytics { get; } = new();
+    public List<string> Errors { get; } = new();
+    public List<string> Lines { get; } = new();
+
+    public UIGame Game => Root.uiGame!;
+
+    /// <summary>Runs frames until loading has finished and the first deal lies still on the table.</summary>
+    public RootFixture Loaded()
+    {
+        Assert.True(Host.RunUntil(() => Root.uiLoading?.IsFinished == true, 10f), "loading did not finish");
+        Settle();
+        return this;
+    }
+
+    /// <summary>Steps until nothing moves or waits any more.</summary>
+    public void Settle(float timeout = 30f)
+    {
+        bool settled = Host.RunUntil(() => !World.IsBusy && double.IsPositiveInfinity(World.Routines.NextResumeTime)
+            && ShareData.currentGame is not { isAutoPlay: true } && !(PlayShareData.gameLogic?.IsCardMoving() ?? false), timeout);
+        Assert.True(settled, "the game did not come to rest");
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>The open floating dialog of a type, if any.</summary>
+    public T? Open<T>() where T : LumView => Root.canvasFloat!.Node.GetComponentInChildren<T>();
+
+    void OnLine(string line)
+    {
+        lock (Lines) Lines.Add(line);
+    }
+
+    /// <summary>The statics a previous run in this process left behind.</summary>
+    static void ResetProcessState()
+    {
+        AppOpenStep.Clear();
+        GameScreenServices.Reset();
+        ShareData.settings = new DefaultTableSettings();
+        ShareData.services = new QuietTableServices();
+        ShareData.offset = default;
+        PlayShareData.environment = new DefaultPlayEnvironment();
+        UIButton.ClickSound = null;
+        DataSetting.Instance.RemoteOpts = null;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        World.Current = null;
+        UIControl.gUIControl = null;
+        ResetProcessState();
+        LumLog.LineWritten -= OnLine;
+        EngineLog.Sink = previousSink;
+        deals.Dispose();
+        ownPrefs?.Dispose();
+    }
+}
