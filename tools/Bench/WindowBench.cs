@@ -28,6 +28,8 @@ static class WindowBench
         using var run = game.Start(display, environment, "--scene", "bench-table", "--size", "720x1280", "--frame-stats", "600");
         var line = run.WaitForLine(@"frame-stats: (.*)", 90);
         if (line is null) { Console.WriteLine($"window ({title}): no frame figures came. Game log:\n" + run.Log); return; }
+        // The game removes its throw-away data folder as it closes; killing it would leave the folder behind.
+        run.WaitForExit(20);
         var lengths = run.Lines($@"bench-table: {logged} \d+ took (\d+) frames").Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         string covered = lengths.Count == 0 ? $"less than one whole {logged}"
             : $"{lengths.Count} {plural} of {lengths.Min()}-{lengths.Max()} frames back to back, then part of one";
