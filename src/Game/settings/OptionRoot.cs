@@ -1,15 +1,31 @@
 using SpiderGame.Support;
+using SpiderGame.UI.Root;
 
 namespace SpiderGame.Settings;
 
 /// <summary>
-/// Where the settings and statistics dialogs find the root UI controller. Start-up points <see cref="Current"/> at
-/// it; until then a request is logged and skipped, so the dialogs still work on their own.
+/// Where the settings and statistics dialogs find the root UI controller: the one set in <see cref="Current"/>
+/// (tests and tools set their own), else the game's <see cref="UIControl"/>. Without either a request is logged
+/// and skipped, so the dialogs still work on their own.
 /// </summary>
 public static class OptionRoot
 {
-    /// <summary>The root controller in use, or none before start-up has set it.</summary>
-    public static IOptionRoot? Current { get; set; }
+    static UIControlOptionRoot? adapter;
+    static IOptionRoot? current;
+
+    /// <summary>The root controller in use; the game's <see cref="UIControl"/> unless another was set.</summary>
+    public static IOptionRoot? Current
+    {
+        get => current ?? Game();
+        set => current = value;
+    }
+
+    static IOptionRoot? Game()
+    {
+        if (UIControl.gUIControl is not { IsDestroyed: false } ui) return null;
+        if (adapter?.UI != ui) adapter = new UIControlOptionRoot(ui);
+        return adapter;
+    }
 
     /// <summary>The root controller, or none with a log line naming what was skipped.</summary>
     public static IOptionRoot? For(string what)
