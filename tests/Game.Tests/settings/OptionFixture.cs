@@ -26,6 +26,7 @@ public sealed class OptionFixture : IDisposable
         Host = new TestHost(width, height);
         var registry = new ComponentRegistry();
         UIFrameworkComponents.Register(registry);
+        SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
         ResManager.Init(RepoAssets(), Host.Graphics, registry);
         Setting.Localization = LocalizationTable.Load(ResManager.Assets);
@@ -60,8 +61,36 @@ public sealed class OptionFixture : IDisposable
         return option;
     }
 
-    /// <summary>Clicks a toggle or button as the player would.</summary>
-    public void Tap(Component control) => Host.Tap(control.Node);
+    /// <summary>Clicks a toggle or button as the player would, scrolling its list first when it is out of view.</summary>
+    public void Tap(Component control)
+    {
+        var node = control.Node;
+        if (Ancestor<ScrollRect>(node) is { } scroll)
+            foreach (float position in new[] { 1f, 0.5f, 0f })
+            {
+                if (InView(node, scroll)) break;
+                scroll.VerticalNormalizedPosition = position;
+                Host.Step();
+            }
+        Host.Tap(node);
+    }
+
+    static bool InView(Node node, ScrollRect scroll)
+    {
+        var view = (scroll.Viewport ?? scroll.GetComponent<RectTransform>()!).WorldRect;
+        var centre = node.GetComponent<RectTransform>()!.WorldRect.Center;
+        return view.Contains(centre);
+    }
+
+    static T? Ancestor<T>(Node node) where T : Component
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The settings record as stored.</summary>
+    public static DataSetting.DataSettingSave? Stored() => DataSaveHelper.Instance.Load<DataSetting.DataSettingSave>(DataSetting.SaveName);
 
     public T Open<T>(string layout, bool landscape = false) where T : UIFloatDialog
     {

@@ -62,7 +62,9 @@ public sealed class RecordingOptionRoot(Node canvasFloat) : IOptionRoot
     public void SetGameSound(bool isOn) => Calls.Add(nameof(SetGameSound) + " " + isOn);
     public void ChangeOrientationOnSetting(MyOrientation value) => Calls.Add(nameof(ChangeOrientationOnSetting) + " " + value);
     public void RefreshHandType() => Calls.Add(nameof(RefreshHandType));
-    public void StartNomalGame() => Calls.Add(nameof(StartNomalGame) + " " + DataSetting.Instance.GetSuit());
+    /// <summary>Records the number of suits the stored settings hold when the new game starts.</summary>
+    public void StartNomalGame() =>
+        Calls.Add(nameof(StartNomalGame) + " stored suit " + DataSaveHelper.Instance.Load<DataSetting.DataSettingSave>(DataSetting.SaveName)?.suit);
     public void SetTextMatch() => Calls.Add(nameof(SetTextMatch));
 
     public void LogEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>

@@ -28,6 +28,7 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
         host.Input = new EventSystemInputSink(world.GetSystem<EventSystem>());
         var registry = new ComponentRegistry();
         UIFrameworkComponents.Register(registry);
+        SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
         ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), host.Graphics, registry);
         PrepareData();
