@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.UI;
 using SpiderGame.Settings;
 using SpiderGame.Table;
@@ -255,5 +256,67 @@ public sealed class UIGameBottomTests
         Assert.Equal(DataSetting.Instance.GetTextByKey("GAME_TIME"), panel.textTimeTitle!.Value);
         Assert.NotEqual("Score", panel.textScoreTitle.Value);
         Assert.Equal(new Vector2(panel.textMoveTitle.PreferredWidth, UIGameScore.TitleHeight), panel.textMoveTitle.RectTransform.SizeDelta);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LandscapeBar_EitherHand_TucksPastItsEdgeKeepingTheToggleAndOpensBesideTheScore(bool leftHand)
+    {
+        using var f = new GameScreenFixture(1280, 720, beforeBuild: _ => DataSetting.Instance.SetGameHandType(leftHand));
+        f.Start();
+        var bar = f.Screen.landscapeBottom!;
+        Rect BarRect() => bar.Node.GetComponent<RectTransform>()!.WorldRect;
+        Rect ToggleRect() => bar.mToggleUp!.Parent!.GetComponent<RectTransform>()!.WorldRect;
+
+        Assert.True(leftHand ? BarRect().XMax <= 0 : BarRect().XMin >= 1280, "the tucked bar is off the screen");
+        Assert.True(ToggleRect().XMin >= 0 && ToggleRect().XMax <= 1280, "its toggle stays on the screen");
+
+        f.Click(bar.mToggleUp!.Parent!);
+        f.Settle();
+
+        var open = BarRect();
+        var score = f.Screen.landscapeScore!.Node.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(open.XMin >= 0 && open.XMax <= 1280);
+        Assert.Equal(leftHand ? 0f : 1280f, leftHand ? open.XMin : open.XMax);
+        Assert.True(leftHand ? score.XMin >= ToggleRect().XMax : score.XMax <= ToggleRect().XMin, "the score panel keeps clear of the bar");
+    }
+
+    [Fact]
+    public void PortraitBar_Tucked_LeavesOnlyItsToggleOnScreen()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        var bar = f.Screen.portraitBottom!;
+
+        f.Screen.SetBottomDown();
+        f.Settle();
+
+        Assert.True(bar.Node.GetComponent<RectTransform>()!.WorldRect.YMax <= 0);
+        var toggle = bar.mToggleDown!.Parent!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(toggle.YMin >= -4 && toggle.YMax > 30, "the toggle can still be pressed");
+    }
+
+    [Fact]
+    public void BarLabels_LongerLanguage_ShrinkToTheirPlace()
+    {
+        using var f = new GameScreenFixture();
+        DataSetting.Instance.SetLanguage(DataSetting.Language.Russian);
+        f.InitTable();
+        f.Step();
+
+        var labels = f.Screen.portraitBottom!.mBtnBox!.Node.GetComponentsInChildren<UIGameText>(includeInactive: true);
+        Assert.Equal(5, labels.Count);
+        foreach (var label in labels)
+        {
+            var text = label.GetComponent<Text>()!;
+            Assert.Equal(DataSetting.Instance.GetTextByKey(label.key), text.Value);
+            Assert.True(text.PreferredWidth <= text.RectTransform.Rect.Width + 0.5f, label.key + " overflows its place");
+        }
+        var narrow = labels[0].GetComponent<Text>()!;
+        float size = narrow.FontSize;
+        narrow.RectTransform.SizeDelta = new Vector2(narrow.PreferredWidth / 2, narrow.RectTransform.SizeDelta.Y);
+        labels[0].Refresh();
+        Assert.InRange(narrow.FontSize, UIGameText.MinFontSize, size * 0.55f);
     }
 }
