@@ -1,0 +1,36 @@
+using Engine.Audio;
+using Engine.Rendering;
+using SpiderGame.Play;
+using SpiderGame.Services;
+using SpiderGame.UI.Root;
+
+namespace SpiderGame.App;
+
+/// <summary>What the host hands the game at start-up: its folders, devices and the outside services.</summary>
+public sealed record GameBootOptions
+{
+    /// <summary>The read-only asset folder (layouts, sprites, sounds, texts, the deal database).</summary>
+    public required string AssetFolder { get; init; }
+
+    public required IGraphicsDevice Graphics { get; init; }
+
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+
+    /// <summary>The device the root controller turns and leaves; none makes it reshape the world's screen.</summary>
+    public IRootPlatform? Platform { get; init; }
+
+    public IRemoteConfig RemoteConfig { get; init; } = new NoRemoteConfig();
+
+    public IAdvertising Advertising { get; init; } = new NoAdvertising();
+
+    public IAnalytics Analytics { get; init; } = new LogAnalytics();
+
+    /// <summary>The shortest time the loading screen stays up.</summary>
+    public float MinimumLoadingSeconds { get; init; } = UILoadingScene.DefaultMinimumSeconds;
+
+    /// <summary>The deal database; the one in the asset folder when not given.</summary>
+    public string? DatabasePath { get; init; }
+
+    /// <summary>The deal database actually used.</summary>
+    public string DealDatabase => DatabasePath ?? Path.Combine(AssetFolder, "data", SimpleSQLManager.DatabaseFileName);
+}

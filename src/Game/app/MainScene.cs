@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Scene;
+using Engine.UI;
+using SpiderGame.Support;
+using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
+using SpiderGame.UI.Root;
+
+namespace SpiderGame.App;
+
+/// <summary>
+/// Builds the main scene: the root controller with its four canvases (backdrop, main, floating, advertising), the
+/// plain backdrop, the game screen and the loading screen, and the rotation watcher.
+/// </summary>
+public static class MainScene
+{
+    public const string RootName = "UIControl";
+    public const string LoadingLayout = "UILoadingScene";
+
+    /// <summary>Builds the scene in the world; the controller starts on the next frame.</summary>
+    public static UIControl Build(World world, GameBootOptions options)
+    {
+        var holder = world.CreateNode(RootName);
+        var root = holder.AddComponent<UIControl>();
+        root.platform = options.Platform;
+        root.advertising = options.Advertising;
+        root.analytics = options.Analytics;
+        root.RemoteConfig = options.RemoteConfig;
+        root.canvasBg = MakeCanvas(holder, "CanvasBg", 0);
+        root.canvas = MakeCanvas(holder, "Canvas", 10);
+        root.canvasFloat = MakeCanvas(holder, "CanvasFloat", 20);
+        root.canvasAd = MakeCanvas(holder, "CanvasAd", 30);
+        root.canvasList.AddRange([root.canvasBg, root.canvas, root.canvasFloat, root.canvasAd]);
+        BuildBackdrop(root);
+        root.uiGame = UIDialog.Create<UIGame>(root.canvas, UIGame.LayoutName);
+        if (root.uiGame == null) LumLog.Error("MainScene", "the game screen's layout could not be built");
+        else root.uiGame.Node.SetActive(false);
+        root.uiLoading = BuildLoading(root.canvas, options);
+        root.orientationChange = new Node("DeviceOrientationChange", holder).AddComponent<DeviceOrientationChange>();
+        return root;
+    }
+
+    static Canvas MakeCanvas(Node parent, string name, int order)
+    {
+        var node = new Node(name, parent);
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        var scaler = node.AddComponent<CanvasScaler>();
+        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        scaler.MatchWidthOrHeight = 1f;
+        return canvas;
+    }
+
+    static void BuildBackdrop(UIControl root)
+    {
+        var canvas = root.canvasBg!.Node;
+        root.bgParent = Stretched(new Node("BgParent", canvas));
+        root.bgImage = root.bgParent.Node.AddComponent<Image>();
+        root.bgImage.Color = UIControl.TableFelt;
+        root.bgImage.RaycastTarget = false;
+        root.bgFadeParent = Stretched(new Node("BgFadeParent", canvas));
+        root.bgFadeImage = root.bgFadeParent.Node.AddComponent<Image>();
+        root.bgFadeImage.RaycastTarget = false;
+        root.bgFadeParent.Node.SetActive(false);
+        root.bgEffectParent = Stretched(new Node("BgEffectParent", canvas)).Node;
+    }
+
+    static UILoadingScene? BuildLoading(Canvas canvas, GameBootOptions options)
+    {
+        var loading = ResManager.Layouts.Load<UILoadingScene>(LoadingLayout, canvas.Node);
+        if (loading == null)
+        {
+            LumLog.Error("MainScene", "the loading screen's layout could not be built; loading runs unseen");
+            loading = Stretched(new Node(LoadingLayout, canvas.Node)).Node.AddComponent<UILoadingScene>();
+        }
+        loading.minimumSeconds = options.MinimumLoadingSeconds;
+        loading.audioDevice = options.Audio;
+        loading.databasePath = options.DealDatabase;
+        return loading;
+    }
+
+    static RectTransform Stretched(Node node)
+    {
+        var rect = node.AddComponent<RectTransform>();
+        rect.Stretch();
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+}

@@ -1,0 +1,18 @@
+using Engine.Layouts;
+
+namespace SpiderGame.UI.Dialogs;
+
+/// <summary>Lets layouts name the end-of-game and stuck dialogs; the game calls this once at start-up.</summary>
+public static class UIDialogsComponents
+{
+    public static void Register(ComponentRegistry registry)
+    {
+        registry.Register<UITipWin>();
+        registry.Register<UITipGame>();
+        registry.Register<UITipNoMoreMovesNewGame>();
+        registry.Register<UITipNoMoreMove>();
+        registry.Register<UITipVideoUnavailable>();
+        registry.Register<UITipRemind>();
+        registry.Register<UITipQuit>();
+    }
+}

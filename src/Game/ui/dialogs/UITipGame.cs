@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.UI;
+using SpiderGame.Play;
+using SpiderGame.Stats;
+using SpiderGame.Table;
+using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
+
+namespace SpiderGame.UI.Dialogs;
+
+/// <summary>The game menu of the bottom bar: a new game or a replay of the deal, giving up the game in play.</summary>
+public sealed class UITipGame : UIFloatDialog
+{
+    public UIButton? btnReplay;
+    public RectTransform? mBoxRectTrans;
+
+    /// <summary>Draws the eye to the new-game button when no game is in play.</summary>
+    public UITweenAnimation? animPlayButton;
+
+    /// <summary>The body's height above its anchor: over the bar and its notch margin.</summary>
+    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 160 : 2 * bottomMargin + 260;
+
+    public override void BeforeShow()
+    {
+        bool landscape = DialogGame.Root?.IsLandscape() ?? false;
+        if (mBoxRectTrans != null) mBoxRectTrans.AnchoredPosition = new Vector2(0, BodyY(landscape, ShareData.offset.bottom));
+        bool playing = DialogGame.Screen?.isPlayingGame ?? false;
+        if (btnReplay != null) btnReplay.Interactable = playing;
+        if (!playing) animPlayButton?.PlayForward();
+    }
+
+    /// <summary>A new game; the game in play counts as lost.</summary>
+    public void BtnPlay()
+    {
+        if (DialogGame.Screen is { isPlayingGame: true } screen)
+        {
+            DataStatistics.Instance.Lose(screen.gameDifficult);
+            ReportFailedGame();
+        }
+        afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartNomal, false, DateTime.Now);
+        Close(true);
+    }
+
+    /// <summary>The same deal again; the game given up is reported but not counted as a loss.</summary>
+    public void BtnReplay()
+    {
+        ReportFailedGame();
+        afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, false, DateTime.Now);
+        Close(true);
+    }
+
+    static void ReportFailedGame()
+    {
+        var logic = PlayShareData.gameLogic;
+        var parameters = new Dictionary<string, object?>
+        {
+            ["difficulty"] = logic?.GetDiffculty() ?? 0,
+            ["level_code"] = logic?.GetLevelCode() ?? 0,
+            ["moves"] = ShareData.gameScore?.step ?? 0,
+        };
+        DialogGame.Analytics.LogEvent("level_fail", parameters);
+        if (logic?.GetGameType() == GameType.Daily) DialogGame.Analytics.LogEvent("daily_fail", parameters);
+    }
+}

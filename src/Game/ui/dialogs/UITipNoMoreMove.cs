@@ -1,0 +1,97 @@
+using Engine.Scene;
+using Engine.UI;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.UI.Framework;
+
+namespace SpiderGame.UI.Dialogs;
+
+/// <summary>
+/// The prop dialog: use a magic wand or a shuffle, or watch a rewarded video for a free one. No flow of the game
+/// opens it yet, and the props themselves come with the inventory.
+/// </summary>
+public sealed class UITipNoMoreMove : UIFloatDialog
+{
+    /// <summary>What the dialog offers.</summary>
+    public enum UseType
+    {
+        undefine = 0,
+        magicwand = 1,
+        shuffle = 2,
+        noMoreMoves = 3,
+    }
+
+    public Button? usePropBtn;
+    public Button? watchAdBtn;
+    public Node? magicwandGo;
+    public Node? shuffleGo;
+    public Node? noMoreMovesTitleGo;
+    public Node? magicWandTitleGo;
+    public Node? shuffleTitleGo;
+    public CardAndStack? cardAndStack;
+    public UseType useType = UseType.undefine;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SetBtnOnClick(usePropBtn, OnBtnUse);
+        SetBtnOnClick(watchAdBtn, OnBtnWatchAd);
+    }
+
+    public override void BeforeShow()
+    {
+        noMoreMovesTitleGo?.SetActive(false);
+        magicWandTitleGo?.SetActive(false);
+        shuffleTitleGo?.SetActive(false);
+        switch (useType)
+        {
+            case UseType.magicwand:
+                magicWandTitleGo?.SetActive(true);
+                magicwandGo?.SetActive(true);
+                shuffleGo?.SetActive(false);
+                break;
+            case UseType.shuffle or UseType.noMoreMoves:
+                (useType == UseType.shuffle ? shuffleTitleGo : noMoreMovesTitleGo)?.SetActive(true);
+                shuffleGo?.SetActive(true);
+                magicwandGo?.SetActive(false);
+                break;
+        }
+    }
+
+    public void OnBtnUse() => Use();
+
+    /// <summary>Takes one prop from the inventory and uses it once the dialog has closed.</summary>
+    public void Use()
+    {
+        afterCloseCallback = () => ApplyProp(takeFromInventory: true);
+        Close(true);
+    }
+
+    /// <summary>A video watched to the end pays for the prop, so nothing is taken from the inventory.</summary>
+    public void AdUse()
+    {
+        afterCloseCallback = () => ApplyProp(takeFromInventory: false);
+        Close(true);
+    }
+
+    /// <summary>A ready rewarded video is shown (only one watched to the end counts); without one the player is told.</summary>
+    public void OnBtnWatchAd()
+    {
+        var ads = DialogGame.Root?.advertising;
+        if (ads != null && ads.IsRewardedVideoReady())
+        {
+            ads.ShowRewardedVideo(watched => { if (watched && !IsDestroyed) AdUse(); });
+            return;
+        }
+        afterCloseCallback = () => DialogGame.Root?.ShowTipVideoUnavailable(true);
+        Close(true);
+    }
+
+    void ApplyProp(bool takeFromInventory)
+    {
+        if (takeFromInventory) LumLog.Debug("UITipNoMoreMove: no inventory yet, no " + useType + " is taken");
+        var screen = DialogGame.Screen;
+        if (useType == UseType.magicwand) screen?.UseMagciMove(cardAndStack);
+        else if (useType is UseType.shuffle or UseType.noMoreMoves) screen?.UseShuffleCards();
+    }
+}

@@ -1,0 +1,35 @@
+using Engine.UI;
+using SpiderGame.Play;
+using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
+
+namespace SpiderGame.UI.Dialogs;
+
+/// <summary>Offered when a hint finds no move: a new game (the same day's deal again for a daily game), or back to the table.</summary>
+public sealed class UITipNoMoreMovesNewGame : UIFloatDialog
+{
+    public Button? newGameBtn;
+    public Button? backBtn;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SetBtnOnClick(newGameBtn, BtnNewGame);
+        SetBtnOnClick(backBtn, BtnBack);
+    }
+
+    public void BtnNewGame()
+    {
+        afterCloseCallback = () =>
+        {
+            var logic = PlayShareData.gameLogic;
+            bool daily = logic?.GetGameType() == GameType.Daily;
+            var action = daily ? UIGame.ActionAfterIntiAd.StartDaily : UIGame.ActionAfterIntiAd.StartNomal;
+            DialogGame.StartAfterInterstitial(action, false, logic?.GetDateTime() ?? DateTime.Now);
+        };
+        Close(true);
+    }
+
+    /// <summary>The stuck game stays on the table.</summary>
+    public void BtnBack() => Close(true);
+}
