@@ -39,6 +39,7 @@ public static class Program
         "test" => new TestSceneStartup(),
         "sample" => new SampleSceneStartup(),
         "table" => new TableSceneStartup(),
+        "bench-table" => new BenchTableSceneStartup(),
         _ => GameStartup(),
     };
 

@@ -25,13 +25,17 @@ sealed class GameExe(string path)
     }
 
     /// <summary>Starts the game on the display with the arguments.</summary>
-    public GameRun Start(VirtualDisplay display, params string[] args)
+    public GameRun Start(VirtualDisplay display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game on the display with the arguments and these environment variables set.</summary>
+    public GameRun Start(VirtualDisplay display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         bool dll = Path.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var info = new ProcessStartInfo(dll ? "dotnet" : Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (dll) info.ArgumentList.Add(Path);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display.Name;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         return new GameRun(info);
     }
 }

@@ -40,6 +40,13 @@ sealed class GameRun : IDisposable
         return null;
     }
 
+    /// <summary>Every log line so far matching the pattern, in order.</summary>
+    public List<Match> Lines(string pattern)
+    {
+        var regex = new Regex(pattern);
+        lock (lines) return lines.Select(l => regex.Match(l)).Where(m => m.Success).ToList();
+    }
+
     public string Log
     {
         get { lock (lines) return string.Join('\n', lines.TakeLast(30)); }

@@ -14,6 +14,30 @@ static class WindowBench
             : $"window: {line.Groups[1].Value} (104 moving sprites, {Where(display)}; target p99 < 16 ms)");
     }
 
+    /// <summary>Frame times of the card table while it deals new games, then while it removes completed runs (curved flight).</summary>
+    public static void TableFrameTimes(GameExe game, VirtualDisplay display)
+    {
+        TableFrameTimes(game, display, "deal", "opening deal", "opening deal", "deals");
+        TableFrameTimes(game, display, "removal2", "style-2 run removal", "run removal", "removals");
+    }
+
+    // The scene repeats the animation back to back, so all frames counted belong to it; it logs each one's length.
+    static void TableFrameTimes(GameExe game, VirtualDisplay display, string mode, string title, string logged, string plural)
+    {
+        var environment = new Dictionary<string, string> { ["SPIDER_BENCH_TABLE"] = mode };
+        using var run = game.Start(display, environment, "--scene", "bench-table", "--size", "720x1280", "--frame-stats", "600");
+        var line = run.WaitForLine(@"frame-stats: (.*)", 90);
+        if (line is null) { Console.WriteLine($"window ({title}): no frame figures came. Game log:\n" + run.Log); return; }
+        // The game removes its throw-away data folder as it closes; killing it would leave the folder behind.
+        run.WaitForExit(20);
+        var lengths = run.Lines($@"bench-table: {logged} \d+ took (\d+) frames").Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        string covered = lengths.Count == 0 ? $"less than one whole {logged}"
+            : $"{lengths.Count} {plural} of {lengths.Min()}-{lengths.Max()} frames back to back, then part of one";
+        Console.WriteLine($"window ({title}): {line.Groups[1].Value} ({covered}; {Where(display)}; target p99 < 16 ms)");
+        foreach (var problem in run.Lines(@"bench-table: .*(stop here|not the curved flight).*"))
+            Console.WriteLine($"window ({title}): the figures above are not to be trusted: {problem.Value}");
+    }
+
     public static void Idle(GameExe game, VirtualDisplay display)
     {
         using var run = game.Start(display, "--size", "720x1280", "--quit-after", "16");

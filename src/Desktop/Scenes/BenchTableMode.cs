@@ -1,0 +1,11 @@
+namespace Desktop.Scenes;
+
+/// <summary>What the benchmark table scene keeps animating: opening deals, or style-2 run removals.</summary>
+public enum BenchTableMode
+{
+    /// <summary>New games dealt one after another.</summary>
+    Deal,
+
+    /// <summary>A completed king-to-ace run flying to its foundation on curved paths, again and again.</summary>
+    Removal2,
+}
