@@ -1,5 +1,6 @@
 using Engine.Layouts;
 using Engine.Scene;
+using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.UI.Dialogs;
@@ -27,6 +28,7 @@ public static class GameBoot
         ResManager.Init(options.AssetFolder, options.Graphics, registry);
         DataSetting.Instance.Localization = LocalizationTable.Load(ResManager.Assets);
         DataSetting.Instance.Init();
+        PlayShareData.analytics = options.Analytics;
         return MainScene.Build(world, options);
     }
 

@@ -1,3 +1,4 @@
+using SpiderGame.Settings;
 using SpiderGame.Table;
 using SpiderGame.Support;
 using SpiderGame.Themes;
@@ -42,12 +43,17 @@ public sealed partial class UIGame
     #endregion
 
     #region bars
-    /// <summary>Shows the panel and bar of the orientation, orders and spreads its buttons and toggles it once.</summary>
+    /// <summary>Shows the panel and bar of the orientation on the player's side, orders and spreads its buttons and toggles it once.</summary>
     public void SetMenu()
     {
         bool landscape = IsLandscape();
         landscapeHud?.SetActive(landscape);
         portraitHud?.SetActive(!landscape);
+        bool leftHand = DataSetting.Instance.GetGameHandType();
+        // The portrait panel reads the same for either hand; the landscape one sits beside the bar's side.
+        portraitBottom?.SetLeftHand(leftHand);
+        landscapeScore?.SetLeftHand(leftHand);
+        landscapeBottom?.SetLeftHand(leftHand);
         SetMenuButtons(true);
         BtnSetBottomUpDown();
     }

@@ -27,11 +27,13 @@ public sealed partial class UIGame
     void Listen(bool on)
     {
         if (listening == on) return;
-        var bus = EventManager.Instance;
-        var channel = MessengerHolder.Exists || on ? MessengerHolder.Instance?.Channel : null;
+        // Signing off never creates the holders again (they may be gone already when the scene closes).
+        var bus = on || EventManager.Exists ? EventManager.Instance : null;
+        var channel = on || MessengerHolder.Exists ? MessengerHolder.Instance?.Channel : null;
         if (bus == null || channel == null)
         {
             if (on) LumLog.Error(Module, "no message bus; the screen cannot follow the game");
+            listening = false;
             return;
         }
         listening = on;

@@ -65,7 +65,7 @@ public sealed partial class UIGame
             // A run still landing after the win posts another move; the game was already won once.
             if (isWin) return;
             gameController.StopAllHint();
-            GameWin();
+            GameWin(logic);
             return;
         }
         ShareData.currentGame?.TestAfterMove();
@@ -93,7 +93,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>The win: the clock stops, the table is blocked, the win is recorded and the win dialog follows.</summary>
-    void GameWin()
+    void GameWin(GameLogic logic)
     {
         LumLog.Debug("HandleEventAfterCardMove 4");
         gameController?.StopTimer();
@@ -101,7 +101,6 @@ public sealed partial class UIGame
         isWin = true;
         isPlayingGame = false;
         SetBottomDown();
-        var logic = Logic!;
         var score = ShareData.gameScore;
         DataStatistics.Instance.Win(logic.GetDiffculty(), score?.step ?? 0, score?.score ?? 0, (int)(score?.time ?? 0));
         Report("level_complete", new Dictionary<string, object?>
@@ -135,9 +134,9 @@ public sealed partial class UIGame
     {
         SetBottomUp();
         Report("game_deal_complete");
-        // Saved whether or not the backdrop changes automatically: until the first move, a crash would otherwise
-        // bring back the game this deal replaced.
-        if (DataSetting.Instance.GetAutoBackdrop() && isNewGame) LumLog.Debug("AutoChangeBg: no backdrop catalogue yet");
+        // The automatic backdrop change joins here with the backdrop store. The deal is saved either way: until the
+        // first move a crash would otherwise bring back the game this deal replaced.
+        if (DataSetting.Instance.GetAutoBackdrop() && isNewGame) LumLog.Debug("AutoChangeBg skipped: there is no backdrop store");
         Logic?.Save();
     }
 

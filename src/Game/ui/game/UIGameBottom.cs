@@ -41,6 +41,9 @@ public sealed class UIGameBottom : Component
     /// <summary>Told the new <see cref="bottomIsDown"/> after every toggle.</summary>
     public Callback<bool>? menuShowCallback;
 
+    /// <summary>Whether the bar is turned round for left-handed play.</summary>
+    public bool mirrored;
+
     bool buttonsAttached;
 
     static IGameScreenHost Host => GameScreenServices.host;
@@ -172,5 +175,13 @@ public sealed class UIGameBottom : Component
     public void SetBannerState(bool value) => mBannerBg?.SetActive(value);
 
     public void SetBottomStyle(int style) => mBottomStyle?.SetStyle(style);
+
+    /// <summary>Turns the bar round (its toggle and its side of the screen) when the hand changed.</summary>
+    public void SetLeftHand(bool leftHand)
+    {
+        if (leftHand == mirrored) return;
+        UIHandMirror.Mirror(Node);
+        mirrored = leftHand;
+    }
     #endregion
 }

@@ -23,6 +23,9 @@ public sealed class UIGameScore : Component
     /// <summary>Animations that move the panel out of the way of the landscape bar.</summary>
     public UITweenAnimation?[]? animsBottom;
 
+    /// <summary>Whether the panel is turned round for left-handed play.</summary>
+    public bool mirrored;
+
     public void ClearData() => SetValues("0", "0", "00:00");
 
     /// <summary>Shows the score and the moves as numbers and the time text as it is given.</summary>
@@ -48,6 +51,14 @@ public sealed class UIGameScore : Component
             if (value) anim.PlayForward();
             else anim.PlayBackwards();
         }
+    }
+
+    /// <summary>Turns the panel round (its corner and the way it moves) when the hand changed.</summary>
+    public void SetLeftHand(bool leftHand)
+    {
+        if (leftHand == mirrored) return;
+        UIHandMirror.Mirror(Node);
+        mirrored = leftHand;
     }
 
     void SetValues(string score, string moves, string time)

@@ -13,7 +13,14 @@ public sealed class UIGameText : Component
     /// <summary>The term of the localisation table.</summary>
     public string key = "";
 
+    /// <summary>Shrink the font when a language's text is wider than the element, so neighbours never overlap.</summary>
+    public bool fitWidth;
+
+    /// <summary>The smallest font size a fitted text is shrunk to.</summary>
+    public const float MinFontSize = 12f;
+
     Text? text;
+    float baseFontSize;
     int shownLanguage = -1;
     LocalizationTable? shownTable;
 
@@ -32,6 +39,16 @@ public sealed class UIGameText : Component
         shownLanguage = setting.GetLanguageIndex();
         shownTable = setting.Localization;
         text ??= GetComponent<Text>();
-        if (text != null && key.Length > 0) text.Value = setting.GetTextByKey(key);
+        if (text == null || key.Length == 0) return;
+        text.Value = setting.GetTextByKey(key);
+        if (fitWidth) FitWidth(text);
+    }
+
+    void FitWidth(Text label)
+    {
+        if (baseFontSize <= 0) baseFontSize = label.FontSize;
+        label.FontSize = baseFontSize;
+        float room = label.RectTransform.Rect.Width, needed = label.PreferredWidth;
+        if (needed > room && needed > 0) label.FontSize = Math.Max(MinFontSize, baseFontSize * room / needed);
     }
 }

@@ -28,8 +28,14 @@ public sealed partial class UIControl
         Platform.TurnScreen(ScreenOrientationTools.ToScreenOrientation(myOrientation));
         LumLog.Debug("SetupOrientation:" + myOrientation);
         RefitToScreen();
-        SetScreenOrientation(myOrientation);
+        SetScreenOrientation(RotationsFor(myOrientation));
     }
+
+    /// <summary>
+    /// The rotations to allow for a layout: under the automatic setting every rotation stays allowed, since
+    /// allowing only the family laid out now would keep the device from ever turning back.
+    /// </summary>
+    MyOrientation RotationsFor(MyOrientation layout) => GetOrientation() == MyOrientation.Auto ? MyOrientation.Auto : layout;
 
     /// <summary>Which rotations the device may make for the orientation.</summary>
     public void SetScreenOrientation(MyOrientation ori) => Platform.SetAllowedRotations(ori);
@@ -47,7 +53,7 @@ public sealed partial class UIControl
     public void ChangeOrientation(MyOrientation value, bool resetAd)
     {
         myOrientation = value;
-        SetScreenOrientation(value);
+        SetScreenOrientation(RotationsFor(value));
         if (value == MyOrientation.Auto) return;
         StopRoutine(relayout);
         relayout = StartRoutine(RelayoutRoutine(value == MyOrientation.Landscape));

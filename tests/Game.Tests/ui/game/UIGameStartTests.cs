@@ -158,4 +158,36 @@ public sealed class UIGameStartTests
         bus.PostMessageData(MsgType.Game_ShowAdOnMainStackDeal, PileAt(2));
         Assert.Equal(2, f.ScreenHost.Ads.InterstitialRequests.Count);
     }
+
+    [Fact]
+    public void AfterShow_RemoteConfigLate_RepeatsTheDailyCheckAndRespreadsTheBarWhenItArrives()
+    {
+        using var f = new GameScreenFixture(beforeBuild: _ => DataStatistics.Instance.AddPlayTimes());
+        f.Start();
+        Assert.True(f.Screen.needCheckLoginAfter);
+        Assert.True(f.Screen.portraitBottom!.mBtnDaily!.Node.ActiveSelf);
+
+        f.ScreenHost.RemoteReady = true;
+        f.ScreenHost.RemoteOpts.isDailySwitch = false;
+        MessengerHolder.Instance!.Channel.Broadcast(UIGame.ReCheckDailyLoginGiftNotice);
+
+        Assert.False(f.Screen.needCheckLoginAfter);
+        Assert.False(f.Screen.portraitBottom.mBtnDaily.Node.ActiveSelf);
+        Assert.True(f.Logged("OnCheckLoginAfterRemoteConfig"));
+    }
+
+    [Fact]
+    public void AfterShow_SavedGameFinished_DealsANewGame()
+    {
+        using var prefs = new LumPrefsScope();
+        using (var first = new GameScreenFixture(prefs: prefs)) first.Start();
+        GameSaveHelper.SetGameState(GameState.Complete);
+
+        using var second = new GameScreenFixture(prefs: prefs);
+        second.Start();
+
+        Assert.Equal(2, DataStatistics.Instance.playTimes);
+        Assert.True(second.Logged("AfterShow state:UnStart"));
+        Assert.Equal(GameState.Playing, second.Logic.GetGameState());
+    }
 }

@@ -65,6 +65,7 @@ internal sealed class RootFixture : IDisposable
     public RootFixture Loaded()
     {
         Assert.True(Host.RunUntil(() => Root.uiLoading?.IsFinished == true, 10f), "loading did not finish");
+        Assert.True(Host.RunUntil(() => PlayShareData.gameLogic?.GetGameState() == GameState.Playing, 10f), "the first deal did not end");
         Settle();
         return this;
     }

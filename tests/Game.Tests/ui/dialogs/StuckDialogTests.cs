@@ -1,0 +1,150 @@
+using SpiderGame.Play;
+using SpiderGame.Services;
+using SpiderGame.Stats;
+using SpiderGame.Support;
+using SpiderGame.Tests.UI.Root;
+using SpiderGame.UI.Dialogs;
+
+namespace SpiderGame.Tests.UI.Dialogs;
+
+public sealed class StuckDialogTests
+{
+    [Fact]
+    public void NoMoreMoves_NewGameForAnOrdinaryGame_DealsANewOne()
+    {
+        using var game = new RootFixture().Loaded();
+        int played = DataStatistics.Instance.playTimes;
+        game.Root.ShowTipNoMoreMoveNewGame(true);
+        game.Settle();
+        game.Open<UITipNoMoreMovesNewGame>()!.newGameBtn!.Press();
+        game.Settle();
+        Assert.Equal(played + 1, DataStatistics.Instance.playTimes);
+        Assert.Equal(GameType.Normal, PlayShareData.gameLogic!.GetGameType());
+    }
+
+    [Fact]
+    public void NoMoreMoves_NewGameForADailyGame_DealsTheSameDayAgain()
+    {
+        using var game = new RootFixture().Loaded();
+        var day = new DateTime(2026, 3, 14);
+        game.Game.StartDailyGame(day);
+        game.Settle();
+        int code = PlayShareData.gameLogic!.GetLevelCode();
+        game.Root.ShowTipNoMoreMoveNewGame(true);
+        game.Settle();
+        game.Open<UITipNoMoreMovesNewGame>()!.BtnNewGame();
+        game.Settle();
+        Assert.Equal(GameType.Daily, PlayShareData.gameLogic!.GetGameType());
+        Assert.Equal(day, PlayShareData.gameLogic!.GetDateTime());
+        Assert.Equal(code, PlayShareData.gameLogic!.GetLevelCode());
+    }
+
+    [Fact]
+    public void NoMoreMoves_Back_LeavesTheGameOnTheTable()
+    {
+        using var game = new RootFixture().Loaded();
+        int played = DataStatistics.Instance.playTimes;
+        game.Root.ShowTipNoMoreMoveNewGame(true);
+        game.Settle();
+        game.Open<UITipNoMoreMovesNewGame>()!.backBtn!.Press();
+        game.Settle();
+        Assert.Null(game.Open<UITipNoMoreMovesNewGame>());
+        Assert.Equal(played, DataStatistics.Instance.playTimes);
+        Assert.True(game.Game.isPlayingGame);
+    }
+
+    [Theory]
+    [InlineData(UITipNoMoreMove.UseType.magicwand, "MagicWandTitle", true, false)]
+    [InlineData(UITipNoMoreMove.UseType.shuffle, "ShuffleTitle", false, true)]
+    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, true)]
+    [InlineData(UITipNoMoreMove.UseType.undefine, null, false, false)]
+    public void PropDialog_ByUseType_ShowsItsTitleAndPicture(UITipNoMoreMove.UseType useType, string? title, bool wand, bool shuffle)
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipNoMoreMove(useType, null, true);
+        game.Settle();
+        var dialog = game.Open<UITipNoMoreMove>()!;
+        Assert.Equal("UITipNoMoreMovesNoUseBtn", dialog.Node.Name);   // nobody holds props without an inventory
+        foreach (var t in new[] { dialog.magicWandTitleGo, dialog.shuffleTitleGo, dialog.noMoreMovesTitleGo })
+            Assert.Equal(t!.Name == title, t.ActiveSelf);
+        Assert.Equal(wand, dialog.magicwandGo!.ActiveSelf);
+        Assert.Equal(shuffle, dialog.shuffleGo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PropDialog_HoldingTheProp_HasTheUseButton()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.holdsPropFor = type => type == UITipNoMoreMove.UseType.shuffle;
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, false);
+        var dialog = game.Open<UITipNoMoreMove>()!;
+        Assert.Equal("UITipNoMoreMoves", dialog.Node.Name);
+        Assert.NotNull(dialog.usePropBtn);
+    }
+
+    [Fact]
+    public void PropDialog_WatchWithoutAVideo_TellsThatNoneIsReady()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, true);
+        game.Settle();
+        game.Open<UITipNoMoreMove>()!.OnBtnWatchAd();
+        game.Settle();
+        Assert.Null(game.Open<UITipNoMoreMove>());
+        var notice = game.Open<UITipVideoUnavailable>();
+        Assert.NotNull(notice);
+        notice.mCloseBtn[0]!.Press();
+        game.Settle();
+        Assert.Null(game.Open<UITipVideoUnavailable>());
+    }
+
+    [Theory]
+    [InlineData(false, false)]   // given up half way: the dialog stays
+    [InlineData(true, true)]
+    public void PropDialog_Video_OnlyOneWatchedToTheEndCloses(bool watched, bool closes)
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.advertising = new VideoAds(watched);
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, true);
+        game.Settle();
+        game.Open<UITipNoMoreMove>()!.OnBtnWatchAd();
+        game.Settle();
+        Assert.Equal(closes, game.Open<UITipNoMoreMove>() == null);
+        Assert.Null(game.Open<UITipVideoUnavailable>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Remind_Answer_ReachesTheCallerAfterTheClose(bool confirm)
+    {
+        using var game = new RootFixture().Loaded();
+        (bool, int)? answer = null;
+        game.Root.ShowTipRemind(4, (ok, suit) => answer = (ok, suit), true);
+        game.Settle();
+        var remind = game.Open<UITipRemind>()!;
+        (confirm ? remind.playBtn : remind.cancelBtn)!.Press();
+        Assert.Null(answer);
+        game.Settle();
+        Assert.Equal((confirm, 4), answer);
+    }
+
+    /// <summary>An advertising service with a rewarded video always ready, reporting the given result.</summary>
+    sealed class VideoAds(bool watched) : IAdvertising
+    {
+        readonly NoAdvertising none = new();
+        public event Action<string, AdSdkEvent>? AdEvent { add { } remove { } }
+        public event Action? ConfigReady { add { } remove { } }
+        public void Init(object? adCanvas, bool autoShowBanner) { }
+        public void SetBannerCheck(Func<bool> check) { }
+        public void SetBannerPosition(BannerPosition position) { }
+        public void SetBannerStateCallback(Callback<bool> callback) => none.SetBannerStateCallback(callback);
+        public void SetOrientation(bool isLandscape, bool hideBanner, bool forceReqAd, float delay) { }
+        public void ShowBanner() { }
+        public void HideBanner() { }
+        public bool ShowSmartInterstitial(int gamesStarted) => false;
+        public bool IsRewardedVideoReady() => true;
+        public void ShowRewardedVideo(Callback<bool> onComplete) => onComplete(watched);
+        public int GetAppOptInt(string key, int defaultValue) => defaultValue;
+    }
+}

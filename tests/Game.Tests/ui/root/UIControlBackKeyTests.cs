@@ -1,0 +1,118 @@
+using SpiderGame.Play;
+using SpiderGame.Table;
+using SpiderGame.UI.Dialogs;
+using SpiderGame.UI.Framework;
+
+namespace SpiderGame.Tests.UI.Root;
+
+public sealed class UIControlBackKeyTests
+{
+    [Fact]
+    public void BackKey_GameScreenAlone_OpensTheQuitDialog()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Host.PressBack();
+        var quit = game.Open<UITipQuit>();
+        Assert.NotNull(quit);
+        Assert.Equal("UITipQuitSure", quit.Node.Name);
+        Assert.Same(game.Game, quit.floatParentDialog);
+    }
+
+    [Fact]
+    public void BackKey_FloatingDialogOpen_ClosesItInsteadOfAskingToQuit()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipGame(true);
+        game.Settle();
+        game.Host.PressBack();
+        game.Settle();
+        Assert.Null(game.Open<UITipGame>());
+        Assert.Null(game.Open<UITipQuit>());
+        Assert.Same(game.Game, CurrentTopDialog.Top);
+        Assert.Empty(game.Game.GetFloatSonDialog());
+    }
+
+    [Fact]
+    public void OnAndroidBackKey_FloatingDialogUnderTheFloatingCanvas_DoesNothing()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipRemind(2, null, false);
+        game.Root.OnAndroidBackKey();
+        Assert.Null(game.Open<UITipQuit>());
+    }
+
+    [Fact]
+    public void BackKey_WinDialog_StaysOpen()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipWin(null, true);
+        game.Settle();
+        game.Host.PressBack();
+        game.Settle();
+        Assert.NotNull(game.Open<UITipWin>());
+        Assert.Null(game.Open<UITipQuit>());
+    }
+
+    [Fact]
+    public void QuitDialog_Leave_SavesTheGameAndLeavesAfterTheClose()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Host.PressBack();
+        game.Settle();
+        LumPrefsDelete(PrefsKey.GameData_State);
+        game.Open<UITipQuit>()!.BtnReset();
+        Assert.Equal(0, game.Platform.LeaveRequests);   // not before the close animation has ended
+
+        game.Settle();
+        Assert.Equal(1, game.Platform.LeaveRequests);
+        Assert.Equal(GameState.Playing, GameSaveHelper.GetGameState());
+        Assert.Null(game.Open<UITipQuit>());
+    }
+
+    [Fact]
+    public void ShowTipRemind_AlreadyOpen_IgnoresTheSecondRequestAndItsInputs()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipRemind(2, null, true);
+        var first = game.Open<UITipRemind>();
+        game.Root.ShowTipRemind(4, null, true);
+        Assert.Same(first, game.Open<UITipRemind>());
+        Assert.Equal(2, first!.suit);
+        Assert.Single(game.Root.canvasFloat!.Node.GetComponentsInChildren<UITipRemind>());
+    }
+
+    [Theory]
+    [InlineData("H", false, "game_hint")]
+    [InlineData("Z", true, "game_undo")]
+    public void PressShortcut_GameScreenOnTop_PressesTheBarButtonWithItsClick(string key, bool ctrl, string reported)
+    {
+        using var game = new RootFixture().Loaded();
+        if (ctrl) DealFromStock(game);
+        game.Audio.Plays.Clear();
+        Assert.True(game.Root.PressShortcut(key, ctrl));
+        game.Settle();
+        Assert.Contains(game.Analytics.Events, e => e.Name == reported);
+        Assert.Equal("se_btnclick", game.Audio.Plays[0].Clip);
+    }
+
+    [Fact]
+    public void PressShortcut_DialogOverTheScreen_DoesNotReachTheBar()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipGame(false);
+        game.Analytics.Events.Clear();
+        Assert.True(game.Root.PressShortcut("H", false));
+        Assert.False(game.Root.PressShortcut("H", true));
+        game.Settle();
+        Assert.DoesNotContain(game.Analytics.Events, e => e.Name == "game_hint");
+    }
+
+    static void DealFromStock(RootFixture game)
+    {
+        var stock = ShareData.stacks[ShareData.currentGame!.GetMainStackIDs()[^1]];
+        game.Host.Tap(stock.GetTopCard()!.Node);
+        game.Settle();
+    }
+
+    static void LumPrefsDelete(string key) => SpiderGame.Support.LumPrefs.Store.Delete(key);
+}
