@@ -21,6 +21,9 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
 {
     public OptionScreensRoot? Root { get; private set; }
 
+    /// <summary>The preference store the pictures' data lives in, once opened.</summary>
+    public PrefsStore? Store { get; private set; }
+
     public void Start(IGameHost host)
     {
         var world = host.World;
@@ -58,7 +61,8 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
     void PrepareData()
     {
         Directory.CreateDirectory(dataFolder);
-        LumPrefs.Use(PrefsStore.Open(Path.Combine(dataFolder, PrefsStore.FileName)));
+        Store = PrefsStore.Open(Path.Combine(dataFolder, PrefsStore.FileName));
+        LumPrefs.Use(Store);
         var setting = DataSetting.Instance;
         setting.Localization = LocalizationTable.Load(ResManager.Assets);
         setting.Init();

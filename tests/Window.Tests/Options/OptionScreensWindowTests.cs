@@ -24,8 +24,21 @@ public sealed class OptionScreensWindowTests
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, shot.FileName);
         File.Delete(path);
-        using var data = new TempData();
-        var startup = new OptionScreensStartup(shot, data.Folder);
+        string data = Directory.CreateTempSubdirectory("spider-options-data-").FullName;
+        var startup = new OptionScreensStartup(shot, data);
+        try
+        {
+            Shoot(shot, path, startup);
+        }
+        finally
+        {
+            startup.Store?.Dispose();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static void Shoot(OptionShot shot, string path, OptionScreensStartup startup)
+    {
         var options = new DesktopOptions { Size = shot.WindowSize, Screenshot = path, AfterFrames = 40 };
         using var host = new DesktopHost(options, startup);
         host.Run();
@@ -41,16 +54,5 @@ public sealed class OptionScreensWindowTests
         Assert.True(missing.Count == 0, "characters no font can draw:\n" + string.Join('\n', missing));
         var overflow = TextFitCheck.Problems(host.World, engine);
         Assert.True(overflow.Count == 0, "texts outside their boxes:\n" + string.Join('\n', overflow));
-    }
-
-    sealed class TempData : IDisposable
-    {
-        public string Folder { get; } = Directory.CreateTempSubdirectory("spider-options-data-").FullName;
-
-        public void Dispose()
-        {
-            SpiderGame.Support.LumPrefs.Store.Dispose();
-            Directory.Delete(Folder, recursive: true);
-        }
     }
 }
