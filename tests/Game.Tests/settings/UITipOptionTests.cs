@@ -247,4 +247,23 @@ public sealed class UITipOptionTests : IDisposable
         Assert.False(option.ToggleOrientationPortrait!.IsOn);
         Assert.Empty(f.Root.Calls);
     }
+
+    [Fact]
+    public void BackKey_ClosesThePickerFirst_ThenTheScreen_WhichSaves()
+    {
+        var option = f.ShowOption();
+        f.Tap(option.ToggleHandTpye!);
+        f.Tap(option.btnLanguage!);
+        f.Host.Step(3);
+
+        f.Host.PressBack();
+        f.Host.RunFor(0.5f);
+        Assert.False(UIFloatDialog.IsOpen(f.Root.language));
+        Assert.True(option.IsShow());
+        f.Host.PressBack();
+        f.Host.RunFor(0.5f);
+
+        Assert.False(option.IsShow());
+        Assert.True(OptionFixture.Stored()?.handtype);
+    }
 }
