@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Window.Tests.Options;
 
-/// <summary>Finds texts that do not fit their boxes with the window's real font metrics: lines running past the width, lines cut off below, words broken apart.</summary>
+/// <summary>Finds texts that do not fit their boxes with the window's real font metrics: lines running past the width, lines cut off below, words broken apart, lines starting with a closing mark.</summary>
 public static class TextFitCheck
 {
     const float Slack = 1f;
@@ -25,6 +25,9 @@ public static class TextFitCheck
                 float width = engine.Measure(line, text.FontSize).X;
                 if (width > box.Width + Slack) problems.Add($"{where}: the line \"{line}\" is {width:0} wide");
             }
+            foreach (var line in lines.Skip(1))
+                if (line.Length > 0 && ClosingPunctuation.Contains(line[0]))
+                    problems.Add($"{where}: the line \"{line}\" starts with a closing mark");
             if (lines.Count * lineHeight > box.Height + Slack)
                 problems.Add($"{where}: {lines.Count} lines need {lines.Count * lineHeight:0} high");
             if (text.HorizontalOverflow == HorizontalWrapMode.Wrap)
@@ -34,6 +37,9 @@ public static class TextFitCheck
         }
         return problems;
     }
+
+    // Chinese and Japanese never start a line with these.
+    const string ClosingPunctuation = "。，、．！？：；）」』】〕》〉ー々ぁぃぅぇぉっゃゅょァィゥェォッャュョ";
 
     // Chinese, Japanese and Korean text may break between any two characters.
     static bool IsWideScript(string word) => word.Any(c => c >= 0x2E80);

@@ -18,7 +18,7 @@ done
 for lang in en de ja ru; do shots+=("settings:$lang:landscape" "settingsend:$lang:landscape"); done
 for orientation in portrait landscape; do
   for lang in en fr ru ko; do shots+=("language:$lang:$orientation" "statistics:$lang:$orientation"); done
-  shots+=("reset:de:$orientation" "reset:ko:$orientation" "reset:ja:$orientation" "reset:zh-TW:$orientation")
+  shots+=("reset:de:$orientation" "reset:ko:$orientation" "reset:ja:$orientation" "reset:zh-TW:$orientation" "reset:zh-CN:$orientation" "statistics:ja:$orientation" "language:zh-CN:$orientation")
 done
 
 run() {
