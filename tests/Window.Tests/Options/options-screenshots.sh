@@ -21,8 +21,11 @@ for orientation in portrait landscape; do
   shots+=("reset:de:$orientation" "reset:ko:$orientation" "reset:ja:$orientation" "reset:zh-TW:$orientation" "reset:zh-CN:$orientation" "statistics:ja:$orientation" "language:zh-CN:$orientation")
 done
 
+# The smallest and a large window of the 9:16 shape, and a wide landscape one.
+shots+=("settings:de:portrait:405x720" "statistics:ru:portrait:405x720" "language:ja:portrait:405x720" "settings:fr:portrait:1080x1920" "settings:pt:landscape:1600x720")
+
 run() {
-  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 2000x1400x24 -nolisten tcp" "$@"; fi
+  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 2000x2000x24 -nolisten tcp" "$@"; fi
 }
 
 failed=0
