@@ -187,7 +187,7 @@ public sealed partial class Spider
         yield return new WaitForSeconds(STYLE4_SPEED);
         EndRemoval(foundation, tableau);
         ShareData.UpdateStackSpacing(true);
-        isAutoPlay = false;
+        isAutoPlay = removingColumns.Count > 0;
         ShareData.services.PlayAudio("se_placewincard", 1f);
         EventManager.Instance?.PostMessage(MsgType.Game_Card_Move);
     }
@@ -200,10 +200,11 @@ public sealed partial class Spider
         ShareData.services.PlayAudio("se_placewincard", 1f);
         EndRemoval(foundation, tableau);
         ShareData.UpdateStackSpacing(true);
-        isAutoPlay = false;
+        isAutoPlay = removingColumns.Count > 0;
         EventManager.Instance?.PostMessage(MsgType.Game_Card_Move);
     }
 
+    /// <summary>Forgets a finished removal; the table stays in automatic play while another removal still runs.</summary>
     void EndRemoval(Stack foundation, Stack tableau)
     {
         reservedFoundations.Remove(foundation.Id);

@@ -1,42 +1,86 @@
+using Game.Tests.Table;
 using SpiderGame.DealGen;
 using SpiderGame.Play;
 using SpiderGame.Table;
-using SpiderGame.Tests.Play;
+using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Deals;
 
 /// <summary>
-/// The game's own table (game logic's deal, rule set, drag group's move, after-move test of the game screen) driven
-/// move by move without the pointer, and read back as the solver's board, so that the two rule sets can be compared
-/// position by position.
+/// The game's own table driven move by move without the pointer: the game logic deals, the drag group moves, the
+/// game screen's after-move step (win test, else completed-run test) runs on every Game_Card_Move. The table reads
+/// back as the solver's board, so that the two rule sets can be compared position by position.
 /// </summary>
 internal sealed class GameTable : IDisposable
 {
     public const int Columns = 10;
     const int DealStackId = 18, LastPileId = 22, FirstFoundationId = 10, LastFoundationId = 17;
 
-    public GameTable(bool restrictedDeal = true, float frameDuration = 1f / 60f)
+    readonly LumPrefsScope prefs = new();
+    readonly TableFixture table;
+    readonly MovingCards group;
+
+    public GameTable(int suits, bool restrictedDeal = true)
     {
-        Fixture = new PlayFixture(frameDuration);
-        Fixture.Settings.RestrictedDeal = restrictedDeal;
+        table = new TableFixture(difficulty: suits);
+        table.Settings.RestrictedDeal = restrictedDeal;
+        // Runs leave in any of the four removal styles (drawn from the table's seeded generator).
+        table.Services.AutoMoveRandom = 1;
+        Logic = new GameLogic { diffculty = suits };
+        ShareData.gameLogic = PlayShareData.gameLogic = Logic;
+        group = PlayShareData.movingCards = new MovingCards(table.Host.World.CreateNode("MoveCards"));
+        EventManager.Instance!.AddListener(MsgType.Game_Card_Move, _ => AfterCardMove());
     }
 
-    public PlayFixture Fixture { get; }
+    public GameLogic Logic { get; }
 
-    CardGame Game => Fixture.Game;
+    CardGame Game => table.Game;
 
     static Stack StackAt(int id) => ShareData.stacks[id];
 
     public bool RestrictedDeal
     {
-        get => Fixture.Settings.RestrictedDeal;
-        set => Fixture.Settings.RestrictedDeal = value;
+        get => table.Settings.RestrictedDeal;
+        set => table.Settings.RestrictedDeal = value;
     }
 
-    /// <summary>Deals a deal the way a new game does (the ids stacked on the deal stack, then the opening deal) and waits for it.</summary>
-    public void Deal(IReadOnlyList<int> cardIds, int suits) => Fixture.Deal(cardIds, suits);
-
     public bool IsWon => Game.WinTest();
+
+    /// <summary>What the game screen does after every move: the win test, else the completed-run test.</summary>
+    void AfterCardMove()
+    {
+        Logic.TestIfWon();
+        if (!Logic.IsWin()) Game.TestAfterMove();
+    }
+
+    /// <summary>Deals the ids (first id at the bottom of the deal stack) the way a new game does, and waits for the opening deal.</summary>
+    public void Deal(IReadOnlyList<int> cardIds)
+    {
+        Logic.randoms = Logic.GetCardDatas(cardIds.ToList());
+        Logic.Redeal();
+        Settle(waitForCards: false);
+        Assert.Equal(GameState.Playing, Logic.GetGameState());
+    }
+
+    /// <summary>
+    /// Lays a position by hand: the cards per stack bottom first, a negative code ~id for a face-down card; any card
+    /// not named stays on the deal stack.
+    /// </summary>
+    public void Arrange(params (int Stack, int[] Cards)[] stacks)
+    {
+        Logic.randoms = Logic.GetCardDatas(Enumerable.Range(0, Spider.CARD_COUNT).ToList());
+        Logic.Reset();
+        foreach (var (stackId, codes) in stacks)
+            foreach (int code in codes)
+            {
+                var card = ShareData.cards[code < 0 ? ~code : code];
+                card.RemoveFromCurrentStack();
+                StackAt(stackId).AddCard(card, true);
+                card.Flip(code >= 0 && !Game.MainStacksContain(stackId), false);
+            }
+        ShareData.UpdateStackSpacing(true);
+        Logic.SetGameState(GameState.Playing);
+    }
 
     /// <summary>Whether touching the stock would deal now: the deal stack still holds cards and the restricted rule finds no empty column.</summary>
     public bool DealAllowed()
@@ -68,12 +112,12 @@ internal sealed class GameTable : IDisposable
         return moves;
     }
 
-    /// <summary>Plays one move as the player would, after checking that the game's rules allow it, and waits until the table is at rest.</summary>
+    /// <summary>Plays one move as the player would, after checking that the game's rules allow it, and waits while the table plays by itself.</summary>
     public void Play(PlayMove move, string where)
     {
         if (move.IsDeal) DealStock(where);
         else MoveCards(move, where);
-        Fixture.Settle();
+        Settle(waitForCards: false);
     }
 
     void DealStock(string where)
@@ -90,9 +134,20 @@ internal sealed class GameTable : IDisposable
         var card = from.GetCard(from.GetSize() - move.Count);
         Assert.True(card != null && Game.AddCardToMovementTest(card), $"{where}: the game does not let the player lift {move}\n{Board()}");
         Assert.True(card.Test(to), $"{where}: column {move.To} does not take {move} by the game's rules\n{Board()}");
-        var group = PlayShareData.movingCards!;
         group.Add(card);
         group.MoveToDestination(to, anim: false);
+    }
+
+    /// <summary>
+    /// Steps frames while the table plays by itself (the opening or a stock deal, a run going to its foundation);
+    /// the turn of an uncovered card may still be showing unless <paramref name="waitForCards"/>.
+    /// </summary>
+    void Settle(bool waitForCards)
+    {
+        var world = table.Host.World;
+        bool settled = table.Host.RunUntil(() => !Game.isAutoPlay && double.IsPositiveInfinity(world.Routines.NextResumeTime)
+            && !world.Routines.HasImmediateWork && (!waitForCards || !Logic.IsCardMoving()), 30);
+        Assert.True(settled, "the table kept playing by itself");
     }
 
     /// <summary>The game's table in the solver's terms: columns bottom first, face-down counts, the stock rows to come, runs gone.</summary>
@@ -126,10 +181,21 @@ internal sealed class GameTable : IDisposable
         return SpiderBoard.FromColumns(columns, down, rows, removed);
     }
 
-    /// <summary>Each stack's card ids, bottom first.</summary>
+    /// <summary>Where the column's movable run starts by the stack's own reckoning (its layout darkens the face-up cards below).</summary>
+    public int MovableIndex(int column) => StackAt(column).GetMovableIndex();
+
+    /// <summary>Touches the stock as the table controller does: 1 when it deals, 0 or -1 when it refuses.</summary>
+    public int TouchStock() => Game.MainStackTouch();
+
+    /// <summary>A stack's card ids, bottom first.</summary>
     public List<int> Ids(int stackId) => StackAt(stackId).cardList.Select(c => c.Id).ToList();
 
     static byte Code(Card card) => CardCode.Make(card.Color, card.Rank);
 
-    public void Dispose() => Fixture.Dispose();
+    public void Dispose()
+    {
+        PlayShareData.Clear();
+        table.Dispose();
+        prefs.Dispose();
+    }
 }
