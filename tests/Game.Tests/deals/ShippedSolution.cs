@@ -16,9 +16,6 @@ internal sealed record ShippedSolution(int Suits, int Row, int Id, List<int> Car
 
     public override string ToString() => $"deal {Id} (spider_{Suits} row {Row})";
 
-    /// <summary>Rows every sample holds: the easy pool that a player's first games come from.</summary>
-    public const int EasyPoolRows = 40;
-
     /// <summary>Beyond the easy pool, a sample takes every this many rows (and the last row).</summary>
     public const int SampleStride = 20;
 
@@ -28,14 +25,14 @@ internal sealed record ShippedSolution(int Suits, int Row, int Id, List<int> Car
     static readonly Dictionary<int, List<ShippedSolution>> tables = new();
 
     /// <summary>
-    /// A fixed sample of a difficulty's table: the easy pool, then every twentieth row and the last one; the whole
+    /// A fixed sample of a difficulty's table: the easy pool (a player's first games), then every twentieth row and the last one; the whole
     /// table when the environment variable <see cref="EveryDealVariable"/> is 1.
     /// </summary>
     public static IEnumerable<ShippedSolution> Sample(int suits)
     {
         var deals = Table(suits);
         bool every = Environment.GetEnvironmentVariable(EveryDealVariable) == "1";
-        return deals.Where(d => every || d.Row < EasyPoolRows || d.Row % SampleStride == 0 || d.Row == deals.Count - 1);
+        return deals.Where(d => every || d.Row < LevelManager.EasyPoolSize || d.Row % SampleStride == 0 || d.Row == deals.Count - 1);
     }
 
     /// <summary>Every deal of a difficulty's table, in table order (read once per test run).</summary>

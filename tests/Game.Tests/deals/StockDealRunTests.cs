@@ -5,7 +5,8 @@ namespace SpiderGame.Tests.Deals;
 
 /// <summary>
 /// A stock deal whose cards finish king-to-ace runs: the solver takes the runs off at once, and so must the game, on
-/// whichever columns the finishing cards land (the right-hand columns' cards land last).
+/// whichever columns the finishing cards land (the right-hand columns' cards land last); with several runs, each
+/// leaving in its own style and time, the table comes to rest only once all have gone and their columns turned up.
 /// </summary>
 public sealed class StockDealRunTests
 {
