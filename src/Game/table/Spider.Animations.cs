@@ -53,13 +53,18 @@ public sealed partial class Spider
         for (int id = 9; id >= 0; id--) StackAt(id).Node.SetAsLastSibling();
         var pile = StackAt(stackID);
         int count = Math.Min(10, pile.GetSize());
-        ShareData.recordList?.Add(pile.cardList.GetRange(pile.GetSize() - count, count));
+        var dealt = pile.cardList.GetRange(pile.GetSize() - count, count);
+        ShareData.recordList?.Add(dealt);
         for (int id = 0; id <= 9; id++)
         {
             if (!DealTopCard(pile, StackAt(id), card => card.FlipUp(true))) break;
             yield return new WaitForSeconds(dealCardInterval);
         }
         yield return new WaitForSeconds(CLOSING_WAIT);
+        // The last flights outlast the closing wait; a run that a dealt card finishes is only seen once that card is
+        // face up, so the after-move message waits for the landings (at most one more flight time).
+        for (float waited = 0; waited < dealCardDuration && dealt.Exists(c => !c.isUp); waited += dealCardInterval)
+            yield return new WaitForSeconds(dealCardInterval);
         ShareData.UpdateStackSpacing(true);
         EventManager.Instance?.PostMessageData(MsgType.Game_ShowAdOnMainStackDeal, stackID);
         isAutoPlay = false;
@@ -182,7 +187,7 @@ public sealed partial class Spider
         yield return new WaitForSeconds(STYLE4_SPEED);
         EndRemoval(foundation, tableau);
         ShareData.UpdateStackSpacing(true);
-        isAutoPlay = false;
+        isAutoPlay = removingColumns.Count > 0;
         ShareData.services.PlayAudio("se_placewincard", 1f);
         EventManager.Instance?.PostMessage(MsgType.Game_Card_Move);
     }
@@ -195,10 +200,11 @@ public sealed partial class Spider
         ShareData.services.PlayAudio("se_placewincard", 1f);
         EndRemoval(foundation, tableau);
         ShareData.UpdateStackSpacing(true);
-        isAutoPlay = false;
+        isAutoPlay = removingColumns.Count > 0;
         EventManager.Instance?.PostMessage(MsgType.Game_Card_Move);
     }
 
+    /// <summary>Forgets a finished removal; the table stays in automatic play while another removal still runs.</summary>
     void EndRemoval(Stack foundation, Stack tableau)
     {
         reservedFoundations.Remove(foundation.Id);

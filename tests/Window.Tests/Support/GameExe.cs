@@ -19,4 +19,7 @@ public sealed class GameExe
 
     /// <summary>Starts the game with the arguments; the caller disposes it (which ends it if still running).</summary>
     public GameProcess Start(params string[] args) => new(Dll, args);
+
+    /// <summary>Starts the game with extra environment variables (its data folder, its sound output).</summary>
+    public GameProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] args) => new(Dll, args, environment);
 }

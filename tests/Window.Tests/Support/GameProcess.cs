@@ -10,9 +10,10 @@ public sealed class GameProcess : IDisposable
     readonly List<string> lines = new();
     readonly object gate = new();
 
-    public GameProcess(string dll, IEnumerable<string> args)
+    public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         process = new Process { StartInfo = info };
@@ -53,6 +54,13 @@ public sealed class GameProcess : IDisposable
             throw new Xunit.Sdk.XunitException($"The game did not end within {seconds} s. Its log:\n{Log}");
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Ends the game at once, as a crash or a killed process would: nothing of it runs any more.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
     }
 
     /// <summary>Sends SIGTERM, as a session ending would.</summary>

@@ -1,0 +1,33 @@
+using SpiderGame.Settings;
+using SpiderGame.Support;
+
+namespace Window.Tests.Support;
+
+/// <summary>A data folder of its own for one game run, with the player's settings prepared as a test needs them.</summary>
+public sealed class GameDataFolder : IDisposable
+{
+    public GameDataFolder() => Path = Directory.CreateTempSubdirectory("spider-data-").FullName;
+
+    public string Path { get; }
+
+    /// <summary>The environment that points the game at this folder.</summary>
+    public Dictionary<string, string> Environment() => new() { [DataFolder.EnvVar] = Path };
+
+    /// <summary>Stores settings before the game starts, as a player who changed them earlier would have.</summary>
+    public void Settings(Action<DataSetting> change)
+    {
+        using var store = PrefsStore.Open(System.IO.Path.Combine(Path, PrefsStore.FileName));
+        LumPrefs.Use(store);
+        DataSetting.Instance.Init();
+        change(DataSetting.Instance);
+        DataSetting.Instance.Save();
+    }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
