@@ -72,9 +72,16 @@ public sealed class GameWindowTests(GameExe game)
             first.WaitForLine(SaveLine, 30);
             string window = Window(first);
             Xdotool("windowsize", window, "600", "1000");
-            Xdotool("windowmove", window, "120", "60");
             first.WaitForLine(@"screen: 600x1000 Portrait");
-            Thread.Sleep(300);
+            // Without a window manager a move sent while the resize is still settling can be undone by it, and on a
+            // loaded machine the move event trails the resize: move until the window is there.
+            WaitUntil(() =>
+            {
+                Xdotool("windowmove", window, "120", "60");
+                Thread.Sleep(200);
+                return Xdotool("getwindowgeometry", window).Contains("Position: 120,60");
+            }, 15, first);
+            Thread.Sleep(1000);
             first.Terminate();
             Assert.Equal(0, first.WaitForExit());
         }

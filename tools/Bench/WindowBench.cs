@@ -40,11 +40,13 @@ static class WindowBench
 
     public static void Idle(GameExe game, VirtualDisplay display)
     {
-        using var run = game.Start(display, "--size", "720x1280", "--quit-after", "16");
+        using var run = game.Start(display, "--size", "720x1280", "--quit-after", "30");
         if (run.WaitForLine("startup: first frame drawn", 30) is null) { Console.WriteLine("idle: the game did not draw. Game log:\n" + run.Log); return; }
         SleepUntil(run, 3);
         long rss = ProcessSample.Status(run.Id, "VmRSS");
-        SleepUntil(run, 4);
+        // The game deals its first game with an animation; still means after that deal has landed.
+        run.WaitForLine("game_deal_complete", 15);
+        Thread.Sleep(1000);
         double cpu0 = ProcessSample.CpuSeconds(run.Id);
         long switches0 = ProcessSample.Status(run.Id, "voluntary_ctxt_switches");
         Thread.Sleep(10_000);

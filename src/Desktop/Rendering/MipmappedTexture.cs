@@ -1,6 +1,7 @@
+using System.Buffers;
+using System.Runtime;
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Desktop.Rendering;
 
@@ -10,51 +11,65 @@ namespace Desktop.Rendering;
 /// </summary>
 public static class MipmappedTexture
 {
+    // A decoded card sheet is tens of megabytes that the driver has copied once uploaded; giving it back at once
+    // keeps the game's memory near what it draws instead of waiting for a distant full collection.
+    const int ReleaseAfterBytes = 16 << 20;
+
     /// <summary>A premultiplied texture with every mip level filled, or null when the bytes do not decode.</summary>
     public static Texture2D? Decode(GraphicsDevice device, byte[] encoded)
     {
         var image = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
         if (image is null || image.Width <= 0 || image.Height <= 0) return null;
         int w = image.Width, h = image.Height;
-        var level = Premultiply(image.Data, w * h);
+        byte[] level = image.Data;
+        Premultiply(level, w * h);
         var texture = new Texture2D(device, w, h, mipmap: true, SurfaceFormat.Color);
+        byte[]? rented = null;
         for (int i = 0; i < texture.LevelCount; i++)
         {
-            texture.SetData(i, null, level, 0, w * h);
+            texture.SetData(i, null, level, 0, w * h * 4);
             if (w == 1 && h == 1) break;
-            (level, w, h) = HalfSize(level, w, h);
+            var next = ArrayPool<byte>.Shared.Rent(Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4);
+            (w, h) = HalfSize(level, w, h, next);
+            if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+            level = rented = next;
+        }
+        if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+        if (image.Data.Length >= ReleaseAfterBytes)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
         return texture;
     }
 
-    static XnaColor[] Premultiply(byte[] rgba, int count)
+    static void Premultiply(byte[] rgba, int count)
     {
-        var pixels = new XnaColor[count];
         for (int i = 0; i < count; i++)
         {
             int a = rgba[i * 4 + 3];
-            pixels[i] = new XnaColor((byte)((rgba[i * 4] * a + 127) / 255), (byte)((rgba[i * 4 + 1] * a + 127) / 255), (byte)((rgba[i * 4 + 2] * a + 127) / 255), (byte)a);
+            if (a == 255) continue;
+            rgba[i * 4] = (byte)((rgba[i * 4] * a + 127) / 255);
+            rgba[i * 4 + 1] = (byte)((rgba[i * 4 + 1] * a + 127) / 255);
+            rgba[i * 4 + 2] = (byte)((rgba[i * 4 + 2] * a + 127) / 255);
         }
-        return pixels;
     }
 
     // Averages 2 x 2 blocks; an odd last row or column folds into its neighbour so every source pixel counts.
-    static (XnaColor[], int, int) HalfSize(XnaColor[] src, int w, int h)
+    static (int, int) HalfSize(byte[] src, int w, int h, byte[] dst)
     {
         int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-        var dst = new XnaColor[nw * nh];
         for (int y = 0; y < nh; y++)
         {
-            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+            int r0 = Math.Min(y * 2, h - 1) * w, r1 = Math.Min(y * 2 + 1, h - 1) * w;
             for (int x = 0; x < nw; x++)
             {
-                int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
-                XnaColor a = src[y0 * w + x0], b = src[y0 * w + x1], c = src[y1 * w + x0], d = src[y1 * w + x1];
-                dst[y * nw + x] = new XnaColor(
-                    (byte)((a.R + b.R + c.R + d.R + 2) >> 2), (byte)((a.G + b.G + c.G + d.G + 2) >> 2),
-                    (byte)((a.B + b.B + c.B + d.B + 2) >> 2), (byte)((a.A + b.A + c.A + d.A + 2) >> 2));
+                int c0 = Math.Min(x * 2, w - 1), c1 = Math.Min(x * 2 + 1, w - 1);
+                int a = (r0 + c0) * 4, b = (r0 + c1) * 4, c = (r1 + c0) * 4, d = (r1 + c1) * 4, o = (y * nw + x) * 4;
+                for (int k = 0; k < 4; k++)
+                    dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
             }
         }
-        return (dst, nw, nh);
+        return (nw, nh);
     }
 }
