@@ -38,6 +38,7 @@ public static class GameBoot
         UIFrameworkComponents.Register(registry);
         UIGameComponents.Register(registry);
         UIDialogsComponents.Register(registry);
+        OptionComponents.Register(registry);
         registry.Register<UILoadingScene>();
     }
 }

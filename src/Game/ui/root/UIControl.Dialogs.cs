@@ -1,3 +1,5 @@
+using SpiderGame.Settings;
+using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Dialogs;
@@ -16,6 +18,10 @@ public sealed partial class UIControl
     public UITipVideoUnavailable? uiTipVideoUnavailable;
     public UITipRemind? uiTipRemind;
     public UITipQuit? uiTipQuit;
+    public UITipOption? uiTipOption, uiTipOptionLandscape;
+    public UITipLanguage? uiTipLanguage;
+    public UITipStatistics? uiTipStatistics;
+    public UITipStatisticsSure? uiTipStatisticsSure;
 
     /// <summary>Whether the player holds a prop the use type needs; the inventory decides, and without one nobody holds any.</summary>
     public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = _ => false;
@@ -56,17 +62,25 @@ public sealed partial class UIControl
     #endregion
 
     #region screens and dialogs of the parts to come
-    public void ShowTipOption(bool playAni) => NotBuilt("the settings screen");
+    /// <summary>The settings screen: a full screen kept between openings, one per orientation.</summary>
+    public void ShowTipOption(bool playAni)
+    {
+        if (canvas == null) { LumLog.Error(Module, "no main canvas; the settings screen cannot open"); return; }
+        bool landscape = IsLandscape();
+        ref var twin = ref landscape ? ref uiTipOptionLandscape : ref uiTipOption;
+        if (twin is null || twin.IsDestroyed) twin = UIDialog.Create<UITipOption>(canvas.Node, "UIOption", landscape);
+        twin?.Show(playAni);
+    }
 
     public void ShowTipDaily(bool playAni) => NotBuilt("the daily calendar");
 
     public void ShowTheme(bool playAni) => NotBuilt("the theme screen");
 
-    public void ShowTipLanguage(bool playAni) => NotBuilt("the language picker");
+    public void ShowTipLanguage(bool playAni) => OpenFloat(ref uiTipLanguage, "UITipLangeage", true, playAni);
 
-    public void ShowTipStatistics(bool playAni) => NotBuilt("the statistics dialog");
+    public void ShowTipStatistics(bool playAni) => OpenFloat(ref uiTipStatistics, "UITipStatistics", true, playAni);
 
-    public void ShowTipStatisticsSure(bool playAni) => NotBuilt("the statistics reset confirmation");
+    public void ShowTipStatisticsSure(bool playAni) => OpenFloat(ref uiTipStatisticsSure, "UITipStatisticsSure", false, playAni);
 
     public void ShowTipDailyGuide(bool playAni) => NotBuilt("the daily guide");
 
@@ -81,11 +95,20 @@ public sealed partial class UIControl
         closeCallback.SafeInvoke();
     }
 
-    /// <summary>After statistics were reset: the statistics dialog's texts would be refreshed; it does not exist yet.</summary>
-    public void RefreshAfterResetData() { }
+    /// <summary>After statistics were reset: an open statistics dialog shows the new figures.</summary>
+    public void RefreshAfterResetData()
+    {
+        if (UIFloatDialog.IsOpen(uiTipStatistics)) uiTipStatistics!.SetText();
+    }
 
-    /// <summary>Closes every active settings screen without animation; answers whether one was open. There are none yet.</summary>
-    bool CloseActiveOptionScreens() => false;
+    /// <summary>Closes every active settings screen without animation; answers whether one was open.</summary>
+    bool CloseActiveOptionScreens()
+    {
+        bool any = false;
+        foreach (var screen in new[] { uiTipOptionLandscape, uiTipOption })
+            if (screen is { IsDestroyed: false } open && open.IsShow()) { open.Close(false); any = true; }
+        return any;
+    }
     #endregion
 
     /// <summary>Builds, fills and shows a floating dialog on the floating canvas unless it is open already.</summary>
