@@ -17,7 +17,7 @@ public static class DialogPreview
     public const string EnvVar = "SPIDER_PREVIEW";
 
     static readonly string[] names =
-        ["UITipWin", "UITipGame", "UITipNoMoreMovesNewGame", "UITipNoMoreMoves", "UITipNoMoreMovesNoUseBtn", "UITipVideoUnavailable", "UITipRemind", "UITipQuitSure"];
+        ["UITipWin", "UITipGame", "UITipNoMoreMovesNewGame", "UITipNoMoreMoves", "UITipNoMoreMovesNoUseBtn", "UITipVideoUnavailable", "UITipRemind", "UITipQuitSure", "UIOption", "UITipLangeage", "UITipStatistics"];
 
     /// <summary>Reads the request and, when there is one, lays out and opens as asked.</summary>
     public static void Apply(UIControl root, string? request)
@@ -53,6 +53,9 @@ public static class DialogPreview
             case "UITipVideoUnavailable": root.ShowTipVideoUnavailable(true); break;
             case "UITipRemind": root.ShowTipRemind(2, null, true); break;
             case "UITipQuitSure": root.ShowTipQuit(true); break;
+            case "UIOption": root.ShowTipOption(true); break;
+            case "UITipLangeage": root.ShowTipLanguage(true); break;
+            case "UITipStatistics": root.ShowTipStatistics(true); break;
         }
     }
 }
