@@ -25,6 +25,15 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     XnaRectangle screen;
     bool begun;
 
+    // Bilinear within the nearest mip level: card sheets are drawn far below their size, where blending two
+    // levels buys little sharpness and costs a software renderer a second fetch per pixel.
+    static readonly SamplerState Sampler = new()
+    {
+        Filter = TextureFilter.LinearMipPoint,
+        AddressU = TextureAddressMode.Clamp,
+        AddressV = TextureAddressMode.Clamp,
+    };
+
     public SpriteBatchRenderer(GraphicsDevice device, FontStashTextEngine text)
     {
         this.device = device;
@@ -119,7 +128,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     void StartBatch(XnaRectangle scissor)
     {
         device.ScissorRectangle = scissor;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, Sampler, DepthStencilState.None, scissored);
         begun = true;
     }
 
