@@ -26,21 +26,27 @@ public sealed class WinWindowTests(GameExe game)
         string window = Xdotool("search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
         var clock = Stopwatch.StartNew();
 
-        int seen = 0, played = 0;
+        int seen = 0, played = 0, total = MoveCount(solution);
         var layout = NextLayout(run, ref seen);
         foreach (var move in Moves(solution))
         {
             Assert.True(clock.Elapsed < TimeSpan.FromMinutes(3), $"still playing at move {played} after 3 minutes");
             Assert.DoesNotContain("test-hook: win dialog shown", run.Log);
-            Play(window, layout, move, played);
-            if (played < MoveCount(solution) - 1) layout = NextLayout(run, ref seen);
+            int card = Play(window, layout, move, played);
+            if (played < total - 1)
+            {
+                var before = layout;
+                layout = NextLayout(run, ref seen);
+                AssertPlayed(before, layout, move, card, played);
+            }
             played++;
         }
         run.WaitForLine(@"test-hook: win dialog shown", 40);
         run.WaitForLine($@"level_complete difficulty=1, level_code={code}, .*moves={played},", 5);
     }
 
-    static void Play(string window, TableLayout layout, (bool IsDeal, int From, int To, int Count) move, int played)
+    /// <summary>Plays the move with the mouse; the id of the card pressed (-1 for a stock deal).</summary>
+    static int Play(string window, TableLayout layout, (bool IsDeal, int From, int To, int Count) move, int played)
     {
         if (move.IsDeal)
         {
@@ -48,7 +54,7 @@ public sealed class WinWindowTests(GameExe game)
             Xdotool("mousemove", "--window", window, Px(pile.X), Px(pile.Y));
             Thread.Sleep(30);
             Xdotool("click", "1");
-            return;
+            return -1;
         }
         int count = move.Count > 0 ? move.Count : layout.CountOnto(move.From, move.To);
         var source = layout.Stacks[move.From].Cards;
@@ -57,7 +63,22 @@ public sealed class WinWindowTests(GameExe game)
         var from = layout.VisiblePoint(move.From, index);
         var to = from + (layout.DropCentre(move.To) - source[index].Centre);
         Drag(window, from, to);
+        return source[index].Id;
     }
+
+    /// <summary>The table came to rest as the move should leave it: ten cards fewer in the stock, or the dragged card on its destination (or gone to a foundation).</summary>
+    static void AssertPlayed(TableLayout before, TableLayout after, (bool IsDeal, int From, int To, int Count) move, int card, int played)
+    {
+        if (move.IsDeal)
+        {
+            Assert.True(StockCount(before) - 10 == StockCount(after), $"move {played}: the stock was not dealt");
+            return;
+        }
+        var elsewhere = after.Stacks.Values.Where(s => s.Id != move.To).FirstOrDefault(s => s.Cards.Any(c => c.Id == card));
+        Assert.True(elsewhere is null, $"move {played} ({move}): card {card} ended on stack {elsewhere?.Id}");
+    }
+
+    static int StockCount(TableLayout layout) => Enumerable.Range(18, 5).Sum(id => layout.Stacks[id].Cards.Count);
 
     /// <summary>A press, a first step past the drag threshold, a few more steps, and the release at the target.</summary>
     static void Drag(string window, Vector2 from, Vector2 to)
