@@ -33,6 +33,7 @@ public sealed class GameStartup : IGameStartup
         });
         input.KeyHandler = (key, ctrl) => OnKey(host, root, key, ctrl);
         DialogPreview.Apply(root, Environment.GetEnvironmentVariable(DialogPreview.EnvVar));
+        TestDealHook.Apply(root, Environment.GetEnvironmentVariable(TestDealHook.DealVar), Environment.GetEnvironmentVariable(TestDealHook.LayoutVar));
         host.Suspending += root.SaveGame;
         host.Closing += () =>
         {

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Engine.Diagnostics;
+using Engine.Timing;
+using SpiderGame.Play;
+using SpiderGame.Support;
+using SpiderGame.Table;
+using SpiderGame.UI.Root;
+
+namespace Desktop;
+
+/// <summary>
+/// A hook for driving the real window from a script: SPIDER_TEST_DEAL="1:&lt;code&gt;" replaces the first game's deal with
+/// that catalogue deal, and SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card rectangles in window pixels.
+/// </summary>
+public static class TestDealHook
+{
+    public const string DealVar = "SPIDER_TEST_DEAL";
+    public const string LayoutVar = "SPIDER_TEST_LAYOUT_LOG";
+
+    /// <summary>Reads the requests and, when there are any, starts watching the table.</summary>
+    public static void Apply(UIControl root, string? deal, string? layout)
+    {
+        bool logLayout = layout == "1";
+        (int Difficulty, int Code)? request = null;
+        if (!string.IsNullOrWhiteSpace(deal))
+        {
+            var parts = deal.Split(':');
+            if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int d) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out int c))
+                request = (d, c);
+            else EngineLog.Warning($"{DealVar}: '{deal}' is not <difficulty>:<code>");
+        }
+        if (request is null && !logLayout) return;
+        root.StartRoutine(Watch(root, request, logLayout));
+    }
+
+    static IEnumerator Watch(UIControl root, (int Difficulty, int Code)? request, bool logLayout)
+    {
+        yield return new WaitUntil(() => PlayShareData.gameLogic is { } l && l.GetGameState() == GameState.Playing && IsResting());
+        if (request is { } r) Deal(r.Difficulty, r.Code);
+        string last = "";
+        string previous = "";
+        bool winLogged = false;
+        while (true)
+        {
+            yield return new WaitForSeconds(0.1f);
+            if (!winLogged && root.uiTipWin is { } win && win.IsShow())
+            {
+                EngineLog.Info("test-hook: win dialog shown");
+                winLogged = true;
+            }
+            if (!logLayout || !IsResting()) { previous = ""; continue; }
+            string now = Describe();
+            if (now == previous && now != last)
+            {
+                EngineLog.Info("test-layout: " + now);
+                last = now;
+            }
+            previous = now;
+        }
+    }
+
+    static bool IsResting() =>
+        ShareData.currentGame is { isAutoPlay: false } && PlayShareData.gameLogic is { } logic
+        && logic.GetGameState() is GameState.Playing or GameState.Complete && !logic.IsCardMoving();
+
+    static void Deal(int difficulty, int code)
+    {
+        var logic = PlayShareData.gameLogic!;
+        var level = logic.levelManager.GetLevel(difficulty, code);
+        if (level?.GetCardIds() is not { Count: > 0 } ids)
+        {
+            EngineLog.Warning($"{DealVar}: no deal {code} of difficulty {difficulty}; the game's own deal stays");
+            return;
+        }
+        GameSaveHelper.SetGameDifficulty(difficulty);
+        ShareData.currentGame?.LoadCards();
+        logic.diffculty = difficulty;
+        logic.randoms = logic.GetCardDatas(ids);
+        logic.levelCode = level.Id;
+        logic.Redeal();
+        EngineLog.Info($"test-hook: dealt {difficulty}:{level.Id}");
+    }
+
+    /// <summary>Stacks 0-9 and 18-22: "id=x,y,w,h@movable[cardId:rank:x,y,w,h ...]" joined by " | ".</summary>
+    static string Describe()
+    {
+        var text = new StringBuilder();
+        foreach (int id in Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)))
+        {
+            var stack = ShareData.stacks[id];
+            if (text.Length > 0) text.Append(" | ");
+            text.Append(CultureInfo.InvariantCulture, $"{id}={Format(stack.GetScreenRect())}@{(stack.IsEmpty() ? 0 : stack.GetMovableIndex())}[");
+            for (int k = 0; k < stack.GetSize(); k++)
+            {
+                var card = stack.GetCard(k)!;
+                if (k > 0) text.Append(' ');
+                text.Append(CultureInfo.InvariantCulture, $"{card.Id}:{card.Rank}:{Format(card.GetScreenRect())}");
+            }
+            text.Append(']');
+        }
+        return text.ToString();
+    }
+
+    static string Format(Engine.Mathematics.Rect r) =>
+        string.Create(CultureInfo.InvariantCulture, $"{r.X:0.#},{r.Y:0.#},{r.Width:0.#},{r.Height:0.#}");
+}
