@@ -62,7 +62,7 @@ public partial class LocalizationContentTests
     [Fact]
     public void ShippedTable_Terms_AreUpperSnakeCase()
     {
-        Assert.Empty(table.Terms.Where(term => !UpperSnakeCase().IsMatch(term)));
+        Assert.DoesNotContain(table.Terms, term => !UpperSnakeCase().IsMatch(term));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public partial class LocalizationContentTests
             .Concat(DataSetting.MonthKeys)
             .Concat(namedKeys)
             .Distinct();
-        Assert.Empty(used.Where(term => table.GetCell(term, 0) == null));
+        Assert.DoesNotContain(used, term => table.GetCell(term, 0) == null);
     }
 
     static string Placeholders(string? text) =>

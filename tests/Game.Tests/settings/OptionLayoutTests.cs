@@ -27,7 +27,7 @@ public sealed class OptionLayoutTests
         var terms = Terms(doc.RootElement).ToList();
 
         Assert.NotEmpty(terms);
-        Assert.Empty(terms.Where(term => table.GetCell(term, 0) is null));
+        Assert.DoesNotContain(terms, term => table.GetCell(term, 0) is null);
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed class OptionLayoutTests
         foreach (var row in new[] { dialog.suit_1, dialog.suit_2, dialog.suit_4 })
         {
             Assert.NotNull(row);
-            Assert.Empty(typeof(UITipStatisticsItem).GetFields().Where(field => field.FieldType == typeof(Engine.UI.Text) && field.GetValue(row) is null));
+            Assert.DoesNotContain(typeof(UITipStatisticsItem).GetFields(), field => field.FieldType == typeof(Engine.UI.Text) && field.GetValue(row) is null);
         }
         Assert.NotNull(dialog.scrollRect?.Content);
         Assert.NotNull(dialog.btnReset);
