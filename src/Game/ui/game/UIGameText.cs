@@ -21,23 +21,26 @@ public sealed class UIGameText : Component
 
     Text? text;
     float baseFontSize;
-    int shownLanguage = -1;
-    LocalizationTable? shownTable;
+    DataSetting? listening;
 
-    protected override void OnEnable() => Refresh();
-
-    protected override void Update()
+    // The settings announce every switch of language, so nothing needs checking frame by frame.
+    protected override void OnEnable()
     {
-        var setting = DataSetting.Instance;
-        if (setting.GetLanguageIndex() != shownLanguage || setting.Localization != shownTable) Refresh();
+        listening = DataSetting.Instance;
+        listening.LanguageApplied += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (listening != null) listening.LanguageApplied -= Refresh;
+        listening = null;
     }
 
     /// <summary>Puts the term's text in the current language on the node's text.</summary>
     public void Refresh()
     {
         var setting = DataSetting.Instance;
-        shownLanguage = setting.GetLanguageIndex();
-        shownTable = setting.Localization;
         text ??= GetComponent<Text>();
         if (text == null || key.Length == 0) return;
         text.Value = setting.GetTextByKey(key);
