@@ -298,6 +298,21 @@ public sealed class UIGameBottomTests
     }
 
     [Fact]
+    public void BarLabels_LanguageChangedDuringPlay_FollowAtOnce()
+    {
+        using var f = new GameScreenFixture();
+        f.InitTable();
+        var labels = f.Screen.portraitBottom!.mBtnBox!.Node.GetComponentsInChildren<UIGameText>(includeInactive: true);
+        var english = labels.Select(l => l.GetComponent<Text>()!.Value).ToList();
+
+        DataSetting.Instance.SetLanguage(DataSetting.Language.German);
+
+        var german = labels.Select(l => l.GetComponent<Text>()!.Value).ToList();
+        Assert.Equal(labels.Select(l => DataSetting.Instance.GetTextByKey(l.key)), german);
+        Assert.NotEqual(english, german);
+    }
+
+    [Fact]
     public void BarLabels_LongerLanguage_ShrinkToTheirPlace()
     {
         using var f = new GameScreenFixture();
