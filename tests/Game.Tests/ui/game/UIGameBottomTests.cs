@@ -301,6 +301,7 @@ public sealed class UIGameBottomTests
     public void BarLabels_LanguageChangedDuringPlay_FollowAtOnce()
     {
         using var f = new GameScreenFixture();
+        DataSetting.Instance.SetLanguage(DataSetting.Language.Engilsh);
         f.InitTable();
         var labels = f.Screen.portraitBottom!.mBtnBox!.Node.GetComponentsInChildren<UIGameText>(includeInactive: true);
         var english = labels.Select(l => l.GetComponent<Text>()!.Value).ToList();
