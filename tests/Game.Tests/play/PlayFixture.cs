@@ -275,21 +275,7 @@ internal sealed class PlayFixture : IDisposable
     {
         LumLog.LineWritten -= OnLogLine;
         EngineLog.Sink = previousSink;
-        PlayShareData.Clear();
-        PlayShareData.environment = new DefaultPlayEnvironment();
-        PlayShareData.analytics = new SpiderGame.Services.LogAnalytics();
-        ShareData.currentGame = null;
-        ShareData.gameScore = null;
-        ShareData.recordList = null;
-        ShareData.gameLogic = null;
-        ShareData.cards = [];
-        ShareData.stacks = [];
-        ShareData.settings = new DefaultTableSettings();
-        ShareData.services = new QuietTableServices();
-        ShareData.gameDifficultySource = () => LumPrefs.GetInt(ShareData.GameDataDifficultyKey, 0);
-        ShareData.ResetReferenceScreen();
-        Stack.defaultSpacing = 36;
-        Stack.defaultFaceDownSpacing = 10;
+        TableRegistryReset.ResetAll();
         Host.Dispose();
         foreach (var d in disposables) d.Dispose();
         ownPrefs?.Dispose();
