@@ -31,6 +31,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     /// so a tween that the input starts does not begin with the whole sleep as its first frame.</summary>
     const double CatchUpSeconds = 0.05;
     const double MaxStepSeconds = 10;
+    /// <summary>SIGUSR1 on Linux; .NET takes raw signal numbers cast to <see cref="PosixSignal"/>.</summary>
+    const PosixSignal UserSignal1 = (PosixSignal)10;
 
     readonly GraphicsDeviceManager graphicsManager;
     readonly DesktopOptions options;
@@ -49,7 +51,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     SpriteBatchRenderer? renderer;
     IAudioDevice audio = new SilentAudioDevice();
     double lastStep, frameStart;
-    int updates, framesDrawn;
+    int updates, framesDrawn, captures;
+    bool captureNext;
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
     readonly bool remembersPlacement;
     WindowPlacement? restoredPlacement, windowedPlacement;
@@ -127,6 +130,13 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));
+        if (options.CaptureTo != null && !OperatingSystem.IsWindows())
+            signals.Add(PosixSignalRegistration.Create(UserSignal1, context =>
+            {
+                context.Cancel = true;
+                events.Post(new HostEvent(HostEventKind.CaptureRequested));
+                SdlNative.Wake();
+            }));
     }
 
     protected override void Update(GameTime gameTime)
@@ -195,6 +205,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
         windowDirty = false;
         framesDrawn++;
+        if (captureNext && options.CaptureTo is { } prefix)
+        {
+            captureNext = false;
+            FrameCapture.SavePng(GraphicsDevice, string.Create(CultureInfo.InvariantCulture, $"{prefix}-{++captures}.png"));
+        }
         if (options.Screenshot is { } path && framesDrawn == options.AfterFrames)
         {
             FrameCapture.SavePng(GraphicsDevice, path);
@@ -263,6 +278,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.FocusGained: focused = true; UpdateBackground(); break;
                 case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
                 case HostEventKind.CloseRequested: BeginClosing(); break;
+                case HostEventKind.CaptureRequested: captureNext = true; windowDirty = true; break;
             }
         }
     }

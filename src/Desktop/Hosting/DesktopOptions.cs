@@ -14,6 +14,12 @@ public sealed record DesktopOptions
     /// <summary>Drawn frames before the screenshot is taken.</summary>
     public int AfterFrames { get; init; } = 30;
 
+    /// <summary>
+    /// With this set, each SIGUSR1 saves the next drawn frame as "{CaptureTo}-{n}.png" (n counting from 1), so a
+    /// script can look at the window at any moment of a run without stopping it.
+    /// </summary>
+    public string? CaptureTo { get; init; }
+
     /// <summary>The window's client size in pixels; null picks a 9:16 window that fits the display.</summary>
     public (int Width, int Height)? Size { get; init; }
 
@@ -36,8 +42,9 @@ public sealed record DesktopOptions
 
     public const string Usage =
         "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|table|bench-table] [--log-input]\n" +
-        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync]\n" +
-        "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1.";
+        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX]\n" +
+        "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO.\n" +
+        "With --capture-to, each SIGUSR1 saves the next frame as PREFIX-N.png.";
 
     static readonly string[] Scenes = ["test", "bench", "sample", "table", "bench-table"];
 
@@ -49,6 +56,7 @@ public sealed record DesktopOptions
         o = Apply(o, "--screenshot", environment("SPIDER_SCREENSHOT"), problems);
         o = Apply(o, "--after-frames", environment("SPIDER_AFTER_FRAMES"), problems);
         o = Apply(o, "--scene", environment("SPIDER_SCENE"), problems);
+        o = Apply(o, "--capture-to", environment("SPIDER_CAPTURE_TO"), problems);
         if (environment("SPIDER_LOG_INPUT") is "1" or "true") o = o with { LogInput = true };
         for (int i = 0; i < args.Count; i++)
         {
@@ -58,7 +66,7 @@ public sealed record DesktopOptions
                 case "--log-input": o = o with { LogInput = true }; break;
                 case "--no-vsync": o = o with { NoVsync = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--size" or "--screenshot" or "--after-frames" or "--scene" or "--frame-stats" or "--quit-after":
+                case "--size" or "--screenshot" or "--after-frames" or "--scene" or "--frame-stats" or "--quit-after" or "--capture-to":
                     if (i + 1 >= args.Count) { problems.Add($"{arg} needs a value; it is ignored"); break; }
                     o = Apply(o, arg, args[++i], problems);
                     break;
@@ -76,6 +84,7 @@ public sealed record DesktopOptions
         {
             case "--size" when ParseSize(value) is { } size: return o with { Size = size };
             case "--screenshot" when value.Length > 0: return o with { Screenshot = value };
+            case "--capture-to" when value.Length > 0: return o with { CaptureTo = value };
             case "--after-frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 100_000:
                 return o with { AfterFrames = n };
             case "--frame-stats" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f is >= 10 and <= 1_000_000:

@@ -5,4 +5,6 @@ internal enum HostEventKind
 {
     PointerDown, PointerMove, PointerUp, Scroll, Key, Back,
     WindowShown, Exposed, SizeChanged, Minimized, Restored, FocusGained, FocusLost, CloseRequested,
+    /// <summary>A screenshot was asked for from outside (see <see cref="Desktop.Hosting.DesktopOptions.CaptureTo"/>).</summary>
+    CaptureRequested,
 }

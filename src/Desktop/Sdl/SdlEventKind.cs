@@ -13,6 +13,7 @@ internal static class SdlEventKind
     public const uint FingerDown = 0x700;
     public const uint FingerUp = 0x701;
     public const uint FingerMotion = 0x702;
+    public const uint User = 0x8000;
 
     /// <summary>The "which" of mouse events SDL synthesises from touches; the touch events themselves are used instead.</summary>
     public const uint TouchMouseId = 0xFFFFFFFF;

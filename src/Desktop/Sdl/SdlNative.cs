@@ -66,6 +66,15 @@ internal static unsafe partial class SdlNative
         PushEvent(ev);
     }
 
+    /// <summary>Queues an event of the first user type (safe from any thread), only to wake a loop waiting in SDL.</summary>
+    public static void Wake()
+    {
+        byte* ev = stackalloc byte[64];
+        new Span<byte>(ev, 64).Clear();
+        *(uint*)ev = SdlEventKind.User;
+        PushEvent(ev);
+    }
+
     /// <summary>SDL_Rect.</summary>
     [StructLayout(LayoutKind.Sequential)]
     public struct Rect { public int X, Y, W, H; }

@@ -92,6 +92,8 @@ public sealed class GameLogic : ITableGameLogic
     public void Reset()
     {
         isWin = false;
+        // A glow or a gliding hint belongs to the old deal; left alone it would sit on a card of the new one.
+        PlayShareData.gameController?.StopAllHint();
         ShareData.gameScore?.Reset();
         ShareData.recordList?.Reset();
         PlayShareData.movingCards?.Reset();

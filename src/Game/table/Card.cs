@@ -250,9 +250,10 @@ public sealed partial class Card : Component
     {
         switch (saveState)
         {
-            case FACED_UP: Node.SetActive(true); Flip(true, false); break;
-            case FACED_DOWN: Node.SetActive(true); Flip(false, false); break;
-            case INVISBLE: Node.SetActive(false); break;
+            // Show, not just activation: a new table's cards are hidden by their group's alpha as well.
+            case FACED_UP: Show(true); Flip(true, false); break;
+            case FACED_DOWN: Show(true); Flip(false, false); break;
+            case INVISBLE: Show(false); break;
             default: LumLog.Warning("Card " + Id + " load skipped an unknown face state " + saveState); break;
         }
     }

@@ -43,7 +43,11 @@ public sealed partial class UIGame
     #endregion
 
     #region bars
-    /// <summary>Shows the panel and bar of the orientation on the player's side, orders and spreads its buttons and toggles it once.</summary>
+    /// <summary>
+    /// Shows the panel and bar of the orientation on the player's side and orders and spreads its buttons. A bar
+    /// shown for the first time is toggled into its playing position; one set up before stays where it is, so a
+    /// re-layout (a hand or orientation change) never folds the bar away under the player.
+    /// </summary>
     public void SetMenu()
     {
         bool landscape = IsLandscape();
@@ -55,7 +59,7 @@ public sealed partial class UIGame
         landscapeScore?.SetLeftHand(leftHand);
         landscapeBottom?.SetLeftHand(leftHand);
         SetMenuButtons(true);
-        BtnSetBottomUpDown();
+        if (CurrentBottom() is { HasMoved: false } bar) bar.BtnSetBottomUpDown();
     }
 
     /// <summary>The landscape bar moved: the landscape panel moves the other way.</summary>

@@ -41,6 +41,9 @@ public sealed class UIGameBottom : Component
     /// <summary>Told the new <see cref="bottomIsDown"/> after every toggle.</summary>
     public Callback<bool>? menuShowCallback;
 
+    /// <summary>Whether the bar has been toggled at least once, by the screen's set-up or by the player.</summary>
+    public bool HasMoved { get; private set; }
+
     /// <summary>Whether the bar is turned round for left-handed play.</summary>
     public bool mirrored;
 
@@ -92,6 +95,7 @@ public sealed class UIGameBottom : Component
             ShowToggle(up: true);
         }
         bottomIsDown = !bottomIsDown;
+        HasMoved = true;
         menuShowCallback.SafeInvoke(bottomIsDown);
     }
 

@@ -92,6 +92,6 @@ public sealed class UIControlOrientationTests
         game.Root.ChangeHandType();
         game.Settle();
         Assert.Equal(MyOrientation.Portrait, game.Root.myOrientation);
-        Assert.NotEqual(before, game.Game.portraitBottom!.bottomIsDown);   // the re-layout toggles the bar once
+        Assert.Equal(before, game.Game.portraitBottom!.bottomIsDown);   // the re-layout leaves the bar where it was
     }
 }
