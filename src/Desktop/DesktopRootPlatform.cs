@@ -8,7 +8,8 @@ namespace Desktop;
 
 /// <summary>
 /// The root controller's device on the desktop: the window is the screen, so turning the screen gives the window
-/// the 9:16 or 16:9 shape (its long side kept, as far as the display allows), and leaving the game closes it.
+/// the 9:16 or 16:9 shape (its long side kept, as far as the display allows), the allowed rotations keep the
+/// game's screen in its shape within the window, and leaving the game closes it.
 /// </summary>
 public sealed class DesktopRootPlatform(IGameHost host) : IRootPlatform
 {
@@ -42,8 +43,17 @@ public sealed class DesktopRootPlatform(IGameHost host) : IRootPlatform
         return new WindowPlacement(cx - w / 2, cy - h / 2, w, h).FitInside(display);
     }
 
-    /// <summary>The window may take any shape; the game decides what a turn means.</summary>
-    public void SetAllowedRotations(MyOrientation orientation) { }
+    /// <summary>
+    /// A game held to one orientation keeps its screen in that shape whatever the window's (a maximised or
+    /// full-screen window, or one the player dragged to the other shape); under automatic rotation the window's
+    /// shape decides.
+    /// </summary>
+    public void SetAllowedRotations(MyOrientation orientation) => host.HostWindow.Shape = orientation switch
+    {
+        MyOrientation.Portrait => ScreenShape.Tall,
+        MyOrientation.Landscape => ScreenShape.Wide,
+        _ => ScreenShape.Any,
+    };
 
     public void LeaveGame() => host.Quit();
 }

@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using SpiderGame.App;
 using SpiderGame.Services;
 using SpiderGame.Support;
+using SpiderGame.Table;
 using SpiderGame.UI.Root;
 
 namespace Desktop;
@@ -29,6 +30,7 @@ public sealed class GameStartup : IGameStartup
             Graphics = host.Graphics,
             Audio = host.Audio,
             Platform = new DesktopRootPlatform(host),
+            NaturalOrientation = NaturalOrientation(host.HostWindow.Placement),
             RemoteConfig = HttpRemoteConfig.FromEnvironment(),
         });
         input.KeyHandler = (key, ctrl) => OnKey(host, root, key, ctrl);
@@ -41,6 +43,9 @@ public sealed class GameStartup : IGameStartup
             LumPrefs.Save();
         };
     }
+
+    /// <summary>The first window takes the display's shape (or the size asked for), so its shape is the natural way up.</summary>
+    static MyOrientation NaturalOrientation(WindowPlacement window) => window.Width > window.Height ? MyOrientation.Landscape : MyOrientation.Portrait;
 
     static void OnKey(IGameHost host, UIControl root, string key, bool ctrl)
     {

@@ -53,6 +53,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     double lastStep, frameStart;
     int updates, framesDrawn, captures;
     bool captureNext;
+    ScreenShape shape;
+    Microsoft.Xna.Framework.Rectangle content;
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
     readonly bool remembersPlacement;
     WindowPlacement? restoredPlacement, windowedPlacement;
@@ -199,9 +201,10 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         var pp = GraphicsDevice.PresentationParameters;
         drawStart = clock.Elapsed.TotalSeconds;
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        renderer.Begin(content);
         SceneRenderer.Render(World, renderer, graphics);
         renderer.End();
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
         windowDirty = false;
         framesDrawn++;
@@ -295,13 +298,13 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     void DeliverInput()
     {
         if (pending.Count == 0) return;
-        // Pointer positions arrive in window points; the scene is drawn in back-buffer pixels.
+        // Pointer positions arrive in window points; the scene is drawn in back-buffer pixels, from the content's corner.
         var bounds = Window.ClientBounds;
         var pp = GraphicsDevice.PresentationParameters;
         var toPixels = new System.Numerics.Vector2(bounds.Width > 0 ? (float)pp.BackBufferWidth / bounds.Width : 1, bounds.Height > 0 ? (float)pp.BackBufferHeight / bounds.Height : 1);
         foreach (var e in pending)
         {
-            var p = e.Position * toPixels;
+            var p = e.Position * toPixels - new System.Numerics.Vector2(content.X, content.Y);
             switch (e.Kind)
             {
                 case HostEventKind.PointerDown: input.PointerDown(e.PointerId, p); break;
@@ -320,9 +323,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     static (int Width, int Height) DefaultWindowSize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        int h = Math.Max(320, (int)(mode.Height * 0.85)) & ~1;
-        int w = (h * 9 / 16) & ~1;
-        return (w, h);
+        var first = WindowPlacement.FirstOn(new WindowPlacement(0, 0, mode.Width, mode.Height));
+        return (first.Width, first.Height);
     }
 
     void ApplyWindowSize()
@@ -367,6 +369,18 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
 
     public bool IsFullScreen => graphicsManager.IsFullScreen;
 
+    public ScreenShape Shape
+    {
+        get => shape;
+        set
+        {
+            if (shape == value) return;
+            shape = value;
+            if (started) UpdateScreen();
+            windowDirty = true;
+        }
+    }
+
     public void Place(WindowPlacement placement)
     {
         if (graphicsManager.IsFullScreen) return;
@@ -407,7 +421,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     void UpdateScreen(bool report = false)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        content = ContentArea.Within(pp.BackBufferWidth, pp.BackBufferHeight, shape);
+        int w = content.Width, h = content.Height;
         var orientation = w > h ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
         float dpi = DisplayDpi();
         var screen = World.Screen;

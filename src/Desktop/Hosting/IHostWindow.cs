@@ -11,6 +11,9 @@ public interface IHostWindow
 
     bool IsFullScreen { get; }
 
+    /// <summary>The shape the game's screen keeps; a window of the other shape shows it centred (see <see cref="ContentArea"/>).</summary>
+    ScreenShape Shape { get; set; }
+
     /// <summary>Moves and resizes the window, kept inside its display; ignored while full screen.</summary>
     void Place(WindowPlacement placement);
 

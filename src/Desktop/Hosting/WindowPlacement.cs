@@ -20,6 +20,21 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(n[0], n[1], n[2], n[3]);
     }
 
+    /// <summary>
+    /// The first window on a display: about 80 % of it in the display's own shape, 16:9 on a screen wider than
+    /// tall and 9:16 otherwise, centred.
+    /// </summary>
+    public static WindowPlacement FirstOn(WindowPlacement display)
+    {
+        const double Share = 0.8, Long = 16.0 / 9.0;
+        bool wide = display.Width > display.Height;
+        double across = display.Width * Share, down = display.Height * Share;
+        double w = wide ? Math.Min(across, down * Long) : Math.Min(across, down / Long);
+        int width = Math.Max(180, (int)w) & ~1;
+        int height = Math.Max(180, (int)Math.Round(wide ? width / Long : width * Long)) & ~1;
+        return new WindowPlacement(display.X + (display.Width - width) / 2, display.Y + (display.Height - height) / 2, width, height);
+    }
+
     /// <summary>The same placement shrunk (keeping its shape) and moved so that it lies inside <paramref name="area"/>.</summary>
     public WindowPlacement FitInside(WindowPlacement area)
     {

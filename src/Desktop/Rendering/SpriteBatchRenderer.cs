@@ -45,9 +45,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public int SpriteCount { get; private set; }
 
     /// <summary>Starts a frame over the whole back buffer.</summary>
-    public void Begin(int width, int height)
+    public void Begin(int width, int height) => Begin(new XnaRectangle(0, 0, width, height));
+
+    /// <summary>Starts a frame drawn into one area of the back buffer, whose corner is the scene's origin.</summary>
+    public void Begin(XnaRectangle area)
     {
-        screen = new XnaRectangle(0, 0, width, height);
+        screen = area;
+        device.Viewport = new Viewport(area);
         clips.Clear();
         SpriteCount = 0;
         StartBatch(screen);
@@ -99,7 +103,10 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void PushClip(Rect screenRect)
     {
         var current = clips.Count > 0 ? clips.Peek() : screen;
-        var next = XnaRectangle.Intersect(current, ToPixels(screenRect));
+        var local = ToPixels(screenRect);
+        // Clips come in the scene's pixels; the scissor test works in the back buffer's.
+        local.Offset(screen.X, screen.Y);
+        var next = XnaRectangle.Intersect(current, local);
         clips.Push(next);
         Restart(next);
     }

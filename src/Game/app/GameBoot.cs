@@ -27,7 +27,7 @@ public static class GameBoot
         RegisterComponents(registry);
         ResManager.Init(options.AssetFolder, options.Graphics, registry);
         DataSetting.Instance.Localization = LocalizationTable.Load(ResManager.Assets);
-        DataSetting.Instance.Init();
+        DataSetting.Instance.Init(options.NaturalOrientation);
         PlayShareData.analytics = options.Analytics;
         return MainScene.Build(world, options);
     }

@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Rendering;
 using SpiderGame.Play;
 using SpiderGame.Services;
+using SpiderGame.Table;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.App;
@@ -18,6 +19,9 @@ public sealed record GameBootOptions
 
     /// <summary>The device the root controller turns and leaves; none makes it reshape the world's screen.</summary>
     public IRootPlatform? Platform { get; init; }
+
+    /// <summary>The orientation a first start takes: the way up the device is held naturally.</summary>
+    public MyOrientation NaturalOrientation { get; init; } = MyOrientation.Portrait;
 
     public IRemoteConfig RemoteConfig { get; init; } = new NoRemoteConfig();
 

@@ -32,6 +32,9 @@ public interface IAdvertising
     /// <summary>Asks for an interstitial given the games started; true when one is now showing.</summary>
     bool ShowSmartInterstitial(int gamesStarted);
 
+    /// <summary>Whether this service can ever show a rewarded video; when not, no button offers one.</summary>
+    bool OffersRewardedVideos { get; }
+
     bool IsRewardedVideoReady();
 
     /// <summary>Shows a rewarded video; the result, reported once, is true only when it was watched to the end.</summary>

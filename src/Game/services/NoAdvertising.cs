@@ -26,6 +26,8 @@ public sealed class NoAdvertising : IAdvertising
 
     public bool ShowSmartInterstitial(int gamesStarted) => false;
 
+    public bool OffersRewardedVideos => false;
+
     public bool IsRewardedVideoReady() => false;
 
     /// <summary>No video can be watched, so the result is false, reported at once.</summary>

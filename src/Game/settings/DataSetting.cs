@@ -64,12 +64,15 @@ public sealed partial class DataSetting
     /// <summary>The operator options that give the automatic-backdrop default; none means off.</summary>
     public DataRemoteOpts? RemoteOpts { get; set; }
 
-    /// <summary>Loads the record (creating and saving defaults when there is none) and applies its language.</summary>
-    public void Init()
+    /// <summary>
+    /// Loads the record (creating and saving defaults when there is none) and applies its language. A new record
+    /// takes the device's natural orientation: a desktop screen wider than tall starts in landscape.
+    /// </summary>
+    public void Init(MyOrientation naturalOrientation = MyOrientation.Portrait)
     {
         var loaded = DataSaveHelper.Instance.Load<DataSettingSave>(SaveName);
         bool unreadable = loaded == null && DataSaveHelper.Instance.GetData(SaveName).Length > 0;
-        save = loaded ?? new DataSettingSave { language = DefaultLanguage() };
+        save = loaded ?? new DataSettingSave { language = DefaultLanguage(), orientation = (int)naturalOrientation };
         initialised = true;
         if (unreadable)
         {

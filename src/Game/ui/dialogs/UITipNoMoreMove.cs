@@ -23,6 +23,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
 
     public Button? usePropBtn;
     public Button? watchAdBtn;
+    public Node? freeWithVideoGo;
     public Node? magicwandGo;
     public Node? shuffleGo;
     public Node? noMoreMovesTitleGo;
@@ -30,6 +31,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     public Node? shuffleTitleGo;
     public CardAndStack? cardAndStack;
     public UseType useType = UseType.undefine;
+    float? useHomeX;
 
     protected override void Awake()
     {
@@ -40,6 +42,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
 
     public override void BeforeShow()
     {
+        ShowVideoOffer(DialogGame.Root?.advertising.OffersRewardedVideos ?? false);
         noMoreMovesTitleGo?.SetActive(false);
         magicWandTitleGo?.SetActive(false);
         shuffleTitleGo?.SetActive(false);
@@ -56,6 +59,19 @@ public sealed class UITipNoMoreMove : UIFloatDialog
                 magicwandGo?.SetActive(false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Without a service that can ever show a video, the watch button and its line would only lead to "no video",
+    /// so they are hidden and the use button takes the middle.
+    /// </summary>
+    void ShowVideoOffer(bool offered)
+    {
+        watchAdBtn?.Node.SetActive(offered);
+        freeWithVideoGo?.SetActive(offered);
+        if (usePropBtn?.Node.GetComponent<RectTransform>() is not { } use) return;
+        useHomeX ??= use.AnchoredPosition.X;
+        use.AnchoredPosition = use.AnchoredPosition with { X = offered ? useHomeX.Value : 0 };
     }
 
     public void OnBtnUse() => Use();

@@ -27,8 +27,9 @@ public sealed partial class UIControl
             myOrientation = ScreenOrientationTools.ScreenOrientationToMyOrientation(Platform.CurrentOrientation);
         Platform.TurnScreen(ScreenOrientationTools.ToScreenOrientation(myOrientation));
         LumLog.Debug("SetupOrientation:" + myOrientation);
-        RefitToScreen();
+        // The allowed rotations come before the fit: a desktop window keeps the screen in the allowed shape.
         SetScreenOrientation(RotationsFor(myOrientation));
+        RefitToScreen();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Engine.UI;
 using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Stats;
@@ -82,6 +83,23 @@ public sealed class StuckDialogTests
         Assert.NotNull(dialog.usePropBtn);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PropDialog_OffersAVideoOnlyWhenTheServiceCanShowOne(bool offers)
+    {
+        using var game = new RootFixture().Loaded();
+        if (offers) game.Root.advertising = new VideoAds(watched: true);
+        game.Root.holdsPropFor = _ => true;
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, false);
+        var dialog = game.Open<UITipNoMoreMove>()!;
+        Assert.Equal(offers, dialog.watchAdBtn!.Node.ActiveInHierarchy);
+        Assert.Equal(offers, dialog.freeWithVideoGo!.ActiveInHierarchy);
+        float useX = dialog.usePropBtn!.Node.GetComponent<RectTransform>()!.AnchoredPosition.X;
+        if (offers) Assert.True(useX > 0, "the use button stands beside the watch button");
+        else Assert.Equal(0, useX);
+    }
+
     [Fact]
     public void PropDialog_WatchWithoutAVideo_TellsThatNoneIsReady()
     {
@@ -143,6 +161,7 @@ public sealed class StuckDialogTests
         public void ShowBanner() { }
         public void HideBanner() { }
         public bool ShowSmartInterstitial(int gamesStarted) => false;
+        public bool OffersRewardedVideos => true;
         public bool IsRewardedVideoReady() => true;
         public void ShowRewardedVideo(Callback<bool> onComplete) => onComplete(watched);
         public int GetAppOptInt(string key, int defaultValue) => defaultValue;

@@ -27,6 +27,7 @@ internal sealed class TestAdvertising : IAdvertising
         return InterstitialShows;
     }
 
+    public bool OffersRewardedVideos => true;
     public bool IsRewardedVideoReady() => false;
     public void ShowRewardedVideo(Callback<bool> onComplete) => onComplete(false);
     public int GetAppOptInt(string key, int defaultValue) => defaultValue;
