@@ -166,6 +166,42 @@ public sealed class HintTests
         table.Game.isAutoPlay = false;
     }
 
+    static bool AnyHintShown(PlayFixture table) =>
+        table.Controller.hintsParent!.Children.Any(n => n.GetComponent<HintCards>() is { IsShown: true });
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Hint_NewDealStarted_LeavesNoHintOfTheOldDealShownOrToCome(bool requested, bool newGame)
+    {
+        using var table = new PlayFixture();
+        var deal = ShippedDeal.Read(1, 1);
+        table.StartDeal(1, deal.Id, deal.Cards);
+        if (requested)
+        {
+            Assert.Equal(Hint.Mode.MoveCard, table.Screen.BtnHint());
+        }
+        else
+        {
+            table.Host.Click(360, 1100);
+            table.Host.RunFor(HintAuto.HINT_AUTO_TIMER + 0.1f);
+        }
+        Assert.True(AnyHintShown(table));
+
+        if (newGame) table.Screen.StartNomalGame();
+        else table.Screen.ReplayGame();
+
+        Assert.False(AnyHintShown(table), "a hint of the old deal is shown on the new one");
+        table.Settle();
+        Assert.Equal(GameState.Playing, table.Logic.GetGameState());
+        // Nobody has touched the new deal, so no automatic hint is due on it either.
+        Assert.False(table.Host.RunUntil(() => AnyHintShown(table), HintAuto.HINT_AUTO_TIMER + 0.5f),
+            "a hint came on the new deal before the player touched it");
+        Assert.False(table.Controller.hint!.IsRunning());
+    }
+
     [Fact]
     public void AutoHint_NoMove_FramesTheStockPileDealtNext()
     {

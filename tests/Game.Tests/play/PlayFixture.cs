@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Messaging;
 using Engine.Testing;
 using Game.Tests.Table;
@@ -268,6 +269,28 @@ internal sealed class PlayFixture : IDisposable
     {
         Assert.True(SavedGameCheck.EveryCardOnOneStack(out string reason), reason);
         Assert.Equal(Spider.CARD_COUNT, ShareData.stacks.Sum(s => s.GetSize()));
+    }
+
+    /// <summary>
+    /// Draws a frame and fails unless every card on the columns and the stock has an opaque picture of its own
+    /// size drawn on its spot. Cards sharing a spot (a stock pile) need as many pictures there as there are cards,
+    /// so that one card drawn cannot stand in for its hidden neighbours.
+    /// </summary>
+    public void AssertColumnsAndStockDrawn()
+    {
+        Step();
+        var drawn = Host.Render().Where(c => c.Color.A > 0.99f).Select(c => c.ScreenBounds).ToList();
+        var cards = Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)).SelectMany(id => this[id].cardList).ToList();
+        Assert.NotEmpty(cards);
+        static bool SameSpot(Rect a, Rect b) =>
+            Vector2.Distance(a.Center, b.Center) < 1.5f && Math.Abs(a.Width - b.Width) < 1.5f && Math.Abs(a.Height - b.Height) < 1.5f;
+        foreach (var card in cards)
+        {
+            var spot = card.GetScreenRect();
+            int sharing = cards.Count(c => SameSpot(c.GetScreenRect(), spot));
+            int pictures = drawn.Count(b => SameSpot(b, spot));
+            Assert.True(pictures >= sharing, $"card {card.Id} on stack {card.GetStackId()} at {spot}: {pictures} pictures drawn for {sharing} cards");
+        }
     }
     #endregion
 

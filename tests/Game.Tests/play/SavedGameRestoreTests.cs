@@ -50,6 +50,7 @@ public sealed class SavedGameRestoreTests
         Assert.Equal((saved.LevelCode, GameType.Daily, DailyDate, 1), (table.Logic.GetLevelCode(), table.Logic.GetGameType(), table.Logic.GetDateTime(), table.Logic.GetDiffculty()));
         Assert.All(ShareData.cards, c => Assert.True(c.Node.ActiveSelf));
         table.AssertEveryCardOnOneStack();
+        table.AssertColumnsAndStockDrawn();
 
         Assert.True(table.Screen.BtnUndo());
         table.Settle();

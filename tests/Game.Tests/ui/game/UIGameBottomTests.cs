@@ -162,6 +162,60 @@ public sealed class UIGameBottomTests
         Assert.Equal(shown, rect.AnchoredPosition);
     }
 
+    /// <summary>What the player sees of the bar: open or folded, the face of its toggle, where it rests.</summary>
+    static (bool Open, bool ToggleUp, Vector2 Position) Placement(UIGameBottom bar) =>
+        (bar.bottomIsDown, bar.mToggleUp!.ActiveSelf, bar.Node.GetComponent<RectTransform>()!.AnchoredPosition);
+
+    /// <summary>The screen's part of the root's re-layout after a hand or orientation change.</summary>
+    static void Relayout(GameScreenFixture f, bool landscape)
+    {
+        f.ScreenHost.Landscape = landscape;
+        f.ScreenHost.Orientation = landscape ? MyOrientation.Landscape : MyOrientation.Portrait;
+        f.Host.World.Screen.SetSize(landscape ? 1280 : 720, landscape ? 720 : 1280);
+        f.Screen.ChangeLayout(landscape);
+        f.Settle();
+    }
+
+    [Theory]
+    [InlineData("hand change", false)]
+    [InlineData("hand change", true)]
+    [InlineData("to landscape and back", false)]
+    [InlineData("to landscape and back", true)]
+    [InlineData("same orientation", false)]
+    [InlineData("same orientation", true)]
+    public void Relayout_BarOpenOrFoldedByThePlayer_StaysWhereThePlayerLeftIt(string relayout, bool folded)
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        var bar = f.Screen.portraitBottom!;
+        if (folded)
+        {
+            f.Click(bar.mToggleUp!.Parent!);
+            f.Settle();
+        }
+        var before = Placement(bar);
+        Assert.Equal(!folded, before.Open);
+
+        switch (relayout)
+        {
+            case "hand change":
+                DataSetting.Instance.SetGameHandType(true);
+                f.Screen.RefreshHandType();
+                Relayout(f, landscape: false);
+                break;
+            case "to landscape and back":
+                Relayout(f, landscape: true);
+                Assert.True(f.Screen.landscapeBottom!.bottomIsDown, "the landscape bar, shown for the first time, opens");
+                Relayout(f, landscape: false);
+                break;
+            case "same orientation":
+                Relayout(f, landscape: false);
+                break;
+        }
+
+        Assert.Equal(before, Placement(bar));
+    }
+
     [Fact]
     public void LandscapeToggle_EachPress_TellsTheScorePanelToMoveTheOtherWay()
     {
