@@ -76,6 +76,18 @@ public partial class LocalizationContentTests
         }
     }
 
+    /// <summary>A bar button names the screen it opens with that screen's word; undo is never the back button's word.</summary>
+    [Theory]
+    [InlineData("MENU_SETTINGS", "SETTINGS_TITLE", true)]
+    [InlineData("MENU_UNDO", "BTN_BACK", false)]
+    public void ShippedTable_PairedTerms_ShareOrDifferInTheirWordInEveryLanguage(string term, string other, bool same)
+    {
+        var wrong = from language in Enum.GetValues<DataSetting.Language>()
+                    where (table.GetCell(term, (int)language) == table.GetCell(other, (int)language)) != same
+                    select DataSetting.GetLanguageCode(language) + ": " + table.GetCell(term, (int)language);
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void ShippedTable_HoldsEveryTermTheGameAsksFor()
     {
