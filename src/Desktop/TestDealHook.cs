@@ -12,7 +12,8 @@ namespace Desktop;
 
 /// <summary>
 /// A hook for driving the real window from a script: SPIDER_TEST_DEAL="1:&lt;code&gt;" replaces the first game's deal with
-/// that catalogue deal, and SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card rectangles in window pixels.
+/// that catalogue deal, and SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card rectangles in window pixels
+/// ("test-layout: ") and, whenever they change, the controls the player can press ("test-ui: ", see <see cref="TestUiLog"/>).
 /// </summary>
 public static class TestDealHook
 {
@@ -39,8 +40,7 @@ public static class TestDealHook
     {
         yield return new WaitUntil(() => PlayShareData.gameLogic is { } l && l.GetGameState() == GameState.Playing && IsResting());
         if (request is { } r) Deal(r.Difficulty, r.Code);
-        string last = "";
-        string previous = "";
+        string last = "", previous = "", lastUi = "", previousUi = "";
         bool winLogged = false;
         while (true)
         {
@@ -50,7 +50,16 @@ public static class TestDealHook
                 EngineLog.Info("test-hook: win dialog shown");
                 winLogged = true;
             }
-            if (!logLayout || !IsResting()) { previous = ""; continue; }
+            if (!logLayout) continue;
+            // A control is logged once it has stood still for a poll, so a dialog still popping up is not.
+            string ui = TestUiLog.Describe(root.World!);
+            if (ui == previousUi && ui != lastUi)
+            {
+                EngineLog.Info("test-ui: " + ui);
+                lastUi = ui;
+            }
+            previousUi = ui;
+            if (!IsResting()) { previous = ""; continue; }
             string now = Describe();
             if (now == previous && now != last)
             {

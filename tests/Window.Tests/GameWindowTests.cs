@@ -4,35 +4,12 @@ using Window.Tests.Support;
 
 namespace Window.Tests;
 
-/// <summary>The game itself in its window: resuming after a kill, the quit dialog, the window's shape and place.</summary>
+/// <summary>The game itself in its window: the quit dialog, the window's shape and place (resuming is in <see cref="ResumeWindowTests"/>).</summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class GameWindowTests(GameExe game)
 {
     const string SaveLine = @"\[GameSaveData\]\s+Save .*? stacks:(\S+) cardState:(\S+)";
-    const string LoadLine = @"\[GameSaveData\]\s+Load .*? stacks:(\S+) cardState:(\S+)";
-
-    [WindowFact(needsXdotool: true)]
-    public void KilledMidGame_Restart_ResumesWhereItWas()
-    {
-        using var data = new GameDataFolder();
-        string lastSave;
-        using (var first = game.StartWith(data.Environment(), "--size", "540x960"))
-        {
-            first.WaitForLine(SaveLine, 30);   // the first deal has been dealt and saved
-            string window = Window(first);
-            string dealt = LastMatch(first, SaveLine);
-            // The stock sits at the table's top right; tapping it deals a row, a move of the game in play.
-            Xdotool("mousemove", "--window", window, "490", "112", "click", "1");
-            WaitUntil(() => LastMatch(first, SaveLine) != dealt, 15, first);
-            Thread.Sleep(300);
-            lastSave = LastMatch(first, SaveLine);
-            first.Kill();
-        }
-        using var second = game.StartWith(data.Environment(), "--size", "540x960");
-        second.WaitForLine(@"AfterShow state:Playing", 30);
-        Assert.Equal(lastSave, second.WaitForLine(LoadLine).Value.Replace("Load", "Save"), StringComparer.Ordinal);
-    }
 
     [WindowFact(needsXdotool: true)]
     public void EscapeThenQuit_SavesAndClosesTheWindow()
@@ -67,6 +44,7 @@ public sealed class GameWindowTests(GameExe game)
     public void Window_MovedAndResized_ComesBackThereNextRun()
     {
         using var data = new GameDataFolder();
+        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
         using (var first = game.StartWith(data.Environment()))
         {
             first.WaitForLine(SaveLine, 30);
@@ -103,11 +81,53 @@ public sealed class GameWindowTests(GameExe game)
         string window = Window(run);
         Xdotool("key", "--window", window, "F11");
         run.WaitForLine(@"window: full screen on");
-        run.WaitForLine(@"screen: 2000x1400");
+        // The portrait game keeps its 9:16 screen, centred on the wide display.
+        run.WaitForLine(@"screen: 788x1400 Portrait at [\d.]+ dpi, at 606,0 of a 2000x1400 window");
         Xdotool("key", "--window", window, "F11");
         run.WaitForLine(@"window: full screen off");
         WaitUntil(() => Regex.Matches(run.Log, @"screen: 540x960 Portrait").Count >= 2, 10, run);
         run.Terminate();
+    }
+
+    [WindowFact]
+    public void FirstStart_OnAScreenWiderThanTall_OpensALandscapeWindowOfMostOfIt()
+    {
+        using var data = new GameDataFolder();
+        using var run = PlayerView.Start(game, data, size: null);
+        // The test display is 2000x1400: 80 % of it at 16:9.
+        run.WaitForLine(@"screen: 1600x900 LandscapeLeft at [\d.]+ dpi$", 30);
+        run.WaitForLine(@"SetupOrientation:Landscape");
+        var layout = PlayerView.Layout(run);
+        var shot = PlayerView.Capture(run);
+        Assert.Equal((1600, 900), (shot.Width, shot.Height));
+        PlayerView.AssertTableDrawn(shot, layout);
+        // Ten columns across the wide table: the landscape layout, not a portrait one in a wide window.
+        Assert.True(layout.Stacks[9].X - layout.Stacks[0].X > 900, "the columns do not spread across the window");
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void PortraitSetting_InAWideWindow_ShowsTheWholePortraitLayoutCentred()
+    {
+        using var data = new GameDataFolder();
+        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        using var run = PlayerView.Start(game, data, "540x960");
+        PlayerView.Layout(run);
+        int seen = PlayerView.LayoutCount(run);
+        string window = Window(run);
+        Xdotool("windowsize", window, "1600", "900");
+        run.WaitForLine(@"screen: 506x900 Portrait at [\d.]+ dpi, at 547,0 of a 1600x900 window");
+        var layout = PlayerView.NextLayout(run, seen, out _);
+        var shot = PlayerView.Capture(run);
+        var offset = new System.Numerics.Vector2(547, 0);
+        PlayerView.AssertTableDrawn(shot, layout, offset);
+        // Outside the game's screen the window is plain dark; the bar stays inside the screen, across its foot.
+        foreach (int x in new[] { 10, 300, 540, 1060, 1300, 1590 })
+            Assert.True(shot.At(x, 450) is { R: < 20, G: < 20, B: < 20 }, $"the margin at x={x} is drawn on: {shot.At(x, 450)}");
+        var undo = PlayerView.WaitForControl(run, "/BtnUndo");
+        var settings = PlayerView.WaitForControl(run, "/BtnOption");
+        Assert.InRange(undo.X + offset.X, 547, 1053);
+        Assert.InRange(settings.X + offset.X, 547, 1053);
+        Assert.True(undo.Y > 800, $"the bar is not at the foot of the screen: undo at y={undo.Y}");
     }
 
     static string Window(GameProcess run) => Xdotool("search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];

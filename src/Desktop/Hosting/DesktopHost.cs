@@ -428,7 +428,9 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         var screen = World.Screen;
         if (!report && screen.Width == w && screen.Height == h && screen.Orientation == orientation && screen.Dpi == dpi) return;
         screen.Set(w, h, new Rect(0, 0, w, h), dpi, orientation);
-        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi"));
+        string within = content.Width == pp.BackBufferWidth && content.Height == pp.BackBufferHeight ? ""
+            : $", at {content.X},{content.Y} of a {pp.BackBufferWidth}x{pp.BackBufferHeight} window";
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi{within}"));
     }
 
     float DisplayDpi()

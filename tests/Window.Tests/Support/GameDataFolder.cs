@@ -18,6 +18,8 @@ public sealed class GameDataFolder : IDisposable
     {
         using var store = PrefsStore.Open(System.IO.Path.Combine(Path, PrefsStore.FileName));
         LumPrefs.Use(store);
+        // A fresh table starts at the system's language, so no earlier test's language carries over into this folder.
+        DataSetting.Instance.Localization = new LocalizationTable();
         DataSetting.Instance.Init();
         change(DataSetting.Instance);
         DataSetting.Instance.Save();
