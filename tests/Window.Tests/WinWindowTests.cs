@@ -18,10 +18,7 @@ public sealed class WinWindowTests(GameExe game)
         if (!OperatingSystem.IsLinux()) return;
         var (code, solution) = FirstDeal(1);
         using var data = new GameDataFolder();
-        var environment = data.Environment();
-        environment["SPIDER_TEST_DEAL"] = "1:" + code;
-        environment["SPIDER_TEST_LAYOUT_LOG"] = "1";
-        using var run = game.StartWith(environment, "--size", "720x1280");
+        using var run = PlayerView.Start(game, data, "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "1:" + code });
         run.WaitForLine(@"test-hook: dealt 1:" + code + @"\b", 40);
         string window = Xdotool("search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
         var clock = Stopwatch.StartNew();
@@ -43,6 +40,25 @@ public sealed class WinWindowTests(GameExe game)
         }
         run.WaitForLine(@"test-hook: win dialog shown", 40);
         run.WaitForLine($@"level_complete difficulty=1, level_code={code}, .*moves={played},", 5);
+        AssertWinDialogDrawn(run);
+    }
+
+    /// <summary>The win dialog stands on the screen: its buttons and the light panel above them are drawn, not the table.</summary>
+    static void AssertWinDialogDrawn(GameProcess run)
+    {
+        var newGame = PlayerView.WaitForControl(run, "UITipWin/BtnNewGame");
+        var replay = PlayerView.WaitForControl(run, "UITipWin/BtnReplay");
+        Thread.Sleep(800);   // the dialog's entrance
+        var shot = PlayerView.Capture(run);
+        // New Game is a bright green pill with a white label; Replay a light one: both far lighter than the felt.
+        float pill = PlayerView.Share(shot, newGame.X, newGame.Y, newGame.Width, newGame.Height, p => p.G >= 130 && p.R < 110 && p.B < 150);
+        float light = PlayerView.FaceShare(shot, replay.X, replay.Y, replay.Width, replay.Height);
+        Assert.True(pill > 0.4f, $"the New Game button is not drawn: {pill:P0} of it is its green");
+        Assert.True(light > 0.6f, $"the Replay button is not drawn: {light:P0} of it is light");
+        float left = Math.Min(newGame.X, replay.X), right = Math.Max(newGame.X + newGame.Width, replay.X + replay.Width);
+        float top = Math.Min(newGame.Y, replay.Y);
+        float panel = PlayerView.FaceShare(shot, left, top - 60, right - left, 50);
+        Assert.True(panel > 0.6f, $"the win dialog's panel is not drawn above its buttons: {panel:P0} light");
     }
 
     /// <summary>Plays the move with the mouse; the id of the card pressed (-1 for a stock deal).</summary>

@@ -113,7 +113,8 @@ public static class PlayerView
     public static float BackShare(Screenshot shot, float x, float y, float w, float h) =>
         Share(shot, x, y, w, h, p => p.B >= 110 && p.B > p.R + 40 && p.B > p.G + 20);
 
-    static float Share(Screenshot shot, float x, float y, float w, float h, Func<(int R, int G, int B), bool> test)
+    /// <summary>The share of the rectangle's middle (a fifth in from each edge) whose pixels pass the test.</summary>
+    public static float Share(Screenshot shot, float x, float y, float w, float h, Func<(int R, int G, int B), bool> test)
     {
         int x0 = (int)(x + w / 5), x1 = (int)(x + w * 4 / 5), y0 = (int)(y + h / 5), y1 = (int)(y + h * 4 / 5);
         int hits = 0, all = 0;
