@@ -89,9 +89,10 @@ public sealed class StuckDialogTests
     public void PropDialog_OffersAVideoOnlyWhenTheServiceCanShowOne(bool offers)
     {
         using var game = new RootFixture().Loaded();
-        if (offers) game.Root.advertising = new VideoAds(watched: true);
+        game.Root.advertising = offers ? new VideoAds(watched: true) : new NoAdvertising();
         game.Root.holdsPropFor = _ => true;
         game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, false);
+        game.Settle();
         var dialog = game.Open<UITipNoMoreMove>()!;
         Assert.Equal(offers, dialog.watchAdBtn!.Node.ActiveInHierarchy);
         Assert.Equal(offers, dialog.freeWithVideoGo!.ActiveInHierarchy);
