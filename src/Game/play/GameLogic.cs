@@ -246,6 +246,7 @@ public sealed class GameLogic : ITableGameLogic
             LumLog.Error(GameSaveData.Tag + "the saved game does not fit the table (" + reason + "), it is not restored");
             return false;
         }
+        UseDifficulty(saved.difficulty);
         long time = long.TryParse(saved.time, NumberStyles.None, CultureInfo.InvariantCulture, out long t) ? t : 0;
         ShareData.gameScore?.Init(saved.score, saved.step, time);
         for (int i = 0; i < ShareData.cards.Length; i++) ShareData.cards[i].Load(saved.cardState[i]);
@@ -256,7 +257,6 @@ public sealed class GameLogic : ITableGameLogic
         type = saved.type;
         levelCode = saved.levelCode;
         randoms = GetCardDatas(saved.randomCards);
-        diffculty = GameSaveHelper.GetGameDifficulty();
         if (SavedGameCheck.EveryCardOnOneStack(out reason)) return true;
         LumLog.Error(GameSaveData.Tag + "the restored table is broken (" + reason + "), it is cleared");
         randoms = [];
@@ -265,8 +265,20 @@ public sealed class GameLogic : ITableGameLogic
     }
 
     /// <summary>
-    /// Restores the game at start-up: a game being dealt or played is loaded; a finished one never is. A saved game
-    /// that cannot be restored counts as none, so the game screen deals a new game.
+    /// Makes the saved game's difficulty the deck's and colours the cards for it. A quit during a new deal of
+    /// another difficulty leaves the deck's difficulty ahead of the saved game, which still holds the old table.
+    /// </summary>
+    void UseDifficulty(int savedDifficulty)
+    {
+        diffculty = savedDifficulty;
+        if (GameSaveHelper.GetGameDifficulty() != savedDifficulty) GameSaveHelper.SetGameDifficulty(savedDifficulty);
+        Game?.LoadCards();
+    }
+
+    /// <summary>
+    /// Restores the game at start-up: a game being dealt or played is loaded; a finished one never is. A restored
+    /// game is being played, whatever it was saved in: no deal runs after a restart. A saved game that cannot be
+    /// restored counts as none, so the game screen deals a new game.
     /// </summary>
     public void LoadLatelyGame()
     {
@@ -274,7 +286,7 @@ public sealed class GameLogic : ITableGameLogic
         var result = GameState.UnStart;
         if (saved is GameState.Started or GameState.Playing)
         {
-            if (Load()) result = saved;
+            if (Load()) result = GameState.Playing;
             else LumLog.Warning("LoadLatelyGame: no saved game to resume in state " + saved + ", starting afresh");
         }
         SetGameState(result);

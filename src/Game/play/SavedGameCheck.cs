@@ -18,6 +18,8 @@ public static class SavedGameCheck
         reason = "";
         if (cardCount == 0 || stackCount == 0) reason = "there is no table";
         else if (saved.stacks.Count != stackCount) reason = saved.stacks.Count + " stacks saved for " + stackCount;
+        else if (saved.difficulty is not (ShareData.DIFFICULTY_1 or ShareData.DIFFICULTY_2 or ShareData.DIFFICULTY_4))
+            reason = "an unknown difficulty " + saved.difficulty;
         else if (saved.cardState.Count != cardCount) reason = saved.cardState.Count + " card faces saved for " + cardCount;
         else if (saved.cardState.Any(s => s is not (Card.FACED_DOWN or Card.FACED_UP or Card.INVISBLE))) reason = "an unknown card face";
         else if (saved.stacks.Any(s => s == null)) reason = "a stack without a card list";
