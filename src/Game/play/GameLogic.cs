@@ -247,8 +247,7 @@ public sealed class GameLogic : ITableGameLogic
             return false;
         }
         UseDifficulty(saved.difficulty);
-        long time = long.TryParse(saved.time, NumberStyles.None, CultureInfo.InvariantCulture, out long t) ? t : 0;
-        ShareData.gameScore?.Init(saved.score, saved.step, time);
+        RestoreScore(saved);
         for (int i = 0; i < ShareData.cards.Length; i++) ShareData.cards[i].Load(saved.cardState[i]);
         for (int i = 0; i < ShareData.stacks.Length; i++) ShareData.stacks[i].Load(saved.stacks[i]);
         ShareData.recordList?.Load(saved.records);
@@ -262,6 +261,17 @@ public sealed class GameLogic : ITableGameLogic
         randoms = [];
         Reset();
         return false;
+    }
+
+    /// <summary>Restores score, moves and time, each brought into its range; a stored value out of it is logged once.</summary>
+    static void RestoreScore(GameSaveData saved)
+    {
+        if (ShareData.gameScore is not { } score) return;
+        long time = long.TryParse(saved.time, NumberStyles.None, CultureInfo.InvariantCulture, out long t) ? t : 0;
+        score.Init(saved.score, saved.step, time);
+        if ((score.score, score.step, score.time) != (saved.score, saved.step, time))
+            LumLog.Warning(GameSaveData.Tag + "score " + saved.score + ", moves " + saved.step + " and time " + time
+                + " are not all in range, restored as " + score.score + ", " + score.step + " and " + score.time);
     }
 
     /// <summary>
