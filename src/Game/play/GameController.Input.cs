@@ -49,7 +49,7 @@ public sealed partial class GameController
                 break;
             case 1:
                 ShareData.services.PlayAudio("se_newdeal", 1f);
-                if (ShareData.gameScore != null) ShareData.gameScore.step++;
+                ShareData.gameScore?.AddStep();
                 break;
         }
     }
@@ -170,7 +170,7 @@ public sealed partial class GameController
     void CountPlacedMove()
     {
         ShareData.services.PlayAudio("se_placecard", 1f);
-        if (ShareData.gameScore != null) ShareData.gameScore.step++;
+        ShareData.gameScore?.AddStep();
         ResetTappedCard();
     }
 

@@ -133,7 +133,7 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
         if (!startTimer) return;
         timer -= delta;
         if (timer > 0) return;
-        if (ShareData.gameScore != null) ShareData.gameScore.time++;
+        ShareData.gameScore?.Tick();
         timer = 1f;
     }
 

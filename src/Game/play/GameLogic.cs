@@ -246,8 +246,8 @@ public sealed class GameLogic : ITableGameLogic
             LumLog.Error(GameSaveData.Tag + "the saved game does not fit the table (" + reason + "), it is not restored");
             return false;
         }
-        long time = long.TryParse(saved.time, NumberStyles.None, CultureInfo.InvariantCulture, out long t) ? t : 0;
-        ShareData.gameScore?.Init(saved.score, saved.step, time);
+        UseDifficulty(saved.difficulty);
+        RestoreScore(saved);
         for (int i = 0; i < ShareData.cards.Length; i++) ShareData.cards[i].Load(saved.cardState[i]);
         for (int i = 0; i < ShareData.stacks.Length; i++) ShareData.stacks[i].Load(saved.stacks[i]);
         ShareData.recordList?.Load(saved.records);
@@ -256,7 +256,6 @@ public sealed class GameLogic : ITableGameLogic
         type = saved.type;
         levelCode = saved.levelCode;
         randoms = GetCardDatas(saved.randomCards);
-        diffculty = GameSaveHelper.GetGameDifficulty();
         if (SavedGameCheck.EveryCardOnOneStack(out reason)) return true;
         LumLog.Error(GameSaveData.Tag + "the restored table is broken (" + reason + "), it is cleared");
         randoms = [];
@@ -264,9 +263,32 @@ public sealed class GameLogic : ITableGameLogic
         return false;
     }
 
+    /// <summary>Restores score, moves and time, each brought into its range; a stored value out of it is logged once.</summary>
+    static void RestoreScore(GameSaveData saved)
+    {
+        if (ShareData.gameScore is not { } score) return;
+        long time = long.TryParse(saved.time, NumberStyles.None, CultureInfo.InvariantCulture, out long t) ? t : 0;
+        score.Init(saved.score, saved.step, time);
+        if ((score.score, score.step, score.time) != (saved.score, saved.step, time))
+            LumLog.Warning(GameSaveData.Tag + "score " + saved.score + ", moves " + saved.step + " and time " + time
+                + " are not all in range, restored as " + score.score + ", " + score.step + " and " + score.time);
+    }
+
     /// <summary>
-    /// Restores the game at start-up: a game being dealt or played is loaded; a finished one never is. A saved game
-    /// that cannot be restored counts as none, so the game screen deals a new game.
+    /// Makes the saved game's difficulty the deck's and colours the cards for it. A quit during a new deal of
+    /// another difficulty leaves the deck's difficulty ahead of the saved game, which still holds the old table.
+    /// </summary>
+    void UseDifficulty(int savedDifficulty)
+    {
+        diffculty = savedDifficulty;
+        if (GameSaveHelper.GetGameDifficulty() != savedDifficulty) GameSaveHelper.SetGameDifficulty(savedDifficulty);
+        Game?.LoadCards();
+    }
+
+    /// <summary>
+    /// Restores the game at start-up: a game being dealt or played is loaded; a finished one never is. A restored
+    /// game is being played, whatever it was saved in: no deal runs after a restart. A saved game that cannot be
+    /// restored counts as none, so the game screen deals a new game.
     /// </summary>
     public void LoadLatelyGame()
     {
@@ -274,7 +296,7 @@ public sealed class GameLogic : ITableGameLogic
         var result = GameState.UnStart;
         if (saved is GameState.Started or GameState.Playing)
         {
-            if (Load()) result = saved;
+            if (Load()) result = GameState.Playing;
             else LumLog.Warning("LoadLatelyGame: no saved game to resume in state " + saved + ", starting afresh");
         }
         SetGameState(result);

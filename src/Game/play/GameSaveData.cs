@@ -20,6 +20,9 @@ public sealed class GameSaveData
     public int step { get; set; }
     public string time { get; set; } = "0";
     public int levelCode { get; set; }
+
+    /// <summary>The number of suits the game was dealt with; its cards take their colours from it on load.</summary>
+    public int difficulty { get; set; }
     public DateTime date { get; set; } = DateTime.MinValue;
     public GameType type { get; set; }
     public List<List<int>> stacks { get; set; } = new();
@@ -56,6 +59,7 @@ public sealed class GameSaveData
         LumPrefs.SetString(PrefsKey.GameData_Date, FormatDate(date));
         LumPrefs.SetInt(PrefsKey.GameData_Type, (int)type);
         LumPrefs.SetInt(PrefsKey.GameData_LevelCode, levelCode);
+        LumPrefs.SetInt(PrefsKey.GameData_SavedDifficulty, difficulty);
         LumLog.Debug(Tag + " Save " + Describe(stacksText, cardStateText, randomText, recordsText));
         LumPrefs.Save();
     }
@@ -106,6 +110,7 @@ public sealed class GameSaveData
         score = LumPrefs.GetInt(PrefsKey.GameData_Score, 0);
         step = LumPrefs.GetInt(PrefsKey.GameData_Step, 0);
         levelCode = LumPrefs.GetInt(PrefsKey.GameData_LevelCode, 0);
+        difficulty = ReadDifficulty();
         type = ReadType();
         time = LumPrefs.GetString(PrefsKey.GameData_Time, "");
         date = ReadDate();
@@ -138,6 +143,19 @@ public sealed class GameSaveData
         value = read.OfType<RecordSaveData>().ToList();
         if (value.Count != read.Count) LumLog.Warning(Tag + PrefsKey.GameData_Records + " held empty entries, they are dropped");
         return true;
+    }
+
+    /// <summary>
+    /// The saved game's own difficulty; a game saved before it was stored with its table falls back to the deck's
+    /// difficulty, the only one there was then.
+    /// </summary>
+    static int ReadDifficulty()
+    {
+        int value = LumPrefs.GetInt(PrefsKey.GameData_SavedDifficulty, 0);
+        if (value != 0) return value;
+        value = LumPrefs.GetInt(PrefsKey.GameData_Difficulty, 0);
+        LumLog.Info(Tag + PrefsKey.GameData_SavedDifficulty + " is absent, using " + PrefsKey.GameData_Difficulty + " " + value);
+        return value;
     }
 
     static GameType ReadType()

@@ -6,7 +6,8 @@ namespace SpiderGame.Play;
 
 /// <summary>
 /// Collects the live game into a <see cref="GameSaveData"/> and reads it back, and keeps the two values stored
-/// apart from it, each flushed at once: the game state and the difficulty.
+/// apart from it, each flushed at once: the game state and the difficulty the deck is coloured for (the saved game
+/// keeps its own, which wins on load).
 /// </summary>
 public static class GameSaveHelper
 {
@@ -21,7 +22,7 @@ public static class GameSaveHelper
 
     public static void SetGameState(GameState state) => LumPrefs.SaveInt(PrefsKey.GameData_State, (int)state);
 
-    /// <summary>The difficulty of the current game (1, 2 or 4); 0 when none was stored.</summary>
+    /// <summary>The difficulty the deck is coloured for (1, 2 or 4): the game being dealt or played; 0 when none was stored.</summary>
     public static int GetGameDifficulty() => LumPrefs.GetInt(PrefsKey.GameData_Difficulty, 0);
 
     public static void SetGameDifficulty(int diffculty) => LumPrefs.SaveInt(PrefsKey.GameData_Difficulty, diffculty);
@@ -40,6 +41,7 @@ public static class GameSaveHelper
             date = logic?.GetDateTime() ?? DateTime.MinValue,
             type = logic?.GetGameType() ?? GameType.Normal,
             levelCode = logic?.GetLevelCode() ?? 0,
+            difficulty = logic?.GetDiffculty() ?? 0,
             score = score?.GetScore() ?? 0,
             step = score?.GetStep() ?? 0,
             time = (score?.GetTime() ?? 0).ToString(CultureInfo.InvariantCulture),

@@ -9,6 +9,12 @@ public sealed class Level
     /// <summary>The number of cards of the two-deck table; a deal names each id 0..103 once.</summary>
     public const int DeckSize = 104;
 
+    /// <summary>
+    /// The longest deal text read from the catalogue. A deal is 104 ids of up to three digits with commas between
+    /// (305 characters); a far longer value is damage, and reading it would stall loading, so it is left unread.
+    /// </summary>
+    public const int MaxCardsLength = 1024;
+
     List<int>? cardInts;
     bool cardsRejected;
 

@@ -17,6 +17,12 @@ public sealed class LevelManager
 
     static readonly int[] difficulties = [1, 2, 4];
 
+    /// <summary>
+    /// The rows whose deal text is short enough to read. SQLite measures the text, so an oversize value is skipped
+    /// without ever being copied out of the file.
+    /// </summary>
+    static readonly string WithinSize = "WHERE ifnull(length(W.Cards), 0) <= " + Level.MaxCardsLength.ToString(CultureInfo.InvariantCulture);
+
     internal readonly Dictionary<int, List<int>> cache = [];
     internal readonly Dictionary<int, List<int>> easyPlayDict = [];
     SimpleSQLManager? simpleSQLManager;
@@ -44,34 +50,53 @@ public sealed class LevelManager
     public List<int> GetLevelsCode(int difficult)
     {
         if (!IsKnownDifficulty(difficult)) return [];
-        string sql = string.Format(CultureInfo.InvariantCulture, "SELECT W.Id, W.Cards FROM {0} W ", TableName(difficult));
+        string sql = string.Format(CultureInfo.InvariantCulture, "SELECT W.Id, W.Cards FROM {0} W ", TableName(difficult)) + WithinSize;
         LumLog.Debug("sql: " + sql);
         var rows = simpleSQLManager?.Query<Level>(sql);
         var codes = rows?.Select(level => level.Id).ToList() ?? [];
+        if (rows != null) ReportOversize(difficult, codes.Count);
         LumLog.Debug(difficult + " : " + codes.Count);
         if (codes.Count == 0) LumLog.Warning("[Level] no deals for difficulty " + difficult + ", new games shuffle their own deck");
         return codes;
     }
 
+    /// <summary>One line when the table holds more rows than were read: those whose deal text is too long.</summary>
+    void ReportOversize(int difficult, int read)
+    {
+        string table = TableName(difficult);
+        long skipped = (simpleSQLManager?.Scalar<long>("SELECT count(*) FROM " + table) ?? 0) - read;
+        if (skipped > 0)
+            LumLog.Warning("[Level] " + skipped + " deals of " + table + " are longer than " + Level.MaxCardsLength + " characters, they are not used");
+    }
+
     public static string TableName(int difficult) => string.Format(CultureInfo.InvariantCulture, "spider_{0}", difficult);
 
-    /// <summary>The deal with a code, or nothing when there is no such row or its cards are not a whole deck.</summary>
+    /// <summary>The deal with a code, or nothing when there is no such row, or its cards are too long to read or not a whole deck.</summary>
     public Level? GetLevel(int difficult, int code)
     {
         if (!IsKnownDifficulty(difficult)) return null;
         string table = TableName(difficult);
         LumLog.Debug("sql: " + string.Format(CultureInfo.InvariantCulture, "SELECT W.Id, W.Cards FROM {0} W WHERE W.Id = {1}", table, code));
         // The code travels as a parameter; only the table name, made from the difficulty number, is part of the text.
-        var rows = simpleSQLManager?.Query<Level>("SELECT W.Id, W.Cards FROM " + table + " W WHERE W.Id = @code", new { code });
+        var rows = simpleSQLManager?.Query<Level>("SELECT W.Id, W.Cards FROM " + table + " W " + WithinSize + " AND W.Id = @code", new { code });
         if (rows == null || rows.Count == 0)
         {
-            LumLog.Warning("[Level] no deal " + code + " in " + table);
+            ReportMissing(table, code);
             return null;
         }
         var level = rows[0];
         if (level.GetCardIds() != null) return level;
         if (string.IsNullOrEmpty(level.Cards)) LumLog.Error("[Level] deal " + code + " has no Cards, it is not used");
         return null;
+    }
+
+    /// <summary>Why a deal was not read: its text is too long, or there is no such row.</summary>
+    void ReportMissing(string table, int code)
+    {
+        long length = simpleSQLManager?.Scalar<long?>("SELECT length(W.Cards) FROM " + table + " W WHERE W.Id = @code", new { code }) ?? 0;
+        if (length > Level.MaxCardsLength)
+            LumLog.Error("[Level] deal " + code + " has Cards of " + length + " characters, more than " + Level.MaxCardsLength + "; it is not used");
+        else LumLog.Warning("[Level] no deal " + code + " in " + table);
     }
 
     /// <summary>The deal of a new ordinary game, or nothing when the difficulty has no deals.</summary>

@@ -13,7 +13,11 @@ public static class PrefsKey
     public const string GameData_Time = nameof(GameData_Time);
     public const string GameData_Date = nameof(GameData_Date);
     public const string GameData_State = nameof(GameData_State);
+    /// <summary>The difficulty the deck is coloured for; written when a deal starts, before its game is saved.</summary>
     public const string GameData_Difficulty = nameof(GameData_Difficulty);
+
+    /// <summary>The difficulty of the saved game, written in the same flush as its table.</summary>
+    public const string GameData_SavedDifficulty = nameof(GameData_SavedDifficulty);
     public const string GameData_Type = nameof(GameData_Type);
     public const string GameData_LevelCode = nameof(GameData_LevelCode);
 }

@@ -77,6 +77,22 @@ public sealed class SimpleSQLManager : IDisposable
         }
     }
 
+    /// <summary>Runs a query for one value (the first column of the first row); the default (logged) when it fails.</summary>
+    public T? Scalar<T>(string sql, object? parameters = null)
+    {
+        var db = Connection;
+        if (db == null) return default;
+        try
+        {
+            return db.ExecuteScalar<T>(sql, parameters);
+        }
+        catch (Exception e) when (e is SqliteException or DataException or InvalidCastException or FormatException or OverflowException)
+        {
+            LumLog.Error("[SimpleSQLManager] query failed: " + sql + " : " + e.Message);
+            return default;
+        }
+    }
+
     SqliteConnection? OpenReadOnly()
     {
         if (!File.Exists(DatabasePath))

@@ -43,8 +43,10 @@ public sealed partial class Spider
         yield return new WaitForSeconds(CLOSING_WAIT);
         ShareData.UpdateStackSpacing(true);
         isAutoPlay = false;
-        EventManager.Instance?.PostMessage(MsgType.Game_DealComplete);
+        // Playing first: the deal is saved on its completion message, and a game saved while still dealing would
+        // come back as one.
         ShareData.gameLogic?.OnDealComplete();
+        EventManager.Instance?.PostMessage(MsgType.Game_DealComplete);
     }
 
     /// <summary>Deals the pile's ten cards, one per column, as one undo entry; each turns face up as it lands.</summary>

@@ -55,12 +55,27 @@ public sealed partial class Spider : CardGame
         {
             var card = Card.Create(parent);
             card.Show(false);
-            card.Set(i, i % 13 + 1, SlotColor(i), 0);
+            card.Set(i, RankOf(i), SlotColor(i), 0);
             ShareData.cards[i] = card;
         }
     }
 
-    int SlotColor(int id) => cardDrawablesOrder[id % 52 / 13];
+    int SlotColor(int id) => cardDrawablesOrder[SlotOf(id)];
+
+    /// <summary>A card's rank by its id: 1 (ace) to 13 (king).</summary>
+    public static int RankOf(int id) => id % 13 + 1;
+
+    /// <summary>A card's suit slot by its id (0 to 3); the slot's colour is the card's suit.</summary>
+    public static int SlotOf(int id) => id % 52 / 13;
+
+    /// <summary>The colour of each suit slot for a difficulty of 1, 2 or 4 suits; nothing for any other.</summary>
+    public static int[]? SlotColors(int difficulty) => difficulty switch
+    {
+        ShareData.DIFFICULTY_4 => [1, 2, 3, 4],
+        ShareData.DIFFICULTY_2 => [2, 3, 2, 3],
+        ShareData.DIFFICULTY_1 => [3, 3, 3, 3],
+        _ => null,
+    };
 
     public override void DealCards()
     {
@@ -72,12 +87,7 @@ public sealed partial class Spider : CardGame
     /// <summary>Colours the deck for the stored difficulty and clears any left-over animation on the cards.</summary>
     public override void LoadCards()
     {
-        switch (ShareData.gameDifficultySource())
-        {
-            case ShareData.DIFFICULTY_4: SetCardFamilies(1, 2, 3, 4); break;
-            case ShareData.DIFFICULTY_2: SetCardFamilies(2, 3, 2, 3); break;
-            case ShareData.DIFFICULTY_1: SetCardFamilies(3, 3, 3, 3); break;
-        }
+        if (SlotColors(ShareData.gameDifficultySource()) is { } colors) SetCardFamilies(colors[0], colors[1], colors[2], colors[3]);
         foreach (var card in ShareData.cards)
         {
             card.Reset();

@@ -15,6 +15,7 @@ public sealed class GameSaveDataTests
         step = 33,
         time = "754",
         levelCode = 10042,
+        difficulty = 2,
         date = new DateTime(2024, 3, 5),
         type = GameType.Daily,
         stacks = [[12, 40, 77], []],
@@ -41,6 +42,7 @@ public sealed class GameSaveDataTests
         Assert.Equal("03/05/2024", LumPrefs.GetString(PrefsKey.GameData_Date, ""));
         Assert.Equal(1, LumPrefs.GetInt(PrefsKey.GameData_Type, -1));
         Assert.Equal(10042, LumPrefs.GetInt(PrefsKey.GameData_LevelCode, -1));
+        Assert.Equal(2, LumPrefs.GetInt(PrefsKey.GameData_SavedDifficulty, -1));
         Assert.False(LumPrefs.HasKey(PrefsKey.GameData_State));
     }
 
@@ -122,6 +124,17 @@ public sealed class GameSaveDataTests
         Assert.Equal(DateTime.MinValue, loaded.date);
         Assert.Equal(GameType.Normal, loaded.type);
         Assert.Equal("soon", loaded.time);
+    }
+
+    [Fact]
+    public void Load_GameSavedBeforeItKeptItsOwnDifficulty_TakesTheDecksDifficulty()
+    {
+        using var prefs = new LumPrefsScope();
+        Sample().Save();
+        LumPrefs.Store.Delete(PrefsKey.GameData_SavedDifficulty);
+        GameSaveHelper.SetGameDifficulty(4);
+
+        Assert.Equal(4, GameSaveData.Load()!.difficulty);
     }
 
     [Theory]

@@ -48,6 +48,26 @@ public class GameScoreTests
         Assert.Equal(0, table.Score.score);
     }
 
+    [Fact]
+    public void Counts_AtTheirHighest_StopThereRatherThanWrap()
+    {
+        using var table = new TableFixture();
+        table.Put(0, "d", "7c1");
+        table.Put(1, "8c2");
+        table.Score.score = GameScore.MaxScore - 5;
+        table.Score.step = GameScore.MaxStep;
+        table.Score.time = GameScore.MaxTime;
+
+        ShareData.MoveToStack(table[0].GetTopCard()!, table[1], false);
+        table[0].FlipTopCardUp();
+        table.Score.AddStep();
+        table.Score.Tick();
+
+        Assert.Equal((GameScore.MaxScore, GameScore.MaxStep, GameScore.MaxTime), (table.Score.score, table.Score.step, table.Score.time));
+        table.Score.Undo();
+        Assert.Equal((GameScore.MaxScore - 5, GameScore.MaxStep), (table.Score.score, table.Score.step));
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(59, "00:59")]

@@ -247,6 +247,25 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void Init_RowsOfTenMegabytes_AreLeftUnreadWithOneLinePerTable()
+    {
+        using var log = new LogCapture();
+        string huge = string.Concat(Enumerable.Repeat(TestDealDatabase.DealText(0) + ",", 10 * 1024 * 1024 / 300));
+        var manager = Catalogue(f => f
+            .Table(1, [(1, TestDealDatabase.DealText(1)), (2, huge), (3, TestDealDatabase.DealText(3)), (4, huge), (5, null)])
+            .Table(2, 3, 2000));
+
+        Assert.Equal([1, 3, 5], manager.cache[1]);
+        Assert.Equal([2000, 2001, 2002], manager.cache[2]);
+        Assert.True(log.Has("[Level] 2 deals of spider_1 are longer than " + Level.MaxCardsLength + " characters, they are not used"));
+        Assert.False(log.Has("deals of spider_2 are longer"));
+        Assert.Null(manager.GetLevel(1, 2));
+        Assert.True(log.Has("[Level] deal 2 has Cards of " + huge.Length + " characters, more than " + Level.MaxCardsLength + "; it is not used"));
+        Assert.False(log.Has("deal 2 has bad Cards"));
+        Assert.NotNull(manager.GetLevel(1, 3));
+    }
+
+    [Fact]
     public void Connection_IsReadOnly_TheGameCannotChangeTheCatalogue()
     {
         fixture.Table(1, 3);

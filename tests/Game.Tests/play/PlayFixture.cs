@@ -271,6 +271,15 @@ internal sealed class PlayFixture : IDisposable
         Assert.Equal(Spider.CARD_COUNT, ShareData.stacks.Sum(s => s.GetSize()));
     }
 
+    /// <summary>Fails unless the game, saved as it stands, would pass the check a restart makes before restoring it.</summary>
+    public void AssertSavedGameFits(string when)
+    {
+        Assert.True(SavedGameCheck.Fits(GameSaveHelper.Collect(), out string reason), when + ": " + reason);
+    }
+
+    /// <summary>Whether the game would save now: being played, not won, nothing moving and no automatic play.</summary>
+    public bool WouldSave() => Logic.GetGameState() == GameState.Playing && !Logic.IsWin() && !Logic.IsCardMoving() && !Game.isAutoPlay;
+
     /// <summary>
     /// Draws a frame and fails unless every card on the columns and the stock has an opaque picture of its own
     /// size drawn on its spot. Cards sharing a spot (a stock pile) need as many pictures there as there are cards,

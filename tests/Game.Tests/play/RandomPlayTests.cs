@@ -224,6 +224,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             {
                 run.Act();
                 table.AssertEveryCardOnOneStack();
+                if (table.WouldSave()) table.AssertSavedGameFits($"action {i}");
                 Assert.True(table.Score.GetScore() >= 0, $"action {i}: score {table.Score.GetScore()}");
                 Assert.True(table.Errors.Count == 0, $"action {i}: {string.Join("\n", table.Errors)}");
                 Assert.True(table.Lines.Count == 0, $"action {i}: {string.Join("\n", table.Lines)}");

@@ -132,6 +132,156 @@ public sealed class SavedGameRestoreTests
         restarted.AssertEveryCardOnOneStack();
     }
 
+    #region tampered records
+    /// <summary>
+    /// A two-suit game played by its stored solution to its first finished run, as saved: a record with face-down and
+    /// buried face-up cards, a full foundation, a stock dealt from and a history of turned cards and a removal.
+    /// </summary>
+    static readonly Lazy<string> PlayedRecord = new(() =>
+    {
+        using var prefs = new LumPrefsScope();
+        var deal = ShippedDeal.Read(2, 3);
+        using var table = new PlayFixture(prefs: prefs, difficulty: 2);
+        table.StartDeal(2, deal.Id, deal.Cards);
+        int played = 0;
+        foreach (var move in deal.Moves())
+        {
+            table.PlayStored(move, played++);
+            var saved = GameSaveHelper.Collect();
+            if (table.WouldSave() && Foundation(saved) >= 0 && Stock(saved) is > 0 and < 50 && BuriedFaceUp(saved) >= 0)
+                return JsonRecord.Write(saved);
+        }
+        throw new InvalidOperationException("the solution never reached a table with every kind of card and entry");
+    });
+
+    static GameSaveData Played() => JsonRecord.TryRead(PlayedRecord.Value, out GameSaveData? data, out _) ? data : throw new InvalidOperationException();
+
+    static int Foundation(GameSaveData d) => Enumerable.Range(10, 8).FirstOrDefault(id => d.stacks[id].Count == 13, -1);
+    static int Stock(GameSaveData d) => Enumerable.Range(18, 5).Sum(id => d.stacks[id].Count);
+    static int TopPile(GameSaveData d) => Enumerable.Range(18, 5).Last(id => d.stacks[id].Count > 0);
+    static List<int> FirstColumn(GameSaveData d) => d.stacks.Take(10).First(c => c.Count > 1);
+    static IEnumerable<int> ColumnCards(GameSaveData d) => d.stacks.Take(10).SelectMany(c => c);
+    static int FaceDown(GameSaveData d) => ColumnCards(d).First(id => d.cardState[id] == Card.FACED_DOWN);
+    static int BuriedFaceUp(GameSaveData d) =>
+        d.stacks.Take(10).SelectMany(c => c.SkipLast(1)).FirstOrDefault(id => d.cardState[id] == Card.FACED_UP, -1);
+
+    /// <summary>Puts a card of another stack on top of the column, face up.</summary>
+    static void MoveOnto(GameSaveData d, List<int> from, List<int> column)
+    {
+        int id = from[^1];
+        from.RemoveAt(from.Count - 1);
+        column.Add(id);
+        d.cardState[id] = Card.FACED_UP;
+    }
+
+    /// <summary>Exchanges two cards' places, each taking the other's face.</summary>
+    static void Swap(GameSaveData d, int a, int b)
+    {
+        var sa = d.stacks.First(s => s.Contains(a));
+        var sb = d.stacks.First(s => s.Contains(b));
+        int ia = sa.IndexOf(a), ib = sb.IndexOf(b);
+        (sa[ia], sb[ib]) = (b, a);
+        (d.cardState[a], d.cardState[b]) = (d.cardState[b], d.cardState[a]);
+    }
+
+    /// <summary>Each case: a small change to the played record, and the reason the restart must give for refusing it.</summary>
+    static readonly Dictionary<string, (Action<GameSaveData> Change, string Reason)> Tampering = new()
+    {
+        ["a face-down top card"] = (d => d.cardState[FirstColumn(d)[^1]] = Card.FACED_DOWN, "is face down"),
+        ["every card hidden"] = (d => d.cardState = Enumerable.Repeat(Card.INVISBLE, 104).ToList(), "every card is hidden"),
+        ["a hidden column card"] = (d => d.cardState[FirstColumn(d)[0]] = Card.INVISBLE, "is hidden"),
+        ["a foundation without its king"] = (d => MoveOnto(d, d.stacks[Foundation(d)], FirstColumn(d)), "not a king-to-ace run"),
+        ["a foundation out of order"] = (d => Swap(d, d.stacks[Foundation(d)][3], d.stacks[Foundation(d)][4]), "not a king-to-ace run"),
+        ["a foundation of two suits"] = (d => Swap(d, d.stacks[Foundation(d)][5], (d.stacks[Foundation(d)][5] + 13) % 104), "not a king-to-ace run"),
+        ["a stock a card short"] = (d => MoveOnto(d, d.stacks[TopPile(d)], FirstColumn(d)), "the stock holds 29 cards"),
+        ["a finished run on a column"] = (d =>
+        {
+            var foundation = d.stacks[Foundation(d)];
+            while (foundation.Count > 0) MoveOnto(d, foundation, FirstColumn(d));
+        }, "holds a finished run"),
+        ["a won game in play"] = (d => d.isWin = true, "marked won"),
+        ["an unknown difficulty"] = (d => d.difficulty = 3, "an unknown difficulty 3"),
+        ["a card missing"] = (d => FirstColumn(d).RemoveAt(0), "every card exactly once"),
+        ["an undo turning back a face-down card"] = (d => d.records[^1].flips = [FaceDown(d)], "which is face down"),
+        ["an undo turning back a buried card"] = (d => d.records[^1].flips = [BuriedFaceUp(d)], "which lies under card"),
+        ["the first undo turning back a face-down card"] = (d => d.records[0].flips = [FaceDown(d)], "undo entry 0 turns back"),
+    };
+
+    public static TheoryData<string> TamperingCases => new(Tampering.Keys);
+
+    static string StoredGame() => string.Join("\n", typeof(PrefsKey).GetFields().Select(f => (string)f.GetValue(null)!)
+        .Select(key => key + "=" + LumPrefs.GetString(key, "") + LumPrefs.GetInt(key, int.MinValue)));
+
+    [Fact]
+    public void Restart_WithThePlayedRecordAsSaved_ResumesIt()
+    {
+        var record = Played();
+        using var prefs = new LumPrefsScope();
+        GameSaveHelper.SetGameState(GameState.Playing);
+        record.Save();
+
+        using var restarted = new PlayFixture(prefs: prefs, difficulty: 2);
+
+        Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
+        Assert.Equal(record.stacks, ShareData.stacks.Select(s => s.GetSaveData()));
+        Assert.True(restarted.Screen.BtnUndo());
+        restarted.Settle();
+        Assert.Empty(restarted.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(TamperingCases))]
+    public void Restart_WithATamperedRecord_StartsAfreshKeepsTheRecordAndSaysWhyOnce(string tampering)
+    {
+        var record = Played();
+        Tampering[tampering].Change(record);
+        using var prefs = new LumPrefsScope();
+        GameSaveHelper.SetGameState(GameState.Playing);
+        GameSaveHelper.SetGameDifficulty(2);
+        record.Save();
+        string stored = StoredGame();
+
+        using var restarted = new PlayFixture(prefs: prefs, difficulty: 2);
+
+        Assert.Equal(GameState.UnStart, restarted.Logic.GetGameState());
+        Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
+        Assert.Equal(stored, StoredGame());
+        var refusal = Assert.Single(restarted.Lines, l => l.Contains("does not fit the table", StringComparison.Ordinal));
+        Assert.Contains(Tampering[tampering].Reason, refusal);
+        restarted.Screen.StartOrResume();
+        restarted.Settle();
+        Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
+        restarted.AssertEveryCardOnOneStack();
+        Assert.Empty(restarted.Errors);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, "9223372036854775807", GameScore.MaxScore, GameScore.MaxStep, GameScore.MaxTime)]
+    [InlineData(int.MinValue, -1, "-5", 0, 0, 0L)]
+    public void Restart_WithCountsOutOfRange_BringsThemIntoRangeAndKeepsThemThere(int score, int step, string time,
+        int expectedScore, int expectedStep, long expectedTime)
+    {
+        var record = Played();
+        record.score = score;
+        record.step = step;
+        record.time = time;
+        using var prefs = new LumPrefsScope();
+        GameSaveHelper.SetGameState(GameState.Playing);
+        record.Save();
+
+        using var restarted = new PlayFixture(prefs: prefs, difficulty: 2);
+
+        Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
+        Assert.Equal((expectedScore, expectedStep, expectedTime), (restarted.Score.GetScore(), restarted.Score.GetStep(), restarted.Score.GetTime()));
+        Assert.True(restarted.Logged("are not all in range"));
+        restarted.TapStock();
+        restarted.Settle();
+        restarted.Screen.SaveGame();
+        Assert.InRange(LumPrefs.GetInt(PrefsKey.GameData_Score, -1), 0, GameScore.MaxScore);
+        Assert.InRange(LumPrefs.GetInt(PrefsKey.GameData_Step, -1), 1, GameScore.MaxStep);
+    }
+    #endregion
+
     [Fact]
     public void Load_UnparsableTime_CountsAsNoTime()
     {

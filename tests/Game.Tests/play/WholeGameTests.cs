@@ -24,6 +24,7 @@ public sealed class WholeGameTests
             Assert.False(table.Logic.IsWin(), $"won before move {played}");
             table.PlayStored(move, played);
             table.AssertEveryCardOnOneStack();
+            if (table.WouldSave()) table.AssertSavedGameFits($"after move {played}");
             played++;
         }
         table.Settle();
