@@ -52,7 +52,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     IAudioDevice audio = new SilentAudioDevice();
     double lastStep, frameStart;
     int updates, framesDrawn, captures;
-    bool captureNext;
+    bool captureNext, memoryReported;
     ScreenShape shape;
     Microsoft.Xna.Framework.Rectangle content;
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
@@ -166,6 +166,12 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             UntilNextRoutine: World.Routines.NextResumeTime - World.Time.Time,
             SinceLastStep: since));
         if (options.QuitAfter is { } quitAt) wait = Math.Min(wait, Math.Max(0, quitAt - frameStart));
+        if (options.MemoryReport is { } reportAt && !memoryReported)
+        {
+            double left = reportAt - StartupClock.ElapsedMs / 1000;
+            if (left <= 0) ReportMemory();
+            else wait = Math.Min(wait, left);
+        }
         if (wait > 0)
         {
             SuppressDraw();
@@ -243,6 +249,12 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             $"frame-stats: {stats.Count} frames at {pp.BackBufferWidth}x{pp.BackBufferHeight}, p50 {stats.Percentile(0.5):0.00} ms, p99 {stats.Percentile(0.99):0.00} ms, mean {stats.Mean:0.00} ms " +
             $"(p50 step {stepStats.Percentile(0.5):0.00}, draw {drawStats.Percentile(0.5):0.00}, present {presentStats.Percentile(0.5):0.00} ms), {renderer?.SpriteCount} sprites per frame"));
         Quit();
+    }
+
+    void ReportMemory()
+    {
+        memoryReported = true;
+        EngineLog.Info(MemoryReport.Describe(graphics, text));
     }
 
     void StartGame()

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Quits after this many seconds.</summary>
     public double? QuitAfter { get; init; }
 
+    /// <summary>Logs where the memory goes ("memory: ...") once, this many seconds after the process started.</summary>
+    public double? MemoryReport { get; init; }
+
     /// <summary>Turns off waiting for the display's refresh (for measuring frame cost).</summary>
     public bool NoVsync { get; init; }
 
@@ -42,8 +45,9 @@ public sealed record DesktopOptions
 
     public const string Usage =
         "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|table|bench-table] [--log-input]\n" +
-        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX]\n" +
-        "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO.\n" +
+        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX] [--memory-report SECONDS]\n" +
+        "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO,\n" +
+        "SPIDER_MEMORY_REPORT.\n" +
         "With --capture-to, each SIGUSR1 saves the next frame as PREFIX-N.png.";
 
     static readonly string[] Scenes = ["test", "bench", "sample", "table", "bench-table"];
@@ -57,6 +61,7 @@ public sealed record DesktopOptions
         o = Apply(o, "--after-frames", environment("SPIDER_AFTER_FRAMES"), problems);
         o = Apply(o, "--scene", environment("SPIDER_SCENE"), problems);
         o = Apply(o, "--capture-to", environment("SPIDER_CAPTURE_TO"), problems);
+        o = Apply(o, "--memory-report", environment("SPIDER_MEMORY_REPORT"), problems);
         if (environment("SPIDER_LOG_INPUT") is "1" or "true") o = o with { LogInput = true };
         for (int i = 0; i < args.Count; i++)
         {
@@ -66,7 +71,7 @@ public sealed record DesktopOptions
                 case "--log-input": o = o with { LogInput = true }; break;
                 case "--no-vsync": o = o with { NoVsync = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--size" or "--screenshot" or "--after-frames" or "--scene" or "--frame-stats" or "--quit-after" or "--capture-to":
+                case "--size" or "--screenshot" or "--after-frames" or "--scene" or "--frame-stats" or "--quit-after" or "--capture-to" or "--memory-report":
                     if (i + 1 >= args.Count) { problems.Add($"{arg} needs a value; it is ignored"); break; }
                     o = Apply(o, arg, args[++i], problems);
                     break;
@@ -91,6 +96,8 @@ public sealed record DesktopOptions
                 return o with { FrameStats = f };
             case "--quit-after" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && s < 1e6:
                 return o with { QuitAfter = s };
+            case "--memory-report" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double m) && m >= 0 && m < 1e6:
+                return o with { MemoryReport = m };
             case "--scene" when Scenes.Contains(value): return o with { Scene = value };
         }
         problems.Add($"{option} '{value}' is not usable ({Expected(option)}); it is ignored");
@@ -103,6 +110,7 @@ public sealed record DesktopOptions
         "--after-frames" => "a whole number from 1 to 100000",
         "--frame-stats" => "a whole number from 10 to 1000000",
         "--quit-after" => "seconds, above 0",
+        "--memory-report" => "seconds, 0 or more",
         "--scene" => "one of " + string.Join(", ", Scenes),
         _ => "a file path",
     };

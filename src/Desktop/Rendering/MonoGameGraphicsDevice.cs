@@ -13,6 +13,7 @@ namespace Desktop.Rendering;
 public sealed class MonoGameGraphicsDevice : IGraphicsDevice
 {
     readonly GraphicsDevice device;
+    readonly List<MonoGameTexture> live = new();
 
     public MonoGameGraphicsDevice(GraphicsDevice device, FontStashTextEngine text)
     {
@@ -20,11 +21,14 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         TextEngine = text;
         var white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
-        WhitePixel = new MonoGameTexture("white", white);
+        WhitePixel = Track(new MonoGameTexture("white", white));
     }
 
     public ITexture WhitePixel { get; }
     public ITextEngine Text => TextEngine;
+
+    /// <summary>The textures made here and not yet released (for the memory report).</summary>
+    public IReadOnlyList<MonoGameTexture> LiveTextures => live;
 
     /// <summary>The text engine with its glyph drawing, for the renderer.</summary>
     public FontStashTextEngine TextEngine { get; }
@@ -37,7 +41,7 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
             encoded.CopyTo(copy);
             var texture = MipmappedTexture.Decode(device, copy.ToArray());
             if (texture is null) EngineLog.Warning($"graphics: picture '{name}' cannot be decoded");
-            return texture is null ? null : new MonoGameTexture(name, texture);
+            return texture is null ? null : Track(new MonoGameTexture(name, texture));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -60,11 +64,19 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         }
         var texture = new Texture2D(device, w, h);
         texture.SetData(pixels);
-        return new MonoGameTexture(name, texture);
+        return Track(new MonoGameTexture(name, texture));
     }
 
     public void Release(ITexture texture)
     {
-        if (texture is MonoGameTexture t && t != WhitePixel) t.Release();
+        if (texture is not MonoGameTexture t || t == WhitePixel) return;
+        t.Release();
+        live.Remove(t);
+    }
+
+    MonoGameTexture Track(MonoGameTexture texture)
+    {
+        live.Add(texture);
+        return texture;
     }
 }

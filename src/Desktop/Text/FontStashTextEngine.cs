@@ -42,6 +42,7 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
             {
                 system.AddFont(data);
                 LoadedFonts.Add(path);
+                FontFileBytes += data.Length;
             }
             catch (Exception e)
             {
@@ -60,6 +61,15 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
 
     /// <summary>The font files in the chain, in fallback order.</summary>
     public List<string> LoadedFonts { get; } = new();
+
+    /// <summary>Bytes of the font files the chain holds in memory.</summary>
+    public long FontFileBytes { get; private set; }
+
+    /// <summary>Glyph atlas textures made so far.</summary>
+    public int AtlasCount => fonts?.Atlases.Count ?? 0;
+
+    /// <summary>Bytes of the glyph atlases in the driver (four per pixel).</summary>
+    public long AtlasBytes => fonts?.Atlases.Sum(a => (long)a.Width * a.Height * 4) ?? 0;
 
     /// <summary>Whether any font loaded; without one, text measures by fixed metrics and draws nothing.</summary>
     public bool HasFonts => fonts != null;

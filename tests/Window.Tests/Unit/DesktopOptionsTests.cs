@@ -23,10 +23,11 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Parse_EnvironmentAndCommandLine_CommandLineWins()
     {
-        var env = new Dictionary<string, string> { ["SPIDER_SIZE"] = "1280x720", ["SPIDER_SCREENSHOT"] = "env.png", ["SPIDER_LOG_INPUT"] = "1" };
+        var env = new Dictionary<string, string> { ["SPIDER_SIZE"] = "1280x720", ["SPIDER_SCREENSHOT"] = "env.png", ["SPIDER_LOG_INPUT"] = "1", ["SPIDER_MEMORY_REPORT"] = "3" };
         var o = Parse(["--size", "450x800"], env, out var problems);
         Assert.Empty(problems);
         Assert.Equal((450, 800), o.Size!.Value);
+        Assert.Equal(3, o.MemoryReport);
         Assert.Equal("env.png", o.Screenshot);
         Assert.True(o.LogInput);
     }
@@ -40,6 +41,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--scene", "nope")]
     [InlineData("--quit-after", "-1")]
     [InlineData("--frame-stats", "3")]
+    [InlineData("--memory-report", "soon")]
     public void Parse_UnusableValue_KeepsDefaultAndSaysWhy(string option, string value)
     {
         var o = Parse([option, value], null, out var problems);
