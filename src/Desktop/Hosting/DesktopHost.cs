@@ -38,7 +38,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     readonly DesktopOptions options;
     readonly IGameStartup startup;
     readonly SdlEventWatch events = new();
-    readonly FramePacer pacer = new();
+    FramePacer pacer = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly List<HostEvent> pending = new();
     readonly List<PosixSignalRegistration> signals = new();
@@ -48,11 +48,12 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     IInputSink input = NullInputSink.Instance;
     FontStashTextEngine? text;
     MonoGameGraphicsDevice? graphics;
-    SpriteBatchRenderer? renderer;
+    QuadRenderer? renderer;
+    GlxSubBufferCopy? subBuffer;
     IAudioDevice audio = new SilentAudioDevice();
     double lastStep, frameStart;
     int updates, framesDrawn, captures;
-    bool captureNext, memoryReported;
+    bool captureNext, memoryReported, presentFrame, swapFrame;
     ScreenShape shape;
     Microsoft.Xna.Framework.Rectangle content;
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
@@ -77,6 +78,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             SynchronizeWithVerticalRetrace = !options.NoVsync && options.FrameStats is null,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
+            // Nothing is drawn with depth; without a depth buffer there is none to clear or keep.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
@@ -146,6 +149,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         frameStart = clock.Elapsed.TotalSeconds;
         updates++;
         HandleEvents();
+        if (graphics?.FinishGrowing() == true) World.MarkDirty();
         if (!started)
         {
             // MonoGame updates once before it shows the window; the game starts once the window is up.
@@ -206,10 +210,12 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         if (renderer is null || graphics is null) return;
         var pp = GraphicsDevice.PresentationParameters;
         drawStart = clock.Elapsed.TotalSeconds;
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        bool whole = windowDirty || captureNext || options.Screenshot != null;
+        // Frames drawn in part are shown by copying their rectangles into the window; a buffer swap shows all of it.
+        swapFrame = subBuffer is null || whole || GraphicsResources.FreedAtSwap(GraphicsDevice);
         renderer.Begin(content);
         SceneRenderer.Render(World, renderer, graphics);
-        renderer.End();
+        presentFrame = renderer.End(whole, showWhole: swapFrame);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
         windowDirty = false;
@@ -230,9 +236,14 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     protected override void EndDraw()
     {
         presentStart = clock.Elapsed.TotalSeconds;
-        base.EndDraw();
-        if (!drawing) return;
+        if (!drawing) { base.EndDraw(); return; }
         drawing = false;
+        // A frame that changed nothing is not shown again: the window shows it already.
+        if (presentFrame && !swapFrame && renderer is not null && subBuffer is not null)
+        {
+            subBuffer.Show(renderer.Shown.Rectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        }
+        else if (presentFrame) base.EndDraw();
         if (framesDrawn == 1)
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
                 $"startup: first frame drawn {StartupClock.ElapsedMs:0} ms after process start, {StartupClock.ResidentMegabytes:0} MB resident"));
@@ -261,12 +272,28 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     {
         started = true;
         text = FontStashTextEngine.LoadSystemFonts();
-        graphics = new MonoGameGraphicsDevice(GraphicsDevice, text);
-        renderer = new SpriteBatchRenderer(GraphicsDevice, text);
+        graphics = new MonoGameGraphicsDevice(GraphicsDevice, text) { GrowthReady = SdlNative.Wake };
+        renderer = new QuadRenderer(GraphicsDevice, graphics);
+        StartDrawing(renderer);
         audio = OpenAlAudioDevice.OpenOrSilent();
         UpdateScreen(report: true);
         startup.Start(this);
         windowDirty = true;
+    }
+
+    /// <summary>
+    /// Frames come no faster than the display shows them. A software renderer draws only what changed and shows it
+    /// by copying those rectangles into the window, where the rest of the last frame stays.
+    /// </summary>
+    void StartDrawing(QuadRenderer quads)
+    {
+        double hz = SdlNative.DisplayRefreshRate(Window.Handle);
+        pacer = new FramePacer { ActiveInterval = 1 / hz };
+        string? gl = GlStrings.CurrentRenderer();
+        subBuffer = GlStrings.IsSoftware(gl) ? GlxSubBufferCopy.For(Window.Handle) : null;
+        quads.DrawsInPart = subBuffer != null;
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"graphics: {gl ?? "unknown renderer"}, at most {hz:0.#} frames a second, {(quads.DrawsInPart ? "drawing only what changed" : "drawing every frame whole")}"));
     }
 
     #region events
@@ -437,12 +464,21 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         int w = content.Width, h = content.Height;
         var orientation = w > h ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
         float dpi = DisplayDpi();
+        if (graphics != null) graphics.Headroom = GrowthOnDisplay(content);
         var screen = World.Screen;
         if (!report && screen.Width == w && screen.Height == h && screen.Orientation == orientation && screen.Dpi == dpi) return;
         screen.Set(w, h, new Rect(0, 0, w, h), dpi, orientation);
         string within = content.Width == pp.BackBufferWidth && content.Height == pp.BackBufferHeight ? ""
             : $", at {content.X},{content.Y} of a {pp.BackBufferWidth}x{pp.BackBufferHeight} window";
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi{within}"));
+    }
+
+    /// <summary>How much larger the game's screen would be in a window filling the display (pictures are kept that large).</summary>
+    float GrowthOnDisplay(Microsoft.Xna.Framework.Rectangle area)
+    {
+        var display = DisplayArea;
+        if (area.Width <= 0 || area.Height <= 0) return 1;
+        return MathF.Max(1, MathF.Min((float)display.Width / area.Width, (float)display.Height / area.Height));
     }
 
     float DisplayDpi()

@@ -14,6 +14,15 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
 {
     readonly GraphicsDevice device;
     readonly List<MonoGameTexture> live = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<(MonoGameTexture Texture, PixelLevels? Levels, float Scale)> grown = new();
+    /// <summary>Rows go to the GPU through this; small, so a large picture needs no large managed array.</summary>
+    byte[] staging = new byte[128 * 1024];
+    float headroom = 1.25f;
+
+    const float MaxHeadroom = 2;
+    const float ScaleSteps = 16;
+    /// <summary>Drawn this much larger than it is kept, a picture is decoded again; below it the difference does not show.</summary>
+    const float GrowAbove = 1.02f;
 
     public MonoGameGraphicsDevice(GraphicsDevice device, FontStashTextEngine text)
     {
@@ -37,17 +46,150 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
     {
         try
         {
-            using var copy = new MemoryStream();
-            encoded.CopyTo(copy);
-            var texture = MipmappedTexture.Decode(device, copy.ToArray());
-            if (texture is null) EngineLog.Warning($"graphics: picture '{name}' cannot be decoded");
-            return texture is null ? null : Track(new MonoGameTexture(name, texture));
+            using var levels = PictureDecoder.Decode(encoded, 1, mipmaps: true, out var problem);
+            if (levels is null)
+            {
+                EngineLog.Warning($"graphics: picture '{name}' cannot be decoded: {problem}");
+                return null;
+            }
+            return Track(new MonoGameTexture(name, Upload(levels)));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             EngineLog.Warning($"graphics: picture '{name}' cannot be decoded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Reads only the picture's size now; it is decoded when first drawn, at the size it is drawn (see <see cref="TextureFor"/>).</summary>
+    public ITexture? LoadTexture(string name, Func<Stream?> open)
+    {
+        try
+        {
+            using var encoded = open();
+            if (encoded is null)
+            {
+                EngineLog.Warning($"graphics: picture '{name}' cannot be read");
+                return null;
+            }
+            if (PictureDecoder.ReadSize(encoded) is not { } size)
+            {
+                EngineLog.Warning($"graphics: picture '{name}' cannot be decoded: not a PNG or JPEG picture");
+                return null;
+            }
+            return Track(new MonoGameTexture(name, size.Width, size.Height, open));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"graphics: picture '{name}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// How much larger than now a picture may come to be drawn (the display over the window), so that one decode
+    /// serves a maximised window too. At least 1.
+    /// </summary>
+    public float Headroom
+    {
+        get => headroom;
+        set => headroom = float.IsFinite(value) ? Math.Clamp(value, 1, MaxHeadroom) : 1;
+    }
+
+    /// <summary>Called on a worker thread when a larger decode is ready for <see cref="FinishGrowing"/>.</summary>
+    public Action? GrowthReady { get; set; }
+
+    /// <summary>
+    /// The GPU texture to draw a picture with, at <paramref name="drawScale"/> screen pixels per picture pixel. The
+    /// first draw decodes it at that scale (times <see cref="Headroom"/>, and never above its own size); a later
+    /// draw at a larger scale starts a larger decode in the background and keeps drawing the one it has meanwhile.
+    /// </summary>
+    public Texture2D? TextureFor(MonoGameTexture texture, float drawScale)
+    {
+        if (texture.Released) return null;
+        if (texture.Texture is null)
+        {
+            if (texture.Source is null || texture.Failed) return null;
+            float scale = KeptScale(drawScale);
+            using var levels = DecodeSource(texture, scale);
+            if (levels is null) texture.Failed = true;
+            else texture.Replace(Upload(levels), scale);
+            return texture.Texture;
+        }
+        if (drawScale > texture.Scale * GrowAbove && texture.Scale < 1 && texture.Source != null && !texture.Growing) Grow(texture, KeptScale(drawScale));
+        return texture.Texture;
+    }
+
+    /// <summary>Uploads the larger decodes that are ready; true when a picture changed (the frame must be drawn again).</summary>
+    public bool FinishGrowing()
+    {
+        bool changed = false;
+        while (grown.TryDequeue(out var done))
+        {
+            using var levels = done.Levels;
+            done.Texture.Growing = false;
+            if (levels is null || done.Texture.Released) continue;
+            done.Texture.Replace(Upload(levels), done.Scale);
+            changed = true;
+        }
+        return changed;
+    }
+
+    void Grow(MonoGameTexture texture, float scale)
+    {
+        texture.Growing = true;
+        Task.Run(() =>
+        {
+            grown.Enqueue((texture, DecodeSource(texture, scale), scale));
+            GrowthReady?.Invoke();
+        });
+    }
+
+    /// <summary>The share of its size a picture is kept at: the drawn scale with headroom, in steps of 1/16, at most 1.</summary>
+    float KeptScale(float drawScale)
+    {
+        float wanted = float.IsFinite(drawScale) && drawScale > 0 ? drawScale * headroom : 1;
+        return Math.Min(1, MathF.Ceiling(wanted * ScaleSteps) / ScaleSteps);
+    }
+
+    static PixelLevels? DecodeSource(MonoGameTexture texture, float scale)
+    {
+        try
+        {
+            using var encoded = texture.Source!();
+            if (encoded is null)
+            {
+                EngineLog.Warning($"graphics: picture '{texture.Name}' cannot be read any more");
+                return null;
+            }
+            var levels = PictureDecoder.Decode(encoded, scale, mipmaps: true, out var problem);
+            if (levels is null) EngineLog.Warning($"graphics: picture '{texture.Name}' cannot be decoded: {problem}");
+            return levels;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.Warning($"graphics: picture '{texture.Name}' cannot be decoded: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A texture with every level of the pixels, sent a band of rows at a time through one small buffer.</summary>
+    Texture2D Upload(PixelLevels levels)
+    {
+        var texture = new Texture2D(device, levels.Width, levels.Height, levels.Count > 1, SurfaceFormat.Color);
+        for (int i = 0; i < levels.Count && i < texture.LevelCount; i++)
+        {
+            var pixels = levels.Level(i, out int w, out int h);
+            int rows = Math.Max(1, staging.Length / (w * 4));
+            if (rows == 1 && staging.Length < w * 4) staging = new byte[w * 4];
+            for (int y = 0; y < h; y += rows)
+            {
+                int n = Math.Min(rows, h - y), bytes = n * w * 4;
+                pixels.Slice(y * w * 4, bytes).CopyTo(staging);
+                texture.SetData(i, new Microsoft.Xna.Framework.Rectangle(0, y, w, n), staging, 0, bytes);
+            }
+        }
+        return texture;
     }
 
     public ITexture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)

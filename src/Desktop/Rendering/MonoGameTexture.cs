@@ -3,18 +3,56 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Desktop.Rendering;
 
-/// <summary>A GPU texture holding premultiplied-alpha pixels; after release it keeps its size but draws nothing.</summary>
-public sealed class MonoGameTexture(string name, Texture2D texture) : ITexture
+/// <summary>
+/// A picture on the GPU, premultiplied. <see cref="Width"/> and <see cref="Height"/> are the picture's own size, which
+/// source rectangles refer to; the GPU may hold it smaller (<see cref="Scale"/> texels per picture pixel). A picture
+/// that can be read again is decoded at its first draw, as large as it is drawn there, and again when it is drawn
+/// larger (see <see cref="MonoGameGraphicsDevice"/>). After release it keeps its size but draws nothing.
+/// </summary>
+public sealed class MonoGameTexture : ITexture
 {
-    public string Name { get; } = name;
-    public int Width { get; } = texture.Width;
-    public int Height { get; } = texture.Height;
+    /// <summary>A texture at the picture's own size.</summary>
+    public MonoGameTexture(string name, Texture2D texture)
+    {
+        Name = name;
+        Width = texture.Width;
+        Height = texture.Height;
+        Texture = texture;
+    }
 
-    /// <summary>The GPU texture, or null once released.</summary>
-    public Texture2D? Texture { get; private set; } = texture;
+    /// <summary>A picture of that size, decoded from <paramref name="source"/> when it is first drawn.</summary>
+    internal MonoGameTexture(string name, int width, int height, Func<Stream?> source)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Source = source;
+        Scale = 0;
+    }
 
-    /// <summary>Bytes the driver holds for it: four per pixel over every mip level.</summary>
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The GPU texture, or null before the first draw and once released.</summary>
+    public Texture2D? Texture { get; private set; }
+
+    /// <summary>Texels per picture pixel of <see cref="Texture"/> (1 at its own size, 0 while not decoded).</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>Bytes the driver holds for it: four per texel over every mip level.</summary>
     public long DriverBytes => Texture is { } t ? LevelBytes(t.Width, t.Height, t.LevelCount) : 0;
+
+    /// <summary>Where the encoded picture can be read again; null for a texture made from pixels.</summary>
+    internal Func<Stream?>? Source { get; }
+
+    /// <summary>Whether decoding failed (logged once), so it is not tried again at every draw.</summary>
+    internal bool Failed { get; set; }
+
+    /// <summary>Whether a larger decode is under way.</summary>
+    internal bool Growing { get; set; }
+
+    internal bool Released { get; private set; }
 
     /// <summary>Bytes of a four-byte-per-pixel picture with that many levels, each half the last (at least 1 x 1).</summary>
     public static long LevelBytes(int width, int height, int levels)
@@ -24,8 +62,17 @@ public sealed class MonoGameTexture(string name, Texture2D texture) : ITexture
         return bytes;
     }
 
+    /// <summary>Puts a newly decoded texture in place of the old one, which is freed.</summary>
+    internal void Replace(Texture2D texture, float scale)
+    {
+        Texture?.Dispose();
+        Texture = texture;
+        Scale = scale;
+    }
+
     internal void Release()
     {
+        Released = true;
         Texture?.Dispose();
         Texture = null;
     }

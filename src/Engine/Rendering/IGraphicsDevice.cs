@@ -12,6 +12,17 @@ public interface IGraphicsDevice
     /// <summary>Decodes an encoded picture (PNG or JPEG); null when it cannot be decoded.</summary>
     ITexture? LoadTexture(string name, Stream encoded);
 
+    /// <summary>
+    /// Decodes a picture that can be read again through <paramref name="open"/>. A backend may wait until the
+    /// picture is drawn, keep it only as large as it is drawn, and read it again when it is drawn larger; this
+    /// default reads it once. Null when it cannot be read or decoded.
+    /// </summary>
+    ITexture? LoadTexture(string name, Func<Stream?> open)
+    {
+        using var encoded = open();
+        return encoded is null ? null : LoadTexture(name, encoded);
+    }
+
     /// <summary>Creates a texture from straight-alpha RGBA bytes, rows top to bottom.</summary>
     ITexture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
 

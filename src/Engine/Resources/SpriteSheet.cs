@@ -71,9 +71,9 @@ public sealed class SpriteSheet
     void Decode()
     {
         textureTried = true;
-        using var stream = assets.OpenRead(TexturePath);
-        if (stream is null) { EngineLog.Error($"Sprite sheet '{Name}': texture '{TexturePath}' not found."); return; }
-        texture = device.LoadTexture(TexturePath, stream);
+        if (!assets.Exists(TexturePath)) { EngineLog.Error($"Sprite sheet '{Name}': texture '{TexturePath}' not found."); return; }
+        // The file stays where it is, so the device can read it again (to keep it at the size it is drawn).
+        texture = device.LoadTexture(TexturePath, () => assets.OpenRead(TexturePath));
         if (texture is null) EngineLog.Error($"Sprite sheet '{Name}': texture '{TexturePath}' could not be decoded.");
     }
 

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Desktop.Text;
+using Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Mathematics.Color;
+using Rect = Engine.Mathematics.Rect;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene as textured quads. A frame is first recorded (<see cref="DrawCommand"/>s with their corners in
+/// back-buffer pixels). With <see cref="DrawsInPart"/> (a software renderer, where every pixel costs CPU time) the
+/// frame is compared with the one before and only the rectangles where they differ are drawn again, into a canvas
+/// that keeps the picture from frame to frame, and copied from there to the back buffer; so a clock that ticks or a
+/// card that moves costs its own area instead of the window's. Otherwise every frame is drawn whole into the back
+/// buffer. Textures hold premultiplied alpha, so colours are premultiplied here. Clips become scissor rectangles.
+/// </summary>
+public sealed class QuadRenderer : IRenderer, IDisposable
+{
+    readonly GraphicsDevice device;
+    readonly MonoGameGraphicsDevice graphics;
+    readonly FontStashTextEngine text;
+    readonly QuadBatch batch;
+    readonly Stack<XnaRectangle> clips = new();
+    readonly DamageRegion damage = new(), shown = new();
+    DrawList frame = new(), last = new();
+    bool[] matched = new bool[256];
+    XnaRectangle screen, clip;
+    RenderTarget2D? canvas;
+    bool canvasCurrent;
+
+    public QuadRenderer(GraphicsDevice device, MonoGameGraphicsDevice graphics)
+    {
+        this.device = device;
+        this.graphics = graphics;
+        text = graphics.TextEngine;
+        batch = new QuadBatch(device);
+    }
+
+    /// <summary>Whether frames are drawn only where they changed (through a canvas that keeps the picture).</summary>
+    public bool DrawsInPart { get; set; }
+
+    /// <summary>Quads recorded since <see cref="Begin"/> (glyphs count one each).</summary>
+    public int SpriteCount => frame.Count;
+
+    /// <summary>Quads the last <see cref="End"/> sent to the GPU.</summary>
+    public int QuadsDrawn => batch.QuadsDrawn;
+
+    /// <summary>The part of the back buffer the last <see cref="End"/> brought up to date (all of it when not drawing in part).</summary>
+    public DamageRegion Shown => shown;
+
+    /// <summary>Bytes of the canvas (for the memory report).</summary>
+    public long CanvasBytes => canvas is null ? 0 : (long)canvas.Width * canvas.Height * 4;
+
+    /// <summary>Starts a frame drawn into one area of the back buffer, whose corner is the scene's origin.</summary>
+    public void Begin(XnaRectangle area)
+    {
+        (frame, last) = (last, frame);
+        frame.Clear();
+        screen = area;
+        clip = area;
+        clips.Clear();
+    }
+
+    /// <summary>
+    /// Draws the recorded frame and answers whether anything changed. <paramref name="whole"/> draws all of it (the
+    /// window was exposed, resized or is captured); <paramref name="showWhole"/> brings the whole back buffer up to
+    /// date, for a frame shown by a buffer swap, where otherwise only the changed rectangles are.
+    /// </summary>
+    public bool End(bool whole, bool showWhole)
+    {
+        var pp = device.PresentationParameters;
+        var backBuffer = new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        damage.Reset(backBuffer);
+        shown.Reset(backBuffer);
+        if (!DrawsInPart)
+        {
+            ReleaseCanvas();
+            damage.AddWhole();
+            batch.Draw(frame, damage, backBuffer);
+            shown.AddWhole();
+            return true;
+        }
+        if (canvas is null || canvas.Width != backBuffer.Width || canvas.Height != backBuffer.Height)
+        {
+            ReleaseCanvas();
+            canvas = new RenderTarget2D(device, backBuffer.Width, backBuffer.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        if (whole || !canvasCurrent) damage.AddWhole();
+        else FrameDiff.AddChanges(last, frame, damage, ref matched);
+        if (!damage.IsEmpty)
+        {
+            device.SetRenderTarget(canvas);
+            batch.Draw(frame, damage, backBuffer);
+            device.SetRenderTarget(null);
+            canvasCurrent = true;
+        }
+        if (showWhole) shown.AddWhole();
+        else foreach (var r in damage.Rectangles) shown.Add(r);
+        if (shown.IsEmpty) return false;
+        batch.Copy(canvas, shown, backBuffer);
+        return true;
+    }
+
+    /// <summary>Forgets the canvas, so the next frame is drawn whole.</summary>
+    public void Invalidate() => canvasCurrent = false;
+
+    void ReleaseCanvas()
+    {
+        canvas?.Dispose();
+        canvas = null;
+        canvasCurrent = false;
+    }
+
+    public void DrawImage(ITexture texture, Rect source, in Matrix3x2 transform, Color color)
+    {
+        if (texture is not MonoGameTexture picture || source.Width <= 0 || source.Height <= 0 || color.A <= 0) return;
+        // Screen pixels per picture pixel along the longer axis decide how large the picture must be kept.
+        float drawScale = MathF.Max(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
+        if (graphics.TextureFor(picture, drawScale) is not { } gpu) return;
+        var offset = new Vector2(screen.X, screen.Y);
+        var uv = new Vector4(source.X / picture.Width, source.Y / picture.Height, source.XMax / picture.Width, source.YMax / picture.Height);
+        Add(new DrawCommand(gpu,
+            Vector2.Transform(Vector2.Zero, transform) + offset,
+            Vector2.Transform(new Vector2(source.Width, 0), transform) + offset,
+            Vector2.Transform(new Vector2(0, source.Height), transform) + offset,
+            Vector2.Transform(new Vector2(source.Width, source.Height), transform) + offset,
+            uv, Premultiplied(color), clip));
+    }
+
+    public void DrawText(string s, float fontSize, in Matrix3x2 transform, Color color)
+    {
+        if (s.Length == 0 || fontSize <= 0 || color.A <= 0) return;
+        var t = SpriteTransform.Decompose(transform);
+        float onScreen = MathF.Max(MathF.Abs(t.Scale.X), MathF.Abs(t.Scale.Y));
+        if (onScreen * fontSize < 0.5f) return;
+        int pixelSize = Math.Clamp((int)MathF.Round(fontSize * onScreen), 1, 400);
+        var run = text.GetRun(device, s, fontSize, pixelSize);
+        if (run is null) return;
+        var glyphScale = t.Scale * (fontSize / pixelSize);
+        // Upright text at (nearly) its rendered size is drawn pixel for pixel, which is what keeps it sharp.
+        bool snap = t.IsUpright && MathF.Abs(glyphScale.X - 1) < 0.1f && MathF.Abs(glyphScale.Y - 1) < 0.1f;
+        if (snap) glyphScale = Vector2.One;
+        var tint = Premultiplied(color);
+        var offset = new Vector2(screen.X, screen.Y);
+        var (sin, cos) = MathF.SinCos(t.Rotation);
+        foreach (var g in run.Glyphs)
+        {
+            var p = Vector2.Transform(g.Position, transform);
+            if (snap) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+            p += offset;
+            var tex = g.Texture;
+            var src = g.Source;
+            // The glyph's axes on screen: its bitmap's width and height, scaled and turned.
+            var across = new Vector2(cos, sin) * (src.Width * glyphScale.X);
+            var down = new Vector2(-sin, cos) * (src.Height * glyphScale.Y);
+            var uv = new Vector4((float)src.Left / tex.Width, (float)src.Top / tex.Height, (float)src.Right / tex.Width, (float)src.Bottom / tex.Height);
+            Add(new DrawCommand(tex, p, p + across, p + down, p + across + down, uv, tint, clip));
+        }
+    }
+
+    public void PushClip(Rect screenRect)
+    {
+        var local = ToPixels(screenRect);
+        // Clips come in the scene's pixels; the scissor test works in the back buffer's.
+        local.Offset(screen.X, screen.Y);
+        clips.Push(clip);
+        clip = XnaRectangle.Intersect(clip, local);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count > 0) clip = clips.Pop();
+    }
+
+    /// <summary>A clip rectangle in whole pixels: edges round to the nearest pixel boundary, so neighbouring clips neither overlap nor gap.</summary>
+    public static XnaRectangle ToPixels(Rect r)
+    {
+        int x0 = (int)MathF.Round(r.XMin), y0 = (int)MathF.Round(r.YMin);
+        int x1 = (int)MathF.Round(r.XMax), y1 = (int)MathF.Round(r.YMax);
+        return new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // A quad that cannot reach a pixel (outside its clip, or degenerate) is left out of the frame altogether.
+    void Add(in DrawCommand command)
+    {
+        if (command.Bounds.Width > 0 && command.Bounds.Height > 0) frame.Add(command);
+    }
+
+    static XnaColor Premultiplied(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose()
+    {
+        ReleaseCanvas();
+        batch.Dispose();
+    }
+}
