@@ -211,11 +211,12 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         var pp = GraphicsDevice.PresentationParameters;
         drawStart = clock.Elapsed.TotalSeconds;
         bool whole = windowDirty || captureNext || options.Screenshot != null;
-        // Frames drawn in part are shown by copying their rectangles into the window; a buffer swap shows all of it.
-        swapFrame = subBuffer is null || whole || GraphicsResources.FreedAtSwap(GraphicsDevice);
         renderer.Begin(content);
         SceneRenderer.Render(World, renderer, graphics);
-        presentFrame = renderer.End(whole, showWhole: swapFrame);
+        // Frames drawn in part are shown by copying their rectangles into the window; a buffer swap, which shows
+        // all of it, comes first in a new back buffer and when MonoGame has resources to free (which it does then).
+        swapFrame = subBuffer is null || renderer.BackBufferResized || GraphicsResources.FreedAtSwap(GraphicsDevice);
+        presentFrame = renderer.End(whole);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
         windowDirty = false;
@@ -240,10 +241,13 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         drawing = false;
         // A frame that changed nothing is not shown again: the window shows it already.
         if (presentFrame && !swapFrame && renderer is not null && subBuffer is not null)
+            subBuffer.Show(renderer.Damage.Rectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        else if (presentFrame || swapFrame)
         {
-            subBuffer.Show(renderer.Shown.Rectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            base.EndDraw();
+            // A swap leaves the back buffer undefined; it gets the frame again, so the next may draw only what changed.
+            if (renderer is { DrawsInPart: true }) renderer.Redraw();
         }
-        else if (presentFrame) base.EndDraw();
         if (framesDrawn == 1)
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
                 $"startup: first frame drawn {StartupClock.ElapsedMs:0} ms after process start, {StartupClock.ResidentMegabytes:0} MB resident"));
@@ -289,8 +293,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     {
         double hz = SdlNative.DisplayRefreshRate(Window.Handle);
         pacer = new FramePacer { ActiveInterval = 1 / hz };
-        string? gl = GlStrings.CurrentRenderer();
-        subBuffer = GlStrings.IsSoftware(gl) ? GlxSubBufferCopy.For(Window.Handle) : null;
+        string? gl = Gl.CurrentRenderer();
+        subBuffer = Gl.IsSoftware(gl) ? GlxSubBufferCopy.For(Window.Handle) : null;
         quads.DrawsInPart = subBuffer != null;
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"graphics: {gl ?? "unknown renderer"}, at most {hz:0.#} frames a second, {(quads.DrawsInPart ? "drawing only what changed" : "drawing every frame whole")}"));

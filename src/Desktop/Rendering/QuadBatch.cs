@@ -6,9 +6,11 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Sends a frame's commands to the GPU, only inside the damaged rectangles: each is cleared and then every command
-/// that reaches it is drawn again, in order, clipped to it. Consecutive commands with one texture and one scissor
-/// rectangle go out as one draw call. Premultiplied blending, no depth, no culling (mirrored quads still show).
+/// Sends a frame's commands to the GPU, only inside the damaged rectangles: each is cleared to black and then every
+/// command that reaches it is drawn again, in order, clipped to it. Consecutive commands with one texture and one
+/// scissor rectangle go out as one draw call. An opaque quad of one colour (the table's felt) becomes a rectangle
+/// clear, which a software renderer does far faster than it shades the quad's pixels. Premultiplied blending, no
+/// depth, no culling (mirrored quads still show).
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -21,6 +23,8 @@ public sealed class QuadBatch : IDisposable
     readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     readonly short[] indices = new short[MaxQuads * 6];
     readonly Texture2D white;
+    readonly Texture2D? solid;
+    readonly bool clearsRectangles;
     int quads;
     Texture2D? texture;
 
@@ -34,9 +38,12 @@ public sealed class QuadBatch : IDisposable
         MipMapLevelOfDetailBias = -0.5f,
     };
 
-    public QuadBatch(GraphicsDevice device)
+    /// <summary>A batch for the device; quads of <paramref name="solidWhite"/> (a 1 x 1 white texture) may become fills.</summary>
+    public QuadBatch(GraphicsDevice device, Texture2D? solidWhite)
     {
         this.device = device;
+        solid = solidWhite;
+        clearsRectangles = Gl.CanClearRectangles();
         effect = new SpriteEffect(device);
         pass = effect.CurrentTechnique.Passes[0];
         white = new Texture2D(device, 1, 1);
@@ -64,8 +71,8 @@ public sealed class QuadBatch : IDisposable
         device.Viewport = new Viewport(backBuffer);
         foreach (var area in damage.Rectangles)
         {
-            Fill(area, XnaColor.Black);
-            Begin(BlendState.AlphaBlend, Sampler);
+            Fill(area, XnaColor.Black, backBuffer.Height);
+            Begin();
             var scissor = XnaRectangle.Empty;
             for (int i = 0; i < frame.Count; i++)
             {
@@ -73,6 +80,12 @@ public sealed class QuadBatch : IDisposable
                 if (!c.Bounds.Intersects(area)) continue;
                 var clip = XnaRectangle.Intersect(c.Clip, area);
                 if (clip.Width <= 0 || clip.Height <= 0) continue;
+                if (clearsRectangles && IsSolid(c, clip, out var pixels))
+                {
+                    Flush();
+                    if (pixels.Width > 0 && pixels.Height > 0) Gl.ClearRectangle(pixels, backBuffer.Height, c.Color);
+                    continue;
+                }
                 if (clip != scissor || !ReferenceEquals(c.Texture, texture) || quads == MaxQuads)
                 {
                     Flush();
@@ -86,27 +99,19 @@ public sealed class QuadBatch : IDisposable
         texture = null;
     }
 
-    /// <summary>Copies the rectangles of the canvas, pixel for pixel, to the same place in the back buffer.</summary>
-    public void Copy(Texture2D canvas, DamageRegion region, XnaRectangle backBuffer)
+    /// <summary>Paints a rectangle one colour: a rectangle clear where the GL calls are there, else an opaque quad.</summary>
+    void Fill(XnaRectangle area, XnaColor color, int height)
     {
-        device.Viewport = new Viewport(backBuffer);
-        Begin(BlendState.Opaque, SamplerState.PointClamp);
-        device.ScissorRectangle = backBuffer;
-        texture = canvas;
-        float w = canvas.Width, h = canvas.Height;
-        foreach (var r in region.Rectangles)
+        if (clearsRectangles)
         {
-            var uv = new System.Numerics.Vector4(r.Left / w, r.Top / h, r.Right / w, r.Bottom / h);
-            Add(new DrawCommand(canvas, new(r.Left, r.Top), new(r.Right, r.Top), new(r.Left, r.Bottom), new(r.Right, r.Bottom), uv, XnaColor.White, backBuffer));
+            Gl.ClearRectangle(area, height, color);
+            return;
         }
-        Flush();
-        texture = null;
-    }
-
-    /// <summary>Paints a rectangle one colour; the device's own clear would clear all of the target, not the rectangle.</summary>
-    void Fill(XnaRectangle area, XnaColor color)
-    {
-        Begin(BlendState.Opaque, SamplerState.PointClamp);
+        device.BlendState = BlendState.Opaque;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = scissored;
+        device.SamplerStates[0] = SamplerState.PointClamp;
+        pass.Apply();
         device.ScissorRectangle = area;
         texture = white;
         Add(new DrawCommand(white, new(area.Left, area.Top), new(area.Right, area.Top), new(area.Left, area.Bottom), new(area.Right, area.Bottom),
@@ -115,12 +120,29 @@ public sealed class QuadBatch : IDisposable
         QuadsDrawn--;
     }
 
-    void Begin(BlendState blend, SamplerState sampler)
+    /// <summary>
+    /// Whether the command is an opaque, unturned quad of one colour (the white pixel, tinted), and which pixels of the
+    /// clip it covers (those whose centres it covers, as drawing it would); a fill of its colour there is exact.
+    /// </summary>
+    bool IsSolid(in DrawCommand c, XnaRectangle clip, out XnaRectangle pixels)
     {
-        device.BlendState = blend;
+        pixels = XnaRectangle.Empty;
+        if (solid is null || !ReferenceEquals(c.Texture, solid) || c.Color.A != 255) return false;
+        if (c.TopLeft.Y != c.TopRight.Y || c.TopLeft.X != c.BottomLeft.X || c.BottomRight.X != c.TopRight.X || c.BottomRight.Y != c.BottomLeft.Y) return false;
+        float left = MathF.Min(c.TopLeft.X, c.TopRight.X), right = MathF.Max(c.TopLeft.X, c.TopRight.X);
+        float top = MathF.Min(c.TopLeft.Y, c.BottomLeft.Y), bottom = MathF.Max(c.TopLeft.Y, c.BottomLeft.Y);
+        int x0 = (int)MathF.Ceiling(left - 0.5f), x1 = (int)MathF.Ceiling(right - 0.5f);
+        int y0 = (int)MathF.Ceiling(top - 0.5f), y1 = (int)MathF.Ceiling(bottom - 0.5f);
+        pixels = XnaRectangle.Intersect(new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), clip);
+        return true;
+    }
+
+    void Begin()
+    {
+        device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = scissored;
-        device.SamplerStates[0] = sampler;
+        device.SamplerStates[0] = Sampler;
         pass.Apply();
     }
 

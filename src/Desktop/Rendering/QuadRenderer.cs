@@ -11,11 +11,11 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene as textured quads. A frame is first recorded (<see cref="DrawCommand"/>s with their corners in
-/// back-buffer pixels). With <see cref="DrawsInPart"/> (a software renderer, where every pixel costs CPU time) the
-/// frame is compared with the one before and only the rectangles where they differ are drawn again, into a canvas
-/// that keeps the picture from frame to frame, and copied from there to the back buffer; so a clock that ticks or a
-/// card that moves costs its own area instead of the window's. Otherwise every frame is drawn whole into the back
-/// buffer. Textures hold premultiplied alpha, so colours are premultiplied here. Clips become scissor rectangles.
+/// back-buffer pixels). With <see cref="DrawsInPart"/> (a software renderer, where every pixel costs CPU time, and
+/// a back buffer that keeps the last frame) it is compared with the frame before and only the rectangles where they
+/// differ are drawn again; so a clock that ticks or a card that moves costs its own area instead of the window's.
+/// Otherwise every frame is drawn whole. Textures hold premultiplied alpha, so colours are premultiplied here.
+/// Clips become scissor rectangles.
 /// </summary>
 public sealed class QuadRenderer : IRenderer, IDisposable
 {
@@ -24,22 +24,21 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     readonly FontStashTextEngine text;
     readonly QuadBatch batch;
     readonly Stack<XnaRectangle> clips = new();
-    readonly DamageRegion damage = new(), shown = new();
+    readonly DamageRegion damage = new();
     DrawList frame = new(), last = new();
     bool[] matched = new bool[256];
-    XnaRectangle screen, clip;
-    RenderTarget2D? canvas;
-    bool canvasCurrent;
+    XnaRectangle screen, clip, lastBackBuffer;
+    bool backBufferCurrent;
 
     public QuadRenderer(GraphicsDevice device, MonoGameGraphicsDevice graphics)
     {
         this.device = device;
         this.graphics = graphics;
         text = graphics.TextEngine;
-        batch = new QuadBatch(device);
+        batch = new QuadBatch(device, graphics.WhitePixel is MonoGameTexture { Texture: { } white } ? white : null);
     }
 
-    /// <summary>Whether frames are drawn only where they changed (through a canvas that keeps the picture).</summary>
+    /// <summary>Whether the back buffer keeps the last frame, so a frame may draw only where it changed.</summary>
     public bool DrawsInPart { get; set; }
 
     /// <summary>Quads recorded since <see cref="Begin"/> (glyphs count one each).</summary>
@@ -48,11 +47,8 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     /// <summary>Quads the last <see cref="End"/> sent to the GPU.</summary>
     public int QuadsDrawn => batch.QuadsDrawn;
 
-    /// <summary>The part of the back buffer the last <see cref="End"/> brought up to date (all of it when not drawing in part).</summary>
-    public DamageRegion Shown => shown;
-
-    /// <summary>Bytes of the canvas (for the memory report).</summary>
-    public long CanvasBytes => canvas is null ? 0 : (long)canvas.Width * canvas.Height * 4;
+    /// <summary>The part of the back buffer the last <see cref="End"/> drew.</summary>
+    public DamageRegion Damage => damage;
 
     /// <summary>Starts a frame drawn into one area of the back buffer, whose corner is the scene's origin.</summary>
     public void Begin(XnaRectangle area)
@@ -65,53 +61,40 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the recorded frame and answers whether anything changed. <paramref name="whole"/> draws all of it (the
-    /// window was exposed, resized or is captured); <paramref name="showWhole"/> brings the whole back buffer up to
-    /// date, for a frame shown by a buffer swap, where otherwise only the changed rectangles are.
+    /// Draws the recorded frame: all of it when <paramref name="whole"/> (the window was exposed or is captured), when
+    /// the back buffer was replaced or does not keep frames; otherwise only what changed. Answers whether anything
+    /// was drawn (nothing changed: no).
     /// </summary>
-    public bool End(bool whole, bool showWhole)
+    public bool End(bool whole)
     {
         var pp = device.PresentationParameters;
         var backBuffer = new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         damage.Reset(backBuffer);
-        shown.Reset(backBuffer);
-        if (!DrawsInPart)
-        {
-            ReleaseCanvas();
-            damage.AddWhole();
-            batch.Draw(frame, damage, backBuffer);
-            shown.AddWhole();
-            return true;
-        }
-        if (canvas is null || canvas.Width != backBuffer.Width || canvas.Height != backBuffer.Height)
-        {
-            ReleaseCanvas();
-            canvas = new RenderTarget2D(device, backBuffer.Width, backBuffer.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
-        if (whole || !canvasCurrent) damage.AddWhole();
+        if (whole || !DrawsInPart || !backBufferCurrent || backBuffer != lastBackBuffer) damage.AddWhole();
         else FrameDiff.AddChanges(last, frame, damage, ref matched);
-        if (!damage.IsEmpty)
-        {
-            device.SetRenderTarget(canvas);
-            batch.Draw(frame, damage, backBuffer);
-            device.SetRenderTarget(null);
-            canvasCurrent = true;
-        }
-        if (showWhole) shown.AddWhole();
-        else foreach (var r in damage.Rectangles) shown.Add(r);
-        if (shown.IsEmpty) return false;
-        batch.Copy(canvas, shown, backBuffer);
+        lastBackBuffer = backBuffer;
+        backBufferCurrent = true;
+        if (damage.IsEmpty) return false;
+        batch.Draw(frame, damage, backBuffer);
         return true;
     }
 
-    /// <summary>Forgets the canvas, so the next frame is drawn whole.</summary>
-    public void Invalidate() => canvasCurrent = false;
-
-    void ReleaseCanvas()
+    /// <summary>Whether the back buffer's size changed since the last frame drawn.</summary>
+    public bool BackBufferResized
     {
-        canvas?.Dispose();
-        canvas = null;
-        canvasCurrent = false;
+        get
+        {
+            var pp = device.PresentationParameters;
+            return lastBackBuffer != new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    /// <summary>Draws the last frame whole again, into a back buffer that a buffer swap left undefined.</summary>
+    public void Redraw()
+    {
+        damage.Reset(lastBackBuffer);
+        damage.AddWhole();
+        batch.Draw(frame, damage, lastBackBuffer);
     }
 
     public void DrawImage(ITexture texture, Rect source, in Matrix3x2 transform, Color color)
@@ -195,9 +178,5 @@ public sealed class QuadRenderer : IRenderer, IDisposable
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    public void Dispose()
-    {
-        ReleaseCanvas();
-        batch.Dispose();
-    }
+    public void Dispose() => batch.Dispose();
 }
