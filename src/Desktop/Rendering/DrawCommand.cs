@@ -14,8 +14,9 @@ namespace Desktop.Rendering;
 public readonly struct DrawCommand : IEquatable<DrawCommand>
 {
     public DrawCommand(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight,
-        Vector4 uv, XnaColor color, XnaRectangle clip)
+        Vector4 uv, XnaColor color, XnaRectangle clip, XnaRectangle opaque = default)
     {
+        Opaque = opaque;
         Texture = texture;
         TopLeft = topLeft;
         TopRight = topRight;
@@ -39,6 +40,12 @@ public readonly struct DrawCommand : IEquatable<DrawCommand>
 
     public XnaColor Color { get; }
     public XnaRectangle Clip { get; }
+
+    /// <summary>
+    /// Pixels the quad surely covers with full opacity (its texture's opaque texels, with room for filtering), so
+    /// what is drawn there before it does not show; empty when unknown. Follows from the other fields.
+    /// </summary>
+    public XnaRectangle Opaque { get; }
 
     /// <summary>The whole pixels the quad can touch: its corners' bounding box, widened to whole pixels and clipped.</summary>
     public XnaRectangle Bounds { get; }

@@ -52,7 +52,7 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
                 EngineLog.Warning($"graphics: picture '{name}' cannot be decoded: {problem}");
                 return null;
             }
-            return Track(new MonoGameTexture(name, Upload(levels)));
+            return Track(new MonoGameTexture(name, Upload(levels), Opacity(levels)));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -113,7 +113,7 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
             float scale = KeptScale(drawScale);
             using var levels = DecodeSource(texture, scale);
             if (levels is null) texture.Failed = true;
-            else texture.Replace(Upload(levels), scale);
+            else texture.Replace(Upload(levels), scale, Opacity(levels));
             return texture.Texture;
         }
         if (drawScale > texture.Scale * GrowAbove && texture.Scale < 1 && texture.Source != null && !texture.Growing) Grow(texture, KeptScale(drawScale));
@@ -129,7 +129,7 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
             using var levels = done.Levels;
             done.Texture.Growing = false;
             if (levels is null || done.Texture.Released) continue;
-            done.Texture.Replace(Upload(levels), done.Scale);
+            done.Texture.Replace(Upload(levels), done.Scale, Opacity(levels));
             changed = true;
         }
         return changed;
@@ -172,6 +172,8 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
             return null;
         }
     }
+
+    static OpacityMask Opacity(PixelLevels levels) => new(levels.Level(0, out int w, out int h), w, h);
 
     /// <summary>A texture with every level of the pixels, sent a band of rows at a time through one small buffer.</summary>
     Texture2D Upload(PixelLevels levels)

@@ -12,12 +12,13 @@ namespace Desktop.Rendering;
 public sealed class MonoGameTexture : ITexture
 {
     /// <summary>A texture at the picture's own size.</summary>
-    public MonoGameTexture(string name, Texture2D texture)
+    public MonoGameTexture(string name, Texture2D texture, OpacityMask? opacity = null)
     {
         Name = name;
         Width = texture.Width;
         Height = texture.Height;
         Texture = texture;
+        Opacity = opacity;
     }
 
     /// <summary>A picture of that size, decoded from <paramref name="source"/> when it is first drawn.</summary>
@@ -62,12 +63,16 @@ public sealed class MonoGameTexture : ITexture
         return bytes;
     }
 
+    /// <summary>Which texels of <see cref="Texture"/>'s top level are opaque; null when not known (made from pixels).</summary>
+    public OpacityMask? Opacity { get; private set; }
+
     /// <summary>Puts a newly decoded texture in place of the old one, which is freed.</summary>
-    internal void Replace(Texture2D texture, float scale)
+    internal void Replace(Texture2D texture, float scale, OpacityMask? opacity)
     {
         Texture?.Dispose();
         Texture = texture;
         Scale = scale;
+        Opacity = opacity;
     }
 
     internal void Release()
@@ -75,5 +80,6 @@ public sealed class MonoGameTexture : ITexture
         Released = true;
         Texture?.Dispose();
         Texture = null;
+        Opacity = null;
     }
 }

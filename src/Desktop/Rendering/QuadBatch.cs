@@ -27,6 +27,11 @@ public sealed class QuadBatch : IDisposable
     readonly bool clearsRectangles;
     int quads;
     Texture2D? texture;
+    // Per command of the area being drawn: where its visible pieces start in `pieces`, and how many (or one of the
+    // marks below); the opaque rectangles of the commands above it, met while walking down from the top.
+    int[] pieceStart = [], pieceCount = [];
+    readonly List<XnaRectangle> pieces = new(), cut = new(), occluders = new();
+    const int Whole = -1, Hidden = -2, MaxPieces = 8;
 
     // The level at or above the drawn size: "nearest" mip selection shifted down half a level, so a picture is
     // never magnified from a smaller level, and one fetch per pixel keeps the software renderer fast.
@@ -64,6 +69,12 @@ public sealed class QuadBatch : IDisposable
     /// <summary>Quads sent in the last <see cref="Draw"/> (a quad reaching two damaged rectangles counts twice).</summary>
     public int QuadsDrawn { get; private set; }
 
+    /// <summary>
+    /// Whether the parts of quads that opaque quads above them hide are left out (an unturned quad is cut into the
+    /// pieces that show). Worth it where each pixel costs CPU time: a pile of cards then costs about one card.
+    /// </summary>
+    public bool CullsHidden { get; set; }
+
     /// <summary>Draws the damaged part of the back buffer from the frame's commands.</summary>
     public void Draw(DrawList frame, DamageRegion damage, XnaRectangle backBuffer)
     {
@@ -72,6 +83,7 @@ public sealed class QuadBatch : IDisposable
         foreach (var area in damage.Rectangles)
         {
             Fill(area, XnaColor.Black, backBuffer.Height);
+            if (CullsHidden) FindVisiblePieces(frame, area);
             Begin();
             var scissor = XnaRectangle.Empty;
             for (int i = 0; i < frame.Count; i++)
@@ -80,19 +92,23 @@ public sealed class QuadBatch : IDisposable
                 if (!c.Bounds.Intersects(area)) continue;
                 var clip = XnaRectangle.Intersect(c.Clip, area);
                 if (clip.Width <= 0 || clip.Height <= 0) continue;
+                int count = CullsHidden ? pieceCount[i] : Whole;
+                if (count == Hidden) continue;
                 if (clearsRectangles && IsSolid(c, clip, out var pixels))
                 {
                     Flush();
-                    if (pixels.Width > 0 && pixels.Height > 0) Gl.ClearRectangle(pixels, backBuffer.Height, c.Color);
+                    if (count == Whole) ClearIfAny(pixels, backBuffer.Height, c.Color);
+                    else for (int k = 0; k < count; k++) ClearIfAny(pieces[pieceStart[i] + k], backBuffer.Height, c.Color);
                     continue;
                 }
-                if (clip != scissor || !ReferenceEquals(c.Texture, texture) || quads == MaxQuads)
+                if (clip != scissor || !ReferenceEquals(c.Texture, texture) || quads + MaxPieces > MaxQuads)
                 {
                     Flush();
                     if (clip != scissor) device.ScissorRectangle = scissor = clip;
                     texture = c.Texture;
                 }
-                Add(c);
+                if (count == Whole) Add(c);
+                else for (int k = 0; k < count; k++) AddPiece(c, pieces[pieceStart[i] + k]);
             }
             Flush();
         }
@@ -135,6 +151,104 @@ public sealed class QuadBatch : IDisposable
         int y0 = (int)MathF.Ceiling(top - 0.5f), y1 = (int)MathF.Ceiling(bottom - 0.5f);
         pixels = XnaRectangle.Intersect(new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), clip);
         return true;
+    }
+
+    static void ClearIfAny(XnaRectangle r, int height, XnaColor color)
+    {
+        if (r.Width > 0 && r.Height > 0) Gl.ClearRectangle(r, height, color);
+    }
+
+    /// <summary>
+    /// Walks the area's commands from the top down, cutting each unturned quad's pixels by the opaque rectangles of the
+    /// quads above it into the pieces that still show (none: hidden; too many: drawn whole), then adding its own.
+    /// </summary>
+    void FindVisiblePieces(DrawList frame, XnaRectangle area)
+    {
+        if (pieceCount.Length < frame.Count)
+        {
+            pieceCount = new int[frame.Count * 2];
+            pieceStart = new int[frame.Count * 2];
+        }
+        pieces.Clear();
+        occluders.Clear();
+        for (int i = frame.Count - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref frame[i];
+            var clip = XnaRectangle.Intersect(c.Clip, area);
+            pieceCount[i] = Hidden;
+            if (!c.Bounds.Intersects(area) || clip.Width <= 0 || clip.Height <= 0) continue;
+            if (!Unturned(c, out var pixels)) pieceCount[i] = Whole;
+            else
+            {
+                var visible = XnaRectangle.Intersect(pixels, clip);
+                if (visible.Width <= 0 || visible.Height <= 0) continue;
+                pieceStart[i] = pieces.Count;
+                pieceCount[i] = CutByOccluders(visible);
+            }
+            var opaque = IsSolid(c, clip, out var solidPixels) ? solidPixels : XnaRectangle.Intersect(c.Opaque, clip);
+            if (opaque.Width > 0 && opaque.Height > 0) occluders.Add(opaque);
+        }
+    }
+
+    // Appends the pieces of `visible` outside every occluder to `pieces`; answers how many (0: all hidden).
+    int CutByOccluders(XnaRectangle visible)
+    {
+        int start = pieces.Count;
+        pieces.Add(visible);
+        foreach (var o in occluders)
+        {
+            if (!o.Intersects(visible)) continue;
+            cut.Clear();
+            for (int k = start; k < pieces.Count; k++) Subtract(pieces[k], o, cut);
+            pieces.RemoveRange(start, pieces.Count - start);
+            if (cut.Count > MaxPieces)
+            {
+                pieces.Add(visible);
+                return 1;
+            }
+            pieces.AddRange(cut);
+            if (cut.Count == 0) return 0;
+        }
+        return pieces.Count - start;
+    }
+
+    // The parts of r outside o: a band above, one below, and the two sides between them.
+    static void Subtract(XnaRectangle r, XnaRectangle o, List<XnaRectangle> into)
+    {
+        if (!r.Intersects(o)) { into.Add(r); return; }
+        int top = Math.Max(r.Top, o.Top), bottom = Math.Min(r.Bottom, o.Bottom);
+        if (o.Top > r.Top) into.Add(new XnaRectangle(r.Left, r.Top, r.Width, o.Top - r.Top));
+        if (o.Bottom < r.Bottom) into.Add(new XnaRectangle(r.Left, o.Bottom, r.Width, r.Bottom - o.Bottom));
+        if (o.Left > r.Left) into.Add(new XnaRectangle(r.Left, top, o.Left - r.Left, bottom - top));
+        if (o.Right < r.Right) into.Add(new XnaRectangle(o.Right, top, r.Right - o.Right, bottom - top));
+    }
+
+    /// <summary>Whether the quad is an unturned rectangle on screen (mirrored or not), and the pixels whose centres it covers.</summary>
+    static bool Unturned(in DrawCommand c, out XnaRectangle pixels)
+    {
+        pixels = XnaRectangle.Empty;
+        if (c.TopLeft.Y != c.TopRight.Y || c.TopLeft.X != c.BottomLeft.X || c.BottomRight.X != c.TopRight.X || c.BottomRight.Y != c.BottomLeft.Y) return false;
+        float left = MathF.Min(c.TopLeft.X, c.TopRight.X), right = MathF.Max(c.TopLeft.X, c.TopRight.X);
+        float top = MathF.Min(c.TopLeft.Y, c.BottomLeft.Y), bottom = MathF.Max(c.TopLeft.Y, c.BottomLeft.Y);
+        int x0 = (int)MathF.Ceiling(left - 0.5f), x1 = (int)MathF.Ceiling(right - 0.5f);
+        int y0 = (int)MathF.Ceiling(top - 0.5f), y1 = (int)MathF.Ceiling(bottom - 0.5f);
+        pixels = new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return true;
+    }
+
+    /// <summary>The part of an unturned quad over one piece of its pixels, its texture coordinates following the whole quad's.</summary>
+    void AddPiece(in DrawCommand c, XnaRectangle piece)
+    {
+        float du = (c.Uv.Z - c.Uv.X) / (c.TopRight.X - c.TopLeft.X), dv = (c.Uv.W - c.Uv.Y) / (c.BottomLeft.Y - c.TopLeft.Y);
+        float u0 = c.Uv.X + (piece.Left - c.TopLeft.X) * du, u1 = c.Uv.X + (piece.Right - c.TopLeft.X) * du;
+        float v0 = c.Uv.Y + (piece.Top - c.TopLeft.Y) * dv, v1 = c.Uv.Y + (piece.Bottom - c.TopLeft.Y) * dv;
+        int v = quads * 4;
+        vertices[v] = new VertexPositionColorTexture(new Vector3(piece.Left, piece.Top, 0), c.Color, new Vector2(u0, v0));
+        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(piece.Right, piece.Top, 0), c.Color, new Vector2(u1, v0));
+        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(piece.Left, piece.Bottom, 0), c.Color, new Vector2(u0, v1));
+        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(piece.Right, piece.Bottom, 0), c.Color, new Vector2(u1, v1));
+        quads++;
+        QuadsDrawn++;
     }
 
     void Begin()

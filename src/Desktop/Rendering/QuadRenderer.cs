@@ -41,6 +41,9 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     /// <summary>Whether the back buffer keeps the last frame, so a frame may draw only where it changed.</summary>
     public bool DrawsInPart { get; set; }
 
+    /// <summary>Whether what opaque quads hide is left out (see <see cref="QuadBatch.CullsHidden"/>).</summary>
+    public bool CullsHidden { get => batch.CullsHidden; set => batch.CullsHidden = value; }
+
     /// <summary>Quads recorded since <see cref="Begin"/> (glyphs count one each).</summary>
     public int SpriteCount => frame.Count;
 
@@ -105,12 +108,40 @@ public sealed class QuadRenderer : IRenderer, IDisposable
         if (graphics.TextureFor(picture, drawScale) is not { } gpu) return;
         var offset = new Vector2(screen.X, screen.Y);
         var uv = new Vector4(source.X / picture.Width, source.Y / picture.Height, source.XMax / picture.Width, source.YMax / picture.Height);
+        var tint = Premultiplied(color);
+        var opaque = tint.A == 255 && picture.Opacity is { } mask ? OpaquePixels(picture, mask, source, transform, offset) : XnaRectangle.Empty;
         Add(new DrawCommand(gpu,
             Vector2.Transform(Vector2.Zero, transform) + offset,
             Vector2.Transform(new Vector2(source.Width, 0), transform) + offset,
             Vector2.Transform(new Vector2(0, source.Height), transform) + offset,
             Vector2.Transform(new Vector2(source.Width, source.Height), transform) + offset,
-            uv, Premultiplied(color), clip));
+            uv, tint, clip, opaque));
+    }
+
+    /// <summary>
+    /// The screen pixels an unturned picture surely covers opaquely: the largest opaque texel rectangle of its source,
+    /// on screen, less a margin for filtering (a sampled texel of a smaller level reaches two of its texels further).
+    /// </summary>
+    static XnaRectangle OpaquePixels(MonoGameTexture picture, OpacityMask mask, Rect source, in Matrix3x2 m, Vector2 offset)
+    {
+        if (m.M12 != 0 || m.M21 != 0) return XnaRectangle.Empty;
+        float kx = (float)mask.Width / picture.Width, ky = (float)mask.Height / picture.Height;
+        var region = new XnaRectangle((int)MathF.Ceiling(source.X * kx), (int)MathF.Ceiling(source.Y * ky), 0, 0);
+        region.Width = (int)MathF.Floor(source.XMax * kx) - region.X;
+        region.Height = (int)MathF.Floor(source.YMax * ky) - region.Y;
+        var r = mask.LargestOpaque(region);
+        if (r.Width <= 0 || r.Height <= 0) return XnaRectangle.Empty;
+        float x0 = m.M11 * (r.Left / kx - source.X) + m.M31 + offset.X, x1 = m.M11 * (r.Right / kx - source.X) + m.M31 + offset.X;
+        float y0 = m.M22 * (r.Top / ky - source.Y) + m.M32 + offset.Y, y1 = m.M22 * (r.Bottom / ky - source.Y) + m.M32 + offset.Y;
+        // Screen pixels per texel along each axis; the level sampled follows the axis shrunk most (taken one level
+        // coarser than it should be, for the renderer's own rounding of the level).
+        float tx = MathF.Abs(m.M11) / kx, ty = MathF.Abs(m.M22) / ky;
+        if (!(tx > 0 && ty > 0)) return XnaRectangle.Empty;
+        float level = MathF.Pow(2, MathF.Max(0, MathF.Ceiling(MathF.Log2(MathF.Max(1 / tx, 1 / ty)))));
+        float mx = MathF.Max(3, 2 * level * tx + 1), my = MathF.Max(3, 2 * level * ty + 1);
+        int left = (int)MathF.Ceiling(MathF.Min(x0, x1) + mx), right = (int)MathF.Floor(MathF.Max(x0, x1) - mx);
+        int top = (int)MathF.Ceiling(MathF.Min(y0, y1) + my), bottom = (int)MathF.Floor(MathF.Max(y0, y1) - my);
+        return right > left && bottom > top ? new XnaRectangle(left, top, right - left, bottom - top) : XnaRectangle.Empty;
     }
 
     public void DrawText(string s, float fontSize, in Matrix3x2 transform, Color color)
