@@ -296,7 +296,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         string? gl = Gl.CurrentRenderer();
         subBuffer = Gl.IsSoftware(gl) ? GlxSubBufferCopy.For(Window.Handle) : null;
         quads.DrawsInPart = subBuffer != null;
-        quads.CullsHidden = Gl.IsSoftware(gl) && Environment.GetEnvironmentVariable("DBG_NOCULL") != "1";
+        quads.CullsHidden = Gl.IsSoftware(gl);
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"graphics: {gl ?? "unknown renderer"}, at most {hz:0.#} frames a second, {(quads.DrawsInPart ? "drawing only what changed" : "drawing every frame whole")}"));
     }

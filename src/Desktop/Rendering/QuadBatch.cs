@@ -143,13 +143,8 @@ public sealed class QuadBatch : IDisposable
     bool IsSolid(in DrawCommand c, XnaRectangle clip, out XnaRectangle pixels)
     {
         pixels = XnaRectangle.Empty;
-        if (solid is null || !ReferenceEquals(c.Texture, solid) || c.Color.A != 255) return false;
-        if (c.TopLeft.Y != c.TopRight.Y || c.TopLeft.X != c.BottomLeft.X || c.BottomRight.X != c.TopRight.X || c.BottomRight.Y != c.BottomLeft.Y) return false;
-        float left = MathF.Min(c.TopLeft.X, c.TopRight.X), right = MathF.Max(c.TopLeft.X, c.TopRight.X);
-        float top = MathF.Min(c.TopLeft.Y, c.BottomLeft.Y), bottom = MathF.Max(c.TopLeft.Y, c.BottomLeft.Y);
-        int x0 = (int)MathF.Ceiling(left - 0.5f), x1 = (int)MathF.Ceiling(right - 0.5f);
-        int y0 = (int)MathF.Ceiling(top - 0.5f), y1 = (int)MathF.Ceiling(bottom - 0.5f);
-        pixels = XnaRectangle.Intersect(new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), clip);
+        if (solid is null || !ReferenceEquals(c.Texture, solid) || c.Color.A != 255 || !Unturned(c, out var covered)) return false;
+        pixels = XnaRectangle.Intersect(covered, clip);
         return true;
     }
 
@@ -223,18 +218,26 @@ public sealed class QuadBatch : IDisposable
         if (o.Right < r.Right) into.Add(new XnaRectangle(o.Right, top, r.Right - o.Right, bottom - top));
     }
 
-    /// <summary>Whether the quad is an unturned rectangle on screen (mirrored or not), and the pixels whose centres it covers.</summary>
+    /// <summary>
+    /// Whether the quad is an unturned rectangle on screen (mirrored or not) whose pixels are plain to tell: those
+    /// whose centres it covers. An edge through pixel centres (to the rasteriser's precision) is not: which side
+    /// gets them is the rasteriser's own rule, so such a quad is drawn as it is.
+    /// </summary>
     static bool Unturned(in DrawCommand c, out XnaRectangle pixels)
     {
         pixels = XnaRectangle.Empty;
         if (c.TopLeft.Y != c.TopRight.Y || c.TopLeft.X != c.BottomLeft.X || c.BottomRight.X != c.TopRight.X || c.BottomRight.Y != c.BottomLeft.Y) return false;
         float left = MathF.Min(c.TopLeft.X, c.TopRight.X), right = MathF.Max(c.TopLeft.X, c.TopRight.X);
         float top = MathF.Min(c.TopLeft.Y, c.BottomLeft.Y), bottom = MathF.Max(c.TopLeft.Y, c.BottomLeft.Y);
+        if (ThroughCentres(left) || ThroughCentres(right) || ThroughCentres(top) || ThroughCentres(bottom)) return false;
         int x0 = (int)MathF.Ceiling(left - 0.5f), x1 = (int)MathF.Ceiling(right - 0.5f);
         int y0 = (int)MathF.Ceiling(top - 0.5f), y1 = (int)MathF.Ceiling(bottom - 0.5f);
         pixels = new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         return true;
     }
+
+    // Within two of the rasteriser's 1/256 pixel steps of a pixel centre.
+    static bool ThroughCentres(float edge) => MathF.Abs(edge - MathF.Floor(edge) - 0.5f) < 1 / 128f;
 
     /// <summary>The part of an unturned quad over one piece of its pixels, its texture coordinates following the whole quad's.</summary>
     void AddPiece(in DrawCommand c, XnaRectangle piece)
