@@ -185,7 +185,8 @@ public sealed class QuadBatch : IDisposable
         }
     }
 
-    // Appends the pieces of `visible` outside every occluder to `pieces`; answers how many (0: all hidden).
+    // Appends the pieces of `visible` outside the occluders to `pieces` and answers how many (0: all hidden). An
+    // occluder that would cut them into too many is passed over: its part is drawn, which is never wrong.
     int CutByOccluders(XnaRectangle visible)
     {
         int start = pieces.Count;
@@ -195,12 +196,8 @@ public sealed class QuadBatch : IDisposable
             if (!o.Intersects(visible)) continue;
             cut.Clear();
             for (int k = start; k < pieces.Count; k++) Subtract(pieces[k], o, cut);
+            if (cut.Count > MaxPieces) continue;
             pieces.RemoveRange(start, pieces.Count - start);
-            if (cut.Count > MaxPieces)
-            {
-                pieces.Add(visible);
-                return 1;
-            }
             pieces.AddRange(cut);
             if (cut.Count == 0) return 0;
         }
