@@ -166,7 +166,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             Forced: pending.Count > 0 || windowDirty || CapturePending || frameStats != null,
             Busy: World.IsBusy,
             ChangedLastStep: changedLastStep,
-            HasPerFrameComponents: World.HasPerFrameComponents,
+            UntilComponentsNeeded: World.SecondsUntilComponentsNeeded,
             UntilNextRoutine: World.Routines.NextResumeTime - World.Time.Time,
             SinceLastStep: since));
         if (options.QuitAfter is { } quitAt) wait = Math.Min(wait, Math.Max(0, quitAt - frameStart));

@@ -1,5 +1,8 @@
 namespace Desktop.Hosting;
 
-/// <summary>What the pacer looks at. <see cref="UntilNextRoutine"/> is in world seconds, +infinity when no routine waits.</summary>
+/// <summary>
+/// What the pacer looks at. <see cref="UntilNextRoutine"/> and <see cref="UntilComponentsNeeded"/> are world seconds
+/// from the last step (+infinity when nothing waits); <see cref="SinceLastStep"/> is how long ago that step was.
+/// </summary>
 public readonly record struct PacerState(
-    bool Forced, bool Busy, bool ChangedLastStep, bool HasPerFrameComponents, double UntilNextRoutine, double SinceLastStep);
+    bool Forced, bool Busy, bool ChangedLastStep, double UntilComponentsNeeded, double UntilNextRoutine, double SinceLastStep);

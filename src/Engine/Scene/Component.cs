@@ -61,6 +61,17 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>How often a still world's host steps it for the per-frame callbacks of a component that does not say.</summary>
+    public const double PollSeconds = 0.1;
+
+    /// <summary>
+    /// While nothing moves, how many world seconds may pass (from the last frame) before this component's per-frame
+    /// callbacks must run again; the host sleeps until the soonest of these, the next routine or input. By default
+    /// they are polled every <see cref="PollSeconds"/>. A component whose callbacks only follow what other frames
+    /// bring (input, tweens, routines) answers infinity; one with a countdown of its own answers what is left of it.
+    /// </summary>
+    protected internal virtual double SecondsUntilNeeded => PollSeconds;
     #endregion
 
     #region routines

@@ -67,6 +67,21 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// World seconds from the last frame until a running component's per-frame callbacks must run again while
+    /// nothing moves (see <see cref="Component.SecondsUntilNeeded"/>); infinity when none needs them.
+    /// </summary>
+    public double SecondsUntilComponentsNeeded
+    {
+        get
+        {
+            double soonest = double.PositiveInfinity;
+            foreach (var c in running)
+                if (c.Running && c.Traits.NeedsFrames) soonest = Math.Min(soonest, Math.Max(0, c.SecondsUntilNeeded));
+            return soonest;
+        }
+    }
+
     /// <summary>Marks the picture as out of date.</summary>
     public void MarkDirty() => NeedsRedraw = true;
 

@@ -137,6 +137,10 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
         timer = 1f;
     }
 
+    /// <summary>Nothing but the play clock's second and the automatic hint's countdown needs a frame while the table is still.</summary>
+    protected override double SecondsUntilNeeded =>
+        Math.Min(startTimer ? timer : double.PositiveInfinity, hintAuto is { isRunning: true } hint ? hint.timer : double.PositiveInfinity);
+
     public void StartTimer() => startTimer = true;
 
     public void StopTimer() => startTimer = false;

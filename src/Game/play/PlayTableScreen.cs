@@ -33,6 +33,9 @@ public sealed class PlayTableScreen : Component
 
     protected override void OnDisable() => Listen(false);
 
+    /// <summary>A new window size comes with a frame of its own, so a still table needs none for it.</summary>
+    protected override double SecondsUntilNeeded => double.PositiveInfinity;
+
     /// <summary>A window of another size or shape gets the table laid out anew.</summary>
     protected override void Update()
     {

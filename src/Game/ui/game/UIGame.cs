@@ -196,8 +196,13 @@ public sealed partial class UIGame : UIDialog
     /// <summary>The back key with no dialog open goes to the root controller.</summary>
     public override void BackKey() => Host.OnAndroidBackKey();
 
-    /// <summary>The score panels follow the score on every fixed-rate step.</summary>
-    protected override void FixedUpdate()
+    /// <summary>
+    /// The score panels follow the score at the end of every frame, so a change shows in the frame that made it.
+    /// The score only changes in frames that run anyway (a move, the play clock's second), so a still table needs none.
+    /// </summary>
+    protected override double SecondsUntilNeeded => double.PositiveInfinity;
+
+    protected override void LateUpdate()
     {
         if (ShareData.gameScore is not { } score) return;
         string time = score.TimeString();
