@@ -30,7 +30,7 @@ public sealed class QuadBatch : IDisposable
     // Per command of the area being drawn: where its visible pieces start in `pieces`, and how many (or one of the
     // marks below); the opaque rectangles of the commands above it, met while walking down from the top.
     int[] pieceStart = [], pieceCount = [];
-    readonly List<XnaRectangle> pieces = new(), cut = new(), occluders = new();
+    readonly List<XnaRectangle> pieces = new(), cut = new(), scratch = new(), occluders = new(), areas = new();
     const int Whole = -1, Hidden = -2, MaxPieces = 8;
 
     // The level at or above the drawn size: "nearest" mip selection shifted down half a level, so a picture is
@@ -80,39 +80,74 @@ public sealed class QuadBatch : IDisposable
     {
         QuadsDrawn = 0;
         device.Viewport = new Viewport(backBuffer);
-        foreach (var area in damage.Rectangles)
+        Disjoint(damage.Rectangles);
+        foreach (var area in areas) Fill(area, XnaColor.Black, backBuffer.Height);
+        if (CullsHidden) FindVisiblePieces(frame);
+        Begin();
+        var scissor = XnaRectangle.Empty;
+        for (int i = 0; i < frame.Count; i++)
         {
-            Fill(area, XnaColor.Black, backBuffer.Height);
-            if (CullsHidden) FindVisiblePieces(frame, area);
-            Begin();
-            var scissor = XnaRectangle.Empty;
-            for (int i = 0; i < frame.Count; i++)
+            ref readonly var c = ref frame[i];
+            int count = CullsHidden ? pieceCount[i] : Whole;
+            if (count == Hidden) continue;
+            if (count != Whole)
             {
-                ref readonly var c = ref frame[i];
+                // Pieces lie inside the damage already; the quad's own clip is the scissor for all of them.
+                if (clearsRectangles && IsSolid(c, c.Clip, out _))
+                {
+                    Flush();
+                    for (int k = 0; k < count; k++) ClearIfAny(pieces[pieceStart[i] + k], backBuffer.Height, c.Color);
+                    continue;
+                }
+                Use(c.Texture, c.Clip, ref scissor, count);
+                for (int k = 0; k < count; k++) AddPiece(c, pieces[pieceStart[i] + k]);
+                continue;
+            }
+            foreach (var area in areas)
+            {
                 if (!c.Bounds.Intersects(area)) continue;
                 var clip = XnaRectangle.Intersect(c.Clip, area);
                 if (clip.Width <= 0 || clip.Height <= 0) continue;
-                int count = CullsHidden ? pieceCount[i] : Whole;
-                if (count == Hidden) continue;
                 if (clearsRectangles && IsSolid(c, clip, out var pixels))
                 {
                     Flush();
-                    if (count == Whole) ClearIfAny(pixels, backBuffer.Height, c.Color);
-                    else for (int k = 0; k < count; k++) ClearIfAny(pieces[pieceStart[i] + k], backBuffer.Height, c.Color);
+                    ClearIfAny(pixels, backBuffer.Height, c.Color);
                     continue;
                 }
-                if (clip != scissor || !ReferenceEquals(c.Texture, texture) || quads + MaxPieces > MaxQuads)
-                {
-                    Flush();
-                    if (clip != scissor) device.ScissorRectangle = scissor = clip;
-                    texture = c.Texture;
-                }
-                if (count == Whole) Add(c);
-                else for (int k = 0; k < count; k++) AddPiece(c, pieces[pieceStart[i] + k]);
+                Use(c.Texture, clip, ref scissor, 1);
+                Add(c);
             }
-            Flush();
         }
+        Flush();
         texture = null;
+    }
+
+    // Starts a new draw call when the texture or the scissor rectangle changes, or the next quads would not fit.
+    void Use(Texture2D next, XnaRectangle clip, ref XnaRectangle scissor, int quadsToAdd)
+    {
+        if (clip == scissor && ReferenceEquals(next, texture) && quads + quadsToAdd <= MaxQuads) return;
+        Flush();
+        if (clip != scissor) device.ScissorRectangle = scissor = clip;
+        texture = next;
+    }
+
+    /// <summary>The damaged rectangles made disjoint (each later one less the earlier ones), so no pixel is drawn twice.</summary>
+    void Disjoint(IReadOnlyList<XnaRectangle> damaged)
+    {
+        areas.Clear();
+        for (int i = 0; i < damaged.Count; i++)
+        {
+            cut.Clear();
+            cut.Add(damaged[i]);
+            for (int j = 0; j < i; j++)
+            {
+                scratch.Clear();
+                foreach (var part in cut) Subtract(part, damaged[j], scratch);
+                cut.Clear();
+                cut.AddRange(scratch);
+            }
+            areas.AddRange(cut);
+        }
     }
 
     /// <summary>Paints a rectangle one colour: a rectangle clear where the GL calls are there, else an opaque quad.</summary>
@@ -154,10 +189,11 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>
-    /// Walks the area's commands from the top down, cutting each unturned quad's pixels by the opaque rectangles of the
-    /// quads above it into the pieces that still show (none: hidden; too many: drawn whole), then adding its own.
+    /// Walks the commands from the top down, cutting each unturned quad's pixels inside the damage by the opaque
+    /// rectangles of the quads above it into the pieces that still show (none: hidden), then adding its own. Turned
+    /// quads are drawn whole, clipped to each damaged rectangle.
     /// </summary>
-    void FindVisiblePieces(DrawList frame, XnaRectangle area)
+    void FindVisiblePieces(DrawList frame)
     {
         if (pieceCount.Length < frame.Count)
         {
@@ -169,18 +205,24 @@ public sealed class QuadBatch : IDisposable
         for (int i = frame.Count - 1; i >= 0; i--)
         {
             ref readonly var c = ref frame[i];
-            var clip = XnaRectangle.Intersect(c.Clip, area);
             pieceCount[i] = Hidden;
-            if (!c.Bounds.Intersects(area) || clip.Width <= 0 || clip.Height <= 0) continue;
+            bool reaches = false;
+            foreach (var area in areas) reaches |= c.Bounds.Intersects(area);
+            if (!reaches) continue;
             if (!Unturned(c, out var pixels)) pieceCount[i] = Whole;
             else
             {
-                var visible = XnaRectangle.Intersect(pixels, clip);
+                var visible = XnaRectangle.Intersect(pixels, c.Clip);
                 if (visible.Width <= 0 || visible.Height <= 0) continue;
                 pieceStart[i] = pieces.Count;
-                pieceCount[i] = CutByOccluders(visible);
+                foreach (var area in areas)
+                {
+                    var part = XnaRectangle.Intersect(visible, area);
+                    if (part.Width > 0 && part.Height > 0) CutByOccluders(part);
+                }
+                pieceCount[i] = pieces.Count - pieceStart[i];
             }
-            var opaque = IsSolid(c, clip, out var solidPixels) ? solidPixels : XnaRectangle.Intersect(c.Opaque, clip);
+            var opaque = IsSolid(c, c.Clip, out var solidPixels) ? solidPixels : XnaRectangle.Intersect(c.Opaque, c.Clip);
             if (opaque.Width > 0 && opaque.Height > 0) occluders.Add(opaque);
         }
     }
