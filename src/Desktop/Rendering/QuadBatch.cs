@@ -179,6 +179,8 @@ public sealed class QuadBatch : IDisposable
     {
         pixels = XnaRectangle.Empty;
         if (solid is null || !ReferenceEquals(c.Texture, solid) || c.Color.A != 255 || !Unturned(c, out var covered)) return false;
+        // Only edges between pixels say plainly which pixels the quad covers; a fill must cover exactly those.
+        if (!IsWhole(c.TopLeft.X) || !IsWhole(c.TopLeft.Y) || !IsWhole(c.BottomRight.X) || !IsWhole(c.BottomRight.Y)) return false;
         pixels = XnaRectangle.Intersect(covered, clip);
         return true;
     }
@@ -258,9 +260,8 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>
-    /// Whether the quad is an unturned rectangle on screen (mirrored or not) whose pixels are plain to tell: those
-    /// whose centres it covers. An edge through pixel centres (to the rasteriser's precision) is not: which side
-    /// gets them is the rasteriser's own rule, so such a quad is drawn as it is.
+    /// Whether the quad is an unturned rectangle on screen (mirrored or not), and the pixels it can cover: every pixel
+    /// its rectangle reaches into, a little more than it covers, whatever the rasteriser's rule for pixel centres.
     /// </summary>
     static bool Unturned(in DrawCommand c, out XnaRectangle pixels)
     {
@@ -268,27 +269,39 @@ public sealed class QuadBatch : IDisposable
         if (c.TopLeft.Y != c.TopRight.Y || c.TopLeft.X != c.BottomLeft.X || c.BottomRight.X != c.TopRight.X || c.BottomRight.Y != c.BottomLeft.Y) return false;
         float left = MathF.Min(c.TopLeft.X, c.TopRight.X), right = MathF.Max(c.TopLeft.X, c.TopRight.X);
         float top = MathF.Min(c.TopLeft.Y, c.BottomLeft.Y), bottom = MathF.Max(c.TopLeft.Y, c.BottomLeft.Y);
-        if (ThroughCentres(left) || ThroughCentres(right) || ThroughCentres(top) || ThroughCentres(bottom)) return false;
-        int x0 = (int)MathF.Ceiling(left - 0.5f), x1 = (int)MathF.Ceiling(right - 0.5f);
-        int y0 = (int)MathF.Ceiling(top - 0.5f), y1 = (int)MathF.Ceiling(bottom - 0.5f);
-        pixels = new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        if (!(right - left < 1e6f && bottom - top < 1e6f)) return false;
+        int x0 = (int)MathF.Floor(left), x1 = (int)MathF.Ceiling(right), y0 = (int)MathF.Floor(top), y1 = (int)MathF.Ceiling(bottom);
+        pixels = new XnaRectangle(x0, y0, x1 - x0, y1 - y0);
         return true;
     }
 
-    // Within two of the rasteriser's 1/256 pixel steps of a pixel centre.
-    static bool ThroughCentres(float edge) => MathF.Abs(edge - MathF.Floor(edge) - 0.5f) < 1 / 128f;
+    static bool IsWhole(float v) => v == MathF.Floor(v);
 
-    /// <summary>The part of an unturned quad over one piece of its pixels, its texture coordinates following the whole quad's.</summary>
+    /// <summary>
+    /// The part of an unturned quad over one piece of its pixels, its texture coordinates following the whole quad's.
+    /// Where the piece reaches the quad's own edge it keeps that edge, so the pixels along it are covered exactly as
+    /// the whole quad covers them; its other edges lie between pixels.
+    /// </summary>
     void AddPiece(in DrawCommand c, XnaRectangle piece)
     {
+        Unturned(c, out var pixels);
+        float left = MathF.Min(c.TopLeft.X, c.TopRight.X), right = MathF.Max(c.TopLeft.X, c.TopRight.X);
+        float top = MathF.Min(c.TopLeft.Y, c.BottomLeft.Y), bottom = MathF.Max(c.TopLeft.Y, c.BottomLeft.Y);
+        float x0 = piece.Left == pixels.Left ? left : piece.Left, x1 = piece.Right == pixels.Right ? right : piece.Right;
+        float y0 = piece.Top == pixels.Top ? top : piece.Top, y1 = piece.Bottom == pixels.Bottom ? bottom : piece.Bottom;
         float du = (c.Uv.Z - c.Uv.X) / (c.TopRight.X - c.TopLeft.X), dv = (c.Uv.W - c.Uv.Y) / (c.BottomLeft.Y - c.TopLeft.Y);
-        float u0 = c.Uv.X + (piece.Left - c.TopLeft.X) * du, u1 = c.Uv.X + (piece.Right - c.TopLeft.X) * du;
-        float v0 = c.Uv.Y + (piece.Top - c.TopLeft.Y) * dv, v1 = c.Uv.Y + (piece.Bottom - c.TopLeft.Y) * dv;
+        float u0 = c.Uv.X + (x0 - c.TopLeft.X) * du, u1 = c.Uv.X + (x1 - c.TopLeft.X) * du;
+        float v0 = c.Uv.Y + (y0 - c.TopLeft.Y) * dv, v1 = c.Uv.Y + (y1 - c.TopLeft.Y) * dv;
+        // The quad's own corner values where the piece keeps them, so no rounding creeps into its edges.
+        if (x0 == c.TopLeft.X) u0 = c.Uv.X; else if (x0 == c.TopRight.X) u0 = c.Uv.Z;
+        if (x1 == c.TopLeft.X) u1 = c.Uv.X; else if (x1 == c.TopRight.X) u1 = c.Uv.Z;
+        if (y0 == c.TopLeft.Y) v0 = c.Uv.Y; else if (y0 == c.BottomLeft.Y) v0 = c.Uv.W;
+        if (y1 == c.TopLeft.Y) v1 = c.Uv.Y; else if (y1 == c.BottomLeft.Y) v1 = c.Uv.W;
         int v = quads * 4;
-        vertices[v] = new VertexPositionColorTexture(new Vector3(piece.Left, piece.Top, 0), c.Color, new Vector2(u0, v0));
-        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(piece.Right, piece.Top, 0), c.Color, new Vector2(u1, v0));
-        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(piece.Left, piece.Bottom, 0), c.Color, new Vector2(u0, v1));
-        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(piece.Right, piece.Bottom, 0), c.Color, new Vector2(u1, v1));
+        vertices[v] = new VertexPositionColorTexture(new Vector3(x0, y0, 0), c.Color, new Vector2(u0, v0));
+        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(x1, y0, 0), c.Color, new Vector2(u1, v0));
+        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(x0, y1, 0), c.Color, new Vector2(u0, v1));
+        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(x1, y1, 0), c.Color, new Vector2(u1, v1));
         quads++;
         QuadsDrawn++;
     }
