@@ -53,7 +53,9 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     IAudioDevice audio = new SilentAudioDevice();
     double lastStep, frameStart;
     int updates, framesDrawn, captures;
-    bool captureNext, memoryReported, presentFrame, swapFrame;
+    bool captureNext, memoryReported, presentFrame, swapFrame, trimmed;
+    /// <summary>A wait this long means nothing moves: start-up (loading, the opening deal) has settled.</summary>
+    const double SettledWait = 0.25;
     ScreenShape shape;
     Microsoft.Xna.Framework.Rectangle content;
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
@@ -176,6 +178,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             if (left <= 0) ReportMemory();
             else wait = Math.Min(wait, left);
         }
+        if (wait > SettledWait && !trimmed && framesDrawn > 0) TrimAfterStartUp();
         if (wait > 0)
         {
             SuppressDraw();
@@ -264,6 +267,16 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             $"frame-stats: {stats.Count} frames at {pp.BackBufferWidth}x{pp.BackBufferHeight}, p50 {stats.Percentile(0.5):0.00} ms, p99 {stats.Percentile(0.99):0.00} ms, mean {stats.Mean:0.00} ms " +
             $"(p50 step {stepStats.Percentile(0.5):0.00}, draw {drawStats.Percentile(0.5):0.00}, present {presentStats.Percentile(0.5):0.00} ms), {renderer?.SpriteCount} sprites per frame"));
         Quit();
+    }
+
+    /// <summary>The first time the world is still after start-up, what loading left behind is given back.</summary>
+    void TrimAfterStartUp()
+    {
+        trimmed = true;
+        double before = StartupClock.ResidentMegabytes;
+        NativeHeap.TrimOnce();
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"memory: start-up settled after {StartupClock.ElapsedMs:0} ms; {before:0} MB resident, {StartupClock.ResidentMegabytes:0} MB once trimmed"));
     }
 
     void ReportMemory()
