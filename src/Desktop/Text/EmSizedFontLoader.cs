@@ -11,11 +11,22 @@ namespace Desktop.Text;
 public sealed class EmSizedFontLoader : IFontLoader
 {
     readonly IFontLoader inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+    readonly List<IFontSource> loaded = new();
 
     public IFontSource Load(byte[] data)
     {
         var source = inner.Load(data);
-        return FontHeader.Read(data) is { } header ? new EmSizedFontSource(source, header.HeightPerEm) : source;
+        var sized = FontHeader.Read(data) is { } header ? new EmSizedFontSource(source, header.HeightPerEm) : source;
+        loaded.Add(sized);
+        return sized;
+    }
+
+    /// <summary>Whether a font loaded so far has the character.</summary>
+    public bool Covers(int codepoint)
+    {
+        foreach (var font in loaded)
+            if (font.GetGlyphId(codepoint) is > 0) return true;
+        return false;
     }
 
     sealed class EmSizedFontSource(IFontSource inner, float heightPerEm) : IFontSource

@@ -29,25 +29,28 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     readonly Dictionary<(int Codepoint, int Size), (bool Draws, float OffsetX)> singles = new();
     readonly Dictionary<(string Text, float FontSize, int PixelSize), GlyphRun> runs = new();
     readonly float referenceLineHeight;
+    readonly EmSizedFontLoader loader = new();
+    // The chain's fonts not loaded yet, in fallback order, and the characters already looked for.
+    readonly Queue<(string Path, Func<byte[]?> Read)> later = new();
+    readonly HashSet<int> looked = new();
 
     /// <summary>Builds the chain from font files in fallback order; files that fail to load are logged and skipped.</summary>
     public FontStashTextEngine(IEnumerable<(string Path, byte[] Data)> fontFiles)
+        : this(fontFiles.Select(f => (f.Path, (Func<byte[]?>)(() => f.Data)))) { }
+
+    /// <summary>
+    /// Builds the chain from font files in fallback order, reading only the first that loads: each later one is read
+    /// when a text has a character the fonts before it lack (most languages never need the large CJK fonts), so
+    /// every character is still drawn with the first font of the chain that has it.
+    /// </summary>
+    public FontStashTextEngine(IEnumerable<(string Path, Func<byte[]?> Read)> fontFiles)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true, FontLoader = new EmSizedFontLoader() });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true, FontLoader = loader });
         system.UseKernings = false;
-        foreach (var (path, data) in fontFiles)
+        foreach (var file in fontFiles)
         {
-            if (FontChain.IsCollection(data)) { EngineLog.Warning($"fonts: {path} is a font collection, which cannot be loaded; trying the next font"); continue; }
-            try
-            {
-                system.AddFont(data);
-                LoadedFonts.Add(path);
-                FontFileBytes += data.Length;
-            }
-            catch (Exception e)
-            {
-                EngineLog.Warning($"fonts: {path} cannot be loaded ({e.Message}); trying the next font");
-            }
+            if (LoadedFonts.Count == 0) TryAdd(system, file.Path, file.Read());
+            else later.Enqueue(file);
         }
         if (LoadedFonts.Count == 0)
         {
@@ -59,8 +62,43 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
         referenceLineHeight = system.GetFont(ReferenceSize).LineHeight;
     }
 
-    /// <summary>The font files in the chain, in fallback order.</summary>
+    /// <summary>The font files loaded so far, in fallback order.</summary>
     public List<string> LoadedFonts { get; } = new();
+
+    /// <summary>The chain's font files not loaded yet.</summary>
+    public IEnumerable<string> FontsOnDemand => later.Select(f => f.Path);
+
+    bool TryAdd(FontSystem system, string path, byte[]? data)
+    {
+        if (data is null) return false;
+        if (FontChain.IsCollection(data)) { EngineLog.Warning($"fonts: {path} is a font collection, which cannot be loaded; trying the next font"); return false; }
+        try
+        {
+            system.AddFont(data);
+            LoadedFonts.Add(path);
+            FontFileBytes += data.Length;
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Warning($"fonts: {path} cannot be loaded ({e.Message}); trying the next font");
+            return false;
+        }
+    }
+
+    /// <summary>Loads the chain's next fonts until one has each character of the text that the loaded ones lack.</summary>
+    void Cover(string text)
+    {
+        if (fonts is null || later.Count == 0) return;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value < 0x80 || !looked.Add(rune.Value)) continue;
+            while (!loader.Covers(rune.Value) && later.TryDequeue(out var next))
+                if (TryAdd(fonts, next.Path, next.Read()))
+                    EngineLog.Info($"fonts: {Path.GetFileName(next.Path)} loaded for U+{rune.Value:X4}");
+            if (later.Count == 0) return;
+        }
+    }
 
     /// <summary>Bytes of the font files the chain holds in memory.</summary>
     public long FontFileBytes { get; private set; }
@@ -78,7 +116,7 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     public static FontStashTextEngine LoadSystemFonts(Func<string, IReadOnlyList<string>>? fontconfig = null)
     {
         fontconfig ??= FontChain.AskFontconfig;
-        var chosen = new List<(string, byte[])>();
+        var chosen = new List<(string, Func<byte[]?>)>();
         foreach (var slot in FontChain.Slots)
         {
             bool found = false;
@@ -86,24 +124,44 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
             {
                 if (chosen.Any(c => c.Item1 == path)) { found = true; break; }
                 if (!File.Exists(path)) { EngineLog.Info($"fonts: {path} for {slot.Scripts} is missing; trying the next font"); continue; }
-                byte[] data;
-                try { data = File.ReadAllBytes(path); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { EngineLog.Warning($"fonts: {path} cannot be read ({e.Message}); trying the next font"); continue; }
-                if (FontChain.IsCollection(data)) { EngineLog.Info($"fonts: {path} is a font collection, which cannot be loaded; trying the next font"); continue; }
-                chosen.Add((path, data));
+                if (IsCollectionFile(path)) { EngineLog.Info($"fonts: {path} is a font collection, which cannot be loaded; trying the next font"); continue; }
+                chosen.Add((path, () => ReadFont(path)));
                 found = true;
                 break;
             }
             if (!found) EngineLog.Warning($"fonts: no font for {slot.Scripts} was found (install {slot.DebianPackage}); those characters will not show");
         }
         var engine = new FontStashTextEngine(chosen);
-        EngineLog.Info("fonts: chain " + string.Join(", ", engine.LoadedFonts.Select(Path.GetFileName)));
+        EngineLog.Info("fonts: chain " + string.Join(", ", engine.LoadedFonts.Select(Path.GetFileName)) +
+            (engine.later.Count > 0 ? ", then when needed " + string.Join(", ", engine.FontsOnDemand.Select(Path.GetFileName)) : ""));
         return engine;
+    }
+
+    static bool IsCollectionFile(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            Span<byte> head = stackalloc byte[4];
+            return file.Read(head) == 4 && FontChain.IsCollection(head);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static byte[]? ReadFont(string path)
+    {
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"fonts: {path} cannot be read ({e.Message}); trying the next font");
+            return null;
+        }
     }
 
     public Vector2 Measure(string text, float fontSize)
     {
         if (fonts is null) return fallbackMetrics.Measure(text, fontSize);
+        Cover(text);
         float width = 0;
         foreach (var rune in Clean(text).EnumerateRunes()) width += Advance(rune.Value);
         return new Vector2(width * fontSize / ReferenceSize, LineHeight(fontSize));
@@ -118,6 +176,7 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     public GlyphRun? GetRun(GraphicsDevice device, string text, float fontSize, int pixelSize)
     {
         if (fonts is null || text.Length == 0) return null;
+        Cover(text);
         var key = (text, fontSize, pixelSize);
         if (runs.TryGetValue(key, out var run)) return run;
         if (runs.Count >= MaxRuns) runs.Clear();

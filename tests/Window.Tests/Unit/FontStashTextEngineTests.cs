@@ -34,6 +34,24 @@ public sealed class FontStashTextEngineTests
         Assert.True(chain.Measure("蜘蛛", 30).X > 50, "two ideographs should be about two ems wide");
     }
 
+    [FontsFact]
+    public void Measure_FallbackFont_ReadOnlyWhenATextNeedsIt()
+    {
+        int reads = 0;
+        using var chain = new FontStashTextEngine([
+            (FontsFactAttribute.Latin, () => File.ReadAllBytes(FontsFactAttribute.Latin)),
+            (FontsFactAttribute.Cjk, () => { reads++; return File.ReadAllBytes(FontsFactAttribute.Cjk); }),
+        ]);
+        float lineHeight = chain.LineHeight(30);
+        chain.Measure("Spider Паук é", 30);
+        Assert.Equal(0, reads);
+        Assert.Equal([FontsFactAttribute.Latin], chain.LoadedFonts);
+        Assert.True(chain.Measure("蜘蛛", 30).X > 50, "two ideographs should be about two ems wide");
+        Assert.Equal(1, reads);
+        Assert.Equal([FontsFactAttribute.Latin, FontsFactAttribute.Cjk], chain.LoadedFonts);
+        Assert.Equal(lineHeight, chain.LineHeight(30));
+    }
+
     [Fact]
     public void Constructor_CollectionAndBrokenFiles_AreSkippedAndTextFallsBackToFixedMetrics()
     {
