@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.ReturnLargeBlocks();
+        NativeHeap.MapLargeBlocksApart();
         EngineLog.Sink = ToGameLog;
         var problems = new List<string>();
         var options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable, problems);

@@ -151,7 +151,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         frameStart = clock.Elapsed.TotalSeconds;
         updates++;
         HandleEvents();
-        if (graphics?.FinishGrowing() == true) World.MarkDirty();
+        if (graphics?.FinishGrowing() == true)
+        {
+            World.MarkDirty();
+            NativeHeap.Trim();
+        }
         if (!started)
         {
             // MonoGame updates once before it shows the window; the game starts once the window is up.
@@ -274,7 +278,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     {
         trimmed = true;
         double before = StartupClock.ResidentMegabytes;
-        NativeHeap.TrimOnce();
+        NativeHeap.Compact();
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"memory: start-up settled after {StartupClock.ElapsedMs:0} ms; {before:0} MB resident, {StartupClock.ResidentMegabytes:0} MB once trimmed"));
     }
