@@ -54,6 +54,9 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     double lastStep, frameStart;
     int updates, framesDrawn, captures;
     bool captureNext, memoryReported, presentFrame, swapFrame, trimmed;
+    int swapsLeft;
+    /// <summary>Whole frames swapped in after the window changed, before frames may be shown in part again.</summary>
+    const int SwapsAfterChange = 2;
     /// <summary>A wait this long means nothing moves: start-up (loading, the opening deal) has settled.</summary>
     const double SettledWait = 0.25;
     ScreenShape shape;
@@ -220,13 +223,18 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         bool whole = windowDirty || captureNext || options.Screenshot != null;
         renderer.Begin(content);
         SceneRenderer.Render(World, renderer, graphics);
-        // Frames drawn in part are shown by copying their rectangles into the window; a buffer swap, which shows
-        // all of it, comes first in a new back buffer and when MonoGame has resources to free (which it does then).
-        swapFrame = subBuffer is null || renderer.BackBufferResized || GraphicsResources.FreedAtSwap(GraphicsDevice);
+        // Frames drawn in part are shown by copying their rectangles into the window. A buffer swap, which shows
+        // all of it, comes for the first frames in a new back buffer or after the window was shown or exposed (the
+        // driver learns the window's new size only as it draws), and when MonoGame has resources to free (which it
+        // does then).
+        if (renderer.BackBufferResized) swapsLeft = SwapsAfterChange;
+        swapFrame = subBuffer is null || swapsLeft > 0 || GraphicsResources.FreedAtSwap(GraphicsDevice);
+        if (swapsLeft > 0) whole = true;
         presentFrame = renderer.End(whole);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
-        windowDirty = false;
+        windowDirty = swapsLeft > 1;
+        if (swapsLeft > 0) swapsLeft--;
         framesDrawn++;
         if (captureNext && options.CaptureTo is { } prefix)
         {
@@ -335,8 +343,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                     shown = true;
                     EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"startup: window shown {StartupClock.ElapsedMs:0} ms after process start"));
                     break;
-                case HostEventKind.WindowShown or HostEventKind.Restored: minimized = false; windowDirty = true; UpdateBackground(); break;
-                case HostEventKind.Exposed: windowDirty = true; break;
+                case HostEventKind.WindowShown or HostEventKind.Restored: minimized = false; Uncover(); UpdateBackground(); break;
+                case HostEventKind.Exposed: Uncover(); break;
                 case HostEventKind.SizeChanged: ApplyWindowSize(); break;
                 case HostEventKind.Minimized: minimized = true; UpdateBackground(); break;
                 case HostEventKind.FocusGained: focused = true; UpdateBackground(); break;
@@ -345,6 +353,13 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.CaptureRequested: captureNext = true; windowDirty = true; break;
             }
         }
+    }
+
+    /// <summary>The window (again) shows what is drawn: the next frames are drawn whole and swapped in.</summary>
+    void Uncover()
+    {
+        windowDirty = true;
+        swapsLeft = SwapsAfterChange;
     }
 
     void OnKeyDown(object? sender, InputKeyEventArgs e)

@@ -8,4 +8,7 @@ public enum BenchTableMode
 
     /// <summary>A completed king-to-ace run flying to its foundation on curved paths, again and again.</summary>
     Removal2,
+
+    /// <summary>A run dragged around the table and let go, again and again.</summary>
+    Drag,
 }

@@ -13,8 +13,8 @@ using SpiderGame.Themes;
 namespace Desktop.Scenes;
 
 /// <summary>
-/// The card table for the frame-time benchmarks: opening deals back to back, or style-2 run removals back to back
-/// (<see cref="ModeVariable"/> = "deal" or "removal2"). Its records go to a throw-away data folder, so a run never
+/// The card table for the frame-time benchmarks: opening deals back to back, style-2 run removals back to back, or
+/// a run dragged around the table again and again (<see cref="ModeVariable"/> = "deal", "removal2" or "drag"). Its records go to a throw-away data folder, so a run never
 /// touches the player's saved game or statistics, and never finds a game to resume.
 /// </summary>
 public sealed class BenchTableSceneStartup : IGameStartup
@@ -32,9 +32,15 @@ public sealed class BenchTableSceneStartup : IGameStartup
         world.GetSystem<GraphicsServices>().Device = host.Graphics;
         host.Input = new EventSystemInputSink(world.GetSystem<EventSystem>());
         ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), host.Graphics);
-        LumLog.Info("bench-table: " + (mode == BenchTableMode.Deal ? "opening deals" : "style-2 run removals") + " back to back");
+        LumLog.Info("bench-table: " + mode switch
+        {
+            BenchTableMode.Deal => "opening deals",
+            BenchTableMode.Removal2 => "style-2 run removals",
+            _ => "drags of a run",
+        } + " back to back");
         if (mode == BenchTableMode.Deal) StartDeals(world);
-        else StartRemovals(world);
+        else if (mode == BenchTableMode.Removal2) StartRemovals(world);
+        else StartDrags(world);
     }
 
     /// <summary>The mode named by the variable; an unknown name is logged and gives the opening deals.</summary>
@@ -44,8 +50,9 @@ public sealed class BenchTableSceneStartup : IGameStartup
         {
             case null or "" or "deal": return BenchTableMode.Deal;
             case "removal2": return BenchTableMode.Removal2;
+            case "drag": return BenchTableMode.Drag;
             default:
-                LumLog.Warning($"bench-table: {ModeVariable} '{value}' is not 'deal' or 'removal2'; dealing");
+                LumLog.Warning($"bench-table: {ModeVariable} '{value}' is not 'deal', 'removal2' or 'drag'; dealing");
                 return BenchTableMode.Deal;
         }
     }
@@ -58,7 +65,28 @@ public sealed class BenchTableSceneStartup : IGameStartup
 
     static void StartRemovals(World world)
     {
-        // What PlayTable.Start prepares, without dealing a game.
+        var screen = BuildUndealt(world);
+        ShareData.services = new RandomRemovalServices(ShareData.services);
+        if (ShareData.currentGame is Spider spider) spider.random = new FixedShareRandom(CurvedFlightShare);
+        var loop = screen.Node.AddComponent<RunRemovalLoop>();
+        loop.logic = PlayShareData.gameLogic;
+        // The curved flight puts the whole run on the foundation at once; the other styles do not.
+        if (loop.Begin() && ShareData.stacks[10].GetSize() != 13)
+            LumLog.Error("bench-table: the run removal is not the curved flight");
+    }
+
+    /// <summary>The table one move before a completed run (see <see cref="CompletedRunLayout"/>), its king-to-two run dragged again and again.</summary>
+    static void StartDrags(World world)
+    {
+        var screen = BuildUndealt(world);
+        var logic = PlayShareData.gameLogic!;
+        CompletedRunLayout.Lay(logic);
+        screen.Node.AddComponent<DragLoop>().logic = logic;
+    }
+
+    /// <summary>What PlayTable.Start prepares, without dealing a game.</summary>
+    static PlayTableScreen BuildUndealt(World world)
+    {
         DataSetting.Instance.Init();
         DataStatistics.Instance.Init();
         PlayShareData.environment = new StorePlayEnvironment();
@@ -67,13 +95,7 @@ public sealed class BenchTableSceneStartup : IGameStartup
         GameSaveHelper.SetGameDifficulty(difficulty);
         var screen = PlayTable.Build(world, difficulty);
         ShareData.currentGame?.LoadCards();
-        ShareData.services = new RandomRemovalServices(ShareData.services);
-        if (ShareData.currentGame is Spider spider) spider.random = new FixedShareRandom(CurvedFlightShare);
-        var loop = screen.Node.AddComponent<RunRemovalLoop>();
-        loop.logic = PlayShareData.gameLogic;
-        // The curved flight puts the whole run on the foundation at once; the other styles do not.
-        if (loop.Begin() && ShareData.stacks[10].GetSize() != 13)
-            LumLog.Error("bench-table: the run removal is not the curved flight");
+        return screen;
     }
 
     static void UseThrowAwayDataFolder(IGameHost host)
