@@ -1,4 +1,5 @@
 using Desktop.Hosting;
+using Desktop.Rendering;
 using Desktop.Scenes;
 using Engine.Diagnostics;
 using SpiderGame.Support;
@@ -11,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHeap.MapLargeBlocksApart();
+        SoftwareRasterizer.LimitThreads();
         EngineLog.Sink = ToGameLog;
         var problems = new List<string>();
         var options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable, problems);

@@ -5,8 +5,10 @@ const string Usage = """
     Usage: dotnet run -c Release --project tools/Bench -- <command> [--exe PATH]
       engine    engine cost per frame: 104 moving sprites and 300 UI nodes, World.Step + SceneRenderer.Render, headless
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
-      table     frame time p50/p99 of the card table at 720x1280 during opening deals and during style-2 run removals
-      idle      CPU use over 10 s of the still game, and its resident memory 3 s after start
+      table     frame time p50/p99 of the card table at 720x1280 during opening deals, style-2 run removals and drags
+      idle      a first start in the default window: resident memory and CPU 3 s after the window (and where the
+                memory goes), CPU to a dealt table and its frame rate, CPU over 10 untouched seconds; then the CPU of
+                10 s in which only the play clock ticks
       startup   time from process start to the first visible window and the first drawn frame (median of 5 runs)
       all       everything above
     --exe PATH  the game to measure (spider.dll or a published spider); default: this configuration's build of src/Desktop.
@@ -30,6 +32,10 @@ using var display = VirtualDisplay.Open();
 if (display is null) return 1;
 if (command is "window" or "all") WindowBench.FrameTimes(game, display);
 if (command is "table" or "all") WindowBench.TableFrameTimes(game, display);
-if (command is "idle" or "all") WindowBench.Idle(game, display);
+if (command is "idle" or "all")
+{
+    WindowBench.FirstStart(game, display);
+    WindowBench.ClockTicks(game, display);
+}
 if (command is "startup" or "all") WindowBench.Startup(game, display);
 return 0;

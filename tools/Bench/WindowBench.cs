@@ -5,6 +5,8 @@ namespace Bench;
 /// <summary>Figures taken from the real game window: frame times while cards move, idle cost, start-up time.</summary>
 static class WindowBench
 {
+    const string Target = "target p99 < 8 ms";
+
     public static void FrameTimes(GameExe game, VirtualDisplay display)
     {
         using var run = game.Start(display, "--scene", "bench", "--size", "720x1280", "--frame-stats", "600");
@@ -14,11 +16,12 @@ static class WindowBench
             : $"window: {line.Groups[1].Value} (104 moving sprites, {Where(display)}; target p99 < 16 ms)");
     }
 
-    /// <summary>Frame times of the card table while it deals new games, then while it removes completed runs (curved flight).</summary>
+    /// <summary>Frame times of the card table while it deals new games, while it removes completed runs (curved flight), and while a run is dragged.</summary>
     public static void TableFrameTimes(GameExe game, VirtualDisplay display)
     {
         TableFrameTimes(game, display, "deal", "opening deal", "opening deal", "deals");
         TableFrameTimes(game, display, "removal2", "style-2 run removal", "run removal", "removals");
+        TableFrameTimes(game, display, "drag", "drag", "drag", "drags");
     }
 
     // The scene repeats the animation back to back, so all frames counted belong to it; it logs each one's length.
@@ -33,29 +36,90 @@ static class WindowBench
         var lengths = run.Lines($@"bench-table: {logged} \d+ took (\d+) frames").Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         string covered = lengths.Count == 0 ? $"less than one whole {logged}"
             : $"{lengths.Count} {plural} of {lengths.Min()}-{lengths.Max()} frames back to back, then part of one";
-        Console.WriteLine($"window ({title}): {line.Groups[1].Value} ({covered}; {Where(display)}; target p99 < 16 ms)");
+        Console.WriteLine($"window ({title}): {line.Groups[1].Value} ({covered}; {Where(display)}; {Target})");
         foreach (var problem in run.Lines(@"bench-table: .*(stop here|not the curved flight).*"))
             Console.WriteLine($"window ({title}): the figures above are not to be trusted: {problem.Value}");
     }
 
-    public static void Idle(GameExe game, VirtualDisplay display)
+    /// <summary>
+    /// A first start in the default window with an empty data folder: resident memory and CPU 3 s after the window
+    /// showed (with where the memory goes), CPU until the opening deal has landed and how fast its frames came, then
+    /// the CPU of 10 untouched seconds (5 to 15 s after start).
+    /// </summary>
+    public static void FirstStart(GameExe game, VirtualDisplay display)
     {
-        using var run = game.Start(display, "--size", "720x1280", "--quit-after", "30");
-        if (run.WaitForLine("startup: first frame drawn", 30) is null) { Console.WriteLine("idle: the game did not draw. Game log:\n" + run.Log); return; }
-        SleepUntil(run, 3);
-        long rss = ProcessSample.Status(run.Id, "VmRSS");
-        // The game deals its first game with an animation; still means after that deal has landed.
-        run.WaitForLine("game_deal_complete", 15);
-        Thread.Sleep(1000);
-        double cpu0 = ProcessSample.CpuSeconds(run.Id);
-        long switches0 = ProcessSample.Status(run.Id, "voluntary_ctxt_switches");
-        Thread.Sleep(10_000);
-        double cpu = ProcessSample.CpuSeconds(run.Id) - cpu0;
-        long wakeups = ProcessSample.Status(run.Id, "voluntary_ctxt_switches") - switches0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"idle: {cpu / 10 * 100:0.00}% of one core over 10 s with nothing moving ({cpu * 1000:0} ms CPU, {wakeups} voluntary context switches; target < 0.5%)"));
-        Console.WriteLine($"memory: {rss / 1024.0:0.0} MB resident (VmRSS) 3 s after start ({Where(display)})");
-        run.WaitForExit(20);
+        string data = Directory.CreateTempSubdirectory("spider-bench-data-").FullName;
+        try
+        {
+            var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = data, ["SPIDER_MEMORY_REPORT"] = "3.2" };
+            using var run = game.Start(display, environment, "--quit-after", "17");
+            var shown = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
+            if (shown is null) { Console.WriteLine("first start: the window did not show. Game log:\n" + run.Log); return; }
+            double window = Ms(shown) / 1000;
+            SleepUntil(run, window + 3);
+            long rss = ProcessSample.Status(run.Id, "VmRSS");
+            double cpuAtSample = ProcessSample.CpuSeconds(run.Id);
+            var screen = run.WaitForLine(@"screen: (\d+x\d+)", 1)?.Groups[1].Value ?? "?";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"memory: {rss / 1024.0:0.0} MiB resident (VmRSS) 3 s after the window (first start, default {screen} window, {Where(display)}; target: AisleRiot's in the same run)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuAtSample:0.00} s from start to that moment"));
+            if (run.WaitForLine(@"(memory: \d.*)", 3) is { } breakdown) Console.WriteLine("breakdown: " + breakdown.Groups[1].Value);
+            var dealt = run.WaitForLine("game_deal_complete", 15);
+            double cpuDealt = ProcessSample.CpuSeconds(run.Id);
+            var settled = run.WaitForLine(@"start-up settled after (\d+) ms and (\d+) frames", 5);
+            var pace = run.WaitForLine(@"at most ([\d.]+) frames a second", 1);
+            double landed = run.SecondsSinceStart;
+            string rate = "";
+            if (settled != null)
+            {
+                double frames = double.Parse(settled.Groups[2].Value, CultureInfo.InvariantCulture), seconds = Ms(settled) / 1000 - window;
+                rate = string.Create(CultureInfo.InvariantCulture, $"; {frames / seconds:0} frames a second from the window to the settled table");
+            }
+            if (pace != null) rate += $" (the display's rate: {pace.Groups[1].Value})";
+            if (dealt is null) Console.WriteLine("cpu: the opening deal did not land within 15 s");
+            else Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuDealt:0.00} s from start to a dealt table (landed {landed:0.0} s after start)") + rate);
+            SleepUntil(run, 5);
+            double idle0 = ProcessSample.CpuSeconds(run.Id);
+            SleepUntil(run, 15);
+            double idle = ProcessSample.CpuSeconds(run.Id) - idle0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"idle: {idle * 1000:0} ms CPU over 10 s untouched, 5 to 15 s after start (target 0 ms)"));
+            run.WaitForExit(10);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The CPU of 10 s in which only the play clock changes: the stock is dealt once (which starts the clock), then nothing is touched.</summary>
+    public static void ClockTicks(GameExe game, VirtualDisplay display)
+    {
+        string data = Directory.CreateTempSubdirectory("spider-bench-data-").FullName;
+        try
+        {
+            var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = data };
+            using var run = game.Start(display, environment, "--size", "720x1280", "--quit-after", "30");
+            if (run.WaitForLine("game_deal_complete", 20) is null) { Console.WriteLine("clock: the opening deal did not land. Game log:\n" + run.Log); return; }
+            Thread.Sleep(1000);
+            // The stock sits at the top right of the portrait table.
+            if (!Xdotool(display, $"search --sync --class spider mousemove --window %1 660 150 click 1"))
+            {
+                Console.WriteLine("clock: skipped, xdotool is not installed (scripts/setup-deps.sh installs it)");
+                return;
+            }
+            if (run.WaitForLine("game_move", 10) is null) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
+            Thread.Sleep(3000);
+            double cpu0 = ProcessSample.CpuSeconds(run.Id);
+            Thread.Sleep(10_000);
+            double cpu = ProcessSample.CpuSeconds(run.Id) - cpu0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"clock: {cpu * 1000:0} ms CPU over 10 s while only the clock ticks once a second (720x1280; target at most 10 ms)"));
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
     }
 
     public static void Startup(GameExe game, VirtualDisplay display)
@@ -71,13 +135,29 @@ static class WindowBench
             var frame = run.WaitForLine(@"startup: first frame drawn (\d+) ms", 30);
             run.WaitForExit(30);
             if (window is null || frame is null) { Console.WriteLine("startup: the game did not start. Game log:\n" + run.Log); return; }
-            shown.Add(double.Parse(window.Groups[1].Value, CultureInfo.InvariantCulture));
-            drawn.Add(double.Parse(frame.Groups[1].Value, CultureInfo.InvariantCulture));
+            shown.Add(Ms(window));
+            drawn.Add(Ms(frame));
         }
         Directory.Delete(folder, true);
         Console.WriteLine($"startup: window shown {Median(shown):0} ms after process start (runs {string.Join(", ", shown)}), " +
-            $"first frame drawn {Median(drawn):0} ms (runs {string.Join(", ", drawn)}); {Path.GetFileName(game.Path)}; target window < 400 ms");
+            $"first frame drawn {Median(drawn):0} ms (runs {string.Join(", ", drawn)}); {Path.GetFileName(game.Path)}; target: AisleRiot's in the same run");
     }
+
+    static bool Xdotool(VirtualDisplay display, string arguments)
+    {
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in arguments.Split(' ')) info.ArgumentList.Add(a);
+            info.Environment["DISPLAY"] = display.Name;
+            using var p = System.Diagnostics.Process.Start(info)!;
+            p.WaitForExit(10_000);
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    static double Ms(System.Text.RegularExpressions.Match m) => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
 
     static void SleepUntil(GameRun run, double seconds)
     {
