@@ -18,8 +18,7 @@ public static class MemoryReport
     public static string Describe(MonoGameGraphicsDevice? graphics, FontStashTextEngine? text)
     {
         var s = new StringBuilder("memory: ");
-        var gc = GC.GetGCMemoryInfo();
-        s.Append(Invariant($"{StartupClock.ResidentMegabytes:0.0} MB resident; managed heap {Mb(gc.HeapSizeBytes)} MB (committed {Mb(gc.TotalCommittedBytes)} MB)"));
+        s.Append(Invariant($"{StartupClock.ResidentMegabytes:0.0} MB resident; managed heap {Mb(GC.GetTotalMemory(false))} MB in use"));
         if (graphics != null)
         {
             var textures = graphics.LiveTextures;

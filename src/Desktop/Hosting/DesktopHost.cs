@@ -288,7 +288,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         double before = StartupClock.ResidentMegabytes;
         NativeHeap.Compact();
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"memory: start-up settled after {StartupClock.ElapsedMs:0} ms; {before:0} MB resident, {StartupClock.ResidentMegabytes:0} MB once trimmed"));
+            $"memory: start-up settled after {StartupClock.ElapsedMs:0} ms and {framesDrawn} frames; {before:0} MB resident, {StartupClock.ResidentMegabytes:0} MB once trimmed"));
     }
 
     void ReportMemory()
