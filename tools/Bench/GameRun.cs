@@ -8,17 +8,38 @@ sealed class GameRun : IDisposable
 {
     readonly Process process = new();
     readonly List<string> lines = new();
+    readonly List<double> arrivals = new();
     readonly Stopwatch sinceStart = new();
 
     public GameRun(ProcessStartInfo info)
     {
         process.StartInfo = info;
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        process.OutputDataReceived += (_, e) => Keep(e.Data);
+        process.ErrorDataReceived += (_, e) => Keep(e.Data);
         sinceStart.Start();
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+    }
+
+    void Keep(string? line)
+    {
+        if (line is null) return;
+        lock (lines)
+        {
+            lines.Add(line);
+            arrivals.Add(sinceStart.Elapsed.TotalSeconds);
+        }
+    }
+
+    /// <summary>Seconds after start at which the first line matching the pattern came; null when none has.</summary>
+    public double? SecondsOf(string pattern)
+    {
+        var regex = new Regex(pattern);
+        lock (lines)
+            for (int i = 0; i < lines.Count; i++)
+                if (regex.IsMatch(lines[i])) return arrivals[i];
+        return null;
     }
 
     public int Id => process.Id;

@@ -56,19 +56,32 @@ static class WindowBench
             var shown = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
             if (shown is null) { Console.WriteLine("first start: the window did not show. Game log:\n" + run.Log); return; }
             double window = Ms(shown) / 1000;
-            SleepUntil(run, window + 3);
-            long rss = ProcessSample.Status(run.Id, "VmRSS");
-            double cpuAtSample = ProcessSample.CpuSeconds(run.Id);
+            // Until the sample 3 s after the window, and until the opening deal has landed, the CPU time is read
+            // as each moment comes.
+            double? cpuAtSample = null, cpuDealt = null, landed = null;
+            long rss = 0;
+            while (cpuAtSample is null || cpuDealt is null)
+            {
+                if (cpuDealt is null && run.SecondsOf("game_deal_complete") is { } at)
+                {
+                    cpuDealt = ProcessSample.CpuSeconds(run.Id);
+                    landed = at;
+                }
+                if (cpuAtSample is null && run.SecondsSinceStart >= window + 3)
+                {
+                    rss = ProcessSample.Status(run.Id, "VmRSS");
+                    cpuAtSample = ProcessSample.CpuSeconds(run.Id);
+                }
+                if (run.SecondsSinceStart > 20) break;
+                Thread.Sleep(10);
+            }
             var screen = run.WaitForLine(@"screen: (\d+x\d+)", 1)?.Groups[1].Value ?? "?";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"memory: {rss / 1024.0:0.0} MiB resident (VmRSS) 3 s after the window (first start, default {screen} window, {Where(display)}; target: AisleRiot's in the same run)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuAtSample:0.00} s from start to that moment"));
             if (run.WaitForLine(@"(memory: \d.*)", 3) is { } breakdown) Console.WriteLine("breakdown: " + breakdown.Groups[1].Value);
-            var dealt = run.WaitForLine("game_deal_complete", 15);
-            double cpuDealt = ProcessSample.CpuSeconds(run.Id);
             var settled = run.WaitForLine(@"start-up settled after (\d+) ms and (\d+) frames", 5);
             var pace = run.WaitForLine(@"at most ([\d.]+) frames a second", 1);
-            double landed = run.SecondsSinceStart;
             string rate = "";
             if (settled != null)
             {
@@ -76,7 +89,7 @@ static class WindowBench
                 rate = string.Create(CultureInfo.InvariantCulture, $"; {frames / seconds:0} frames a second from the window to the settled table");
             }
             if (pace != null) rate += $" (the display's rate: {pace.Groups[1].Value})";
-            if (dealt is null) Console.WriteLine("cpu: the opening deal did not land within 15 s");
+            if (cpuDealt is null) Console.WriteLine("cpu: the opening deal did not land within 20 s");
             else Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuDealt:0.00} s from start to a dealt table (landed {landed:0.0} s after start)") + rate);
             SleepUntil(run, 5);
             double idle0 = ProcessSample.CpuSeconds(run.Id);
