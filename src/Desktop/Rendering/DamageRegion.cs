@@ -11,10 +11,10 @@ public sealed class DamageRegion
     public const int MaxRectangles = 6;
     const float WholeShare = 0.6f;
 
-    readonly List<XnaRectangle> rects = new(MaxRectangles + 1);
+    readonly RectangleList rects = new();
     XnaRectangle area;
 
-    public IReadOnlyList<XnaRectangle> Rectangles => rects;
+    public RectangleList Rectangles => rects;
 
     public bool IsEmpty => rects.Count == 0;
 
@@ -44,7 +44,7 @@ public sealed class DamageRegion
         rects.Add(r);
         if (rects.Count > MaxRectangles) MergeCheapestPair();
         long covered = 0;
-        foreach (var x in rects) covered += (long)x.Width * x.Height;
+        for (int i = 0; i < rects.Count; i++) covered += (long)rects[i].Width * rects[i].Height;
         if (covered > (long)(WholeShare * area.Width * area.Height)) AddWhole();
     }
 

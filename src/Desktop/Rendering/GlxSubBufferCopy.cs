@@ -40,10 +40,14 @@ internal sealed unsafe class GlxSubBufferCopy
     /// Shows rectangles (back-buffer pixels, y down) of a back buffer <paramref name="height"/> pixels tall, once
     /// everything drawn is finished: the copy itself does not wait for the rasteriser's threads.
     /// </summary>
-    public void Show(IReadOnlyList<XnaRectangle> rectangles, int height)
+    public void Show(RectangleList rectangles, int height)
     {
         finish();
-        foreach (var r in rectangles) copy(display, window, r.X, height - r.Bottom, r.Width, r.Height);
+        for (int i = 0; i < rectangles.Count; i++)
+        {
+            var r = rectangles[i];
+            copy(display, window, r.X, height - r.Bottom, r.Width, r.Height);
+        }
     }
 
     static IntPtr Proc(IntPtr getProc, ReadOnlySpan<byte> name)

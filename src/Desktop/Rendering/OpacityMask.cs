@@ -11,7 +11,10 @@ public sealed class OpacityMask
 {
     readonly ulong[] bits;
     readonly int stride;
-    readonly Dictionary<XnaRectangle, XnaRectangle> largest = new();
+    // Regions asked about and their answers, an open-addressed table (the game's own code, compiled ahead of time).
+    XnaRectangle[] keys = new XnaRectangle[64], answers = new XnaRectangle[64];
+    bool[] used = new bool[64];
+    int stored;
 
     /// <summary>The mask of premultiplied RGBA pixels, rows top to bottom.</summary>
     public OpacityMask(ReadOnlySpan<byte> rgba, int width, int height)
@@ -35,10 +38,34 @@ public sealed class OpacityMask
     {
         region = XnaRectangle.Intersect(region, new XnaRectangle(0, 0, Width, Height));
         if (region.Width <= 0 || region.Height <= 0) return XnaRectangle.Empty;
-        if (largest.TryGetValue(region, out var known)) return known;
+        int slot = Slot(region);
+        if (used[slot]) return answers[slot];
         var found = Search(region);
-        largest[region] = found;
+        if (stored * 2 >= keys.Length) { Grow(); slot = Slot(region); }
+        (keys[slot], answers[slot], used[slot]) = (region, found, true);
+        stored++;
         return found;
+    }
+
+    int Slot(XnaRectangle region)
+    {
+        int mask = keys.Length - 1, i = HashCode.Combine(region.X, region.Y, region.Width, region.Height) & mask;
+        while (used[i] && keys[i] != region) i = (i + 1) & mask;
+        return i;
+    }
+
+    void Grow()
+    {
+        var (oldKeys, oldAnswers, oldUsed) = (keys, answers, used);
+        keys = new XnaRectangle[oldKeys.Length * 2];
+        answers = new XnaRectangle[keys.Length];
+        used = new bool[keys.Length];
+        for (int i = 0; i < oldKeys.Length; i++)
+            if (oldUsed[i])
+            {
+                int slot = Slot(oldKeys[i]);
+                (keys[slot], answers[slot], used[slot]) = (oldKeys[i], oldAnswers[i], true);
+            }
     }
 
     // Row by row, each column's run of opaque texels ending there is a bar; the largest rectangle under the bars

@@ -30,7 +30,7 @@ public sealed class QuadBatch : IDisposable
     // Per command of the area being drawn: where its visible pieces start in `pieces`, and how many (or one of the
     // marks below); the opaque rectangles of the commands above it, met while walking down from the top.
     int[] pieceStart = [], pieceCount = [];
-    readonly List<XnaRectangle> pieces = new(), cut = new(), scratch = new(), occluders = new(), areas = new();
+    readonly RectangleList pieces = new(), cut = new(), scratch = new(), occluders = new(), areas = new();
     const int Whole = -1, Hidden = -2, MaxPieces = 8;
 
     // The level at or above the drawn size: "nearest" mip selection shifted down half a level, so a picture is
@@ -81,7 +81,7 @@ public sealed class QuadBatch : IDisposable
         QuadsDrawn = 0;
         device.Viewport = new Viewport(backBuffer);
         Disjoint(damage.Rectangles);
-        foreach (var area in areas) Fill(area, XnaColor.Black, backBuffer.Height);
+        for (int a = 0; a < areas.Count; a++) Fill(areas[a], XnaColor.Black, backBuffer.Height);
         if (CullsHidden) FindVisiblePieces(frame);
         Begin();
         var scissor = XnaRectangle.Empty;
@@ -103,8 +103,9 @@ public sealed class QuadBatch : IDisposable
                 for (int k = 0; k < count; k++) AddPiece(c, pieces[pieceStart[i] + k]);
                 continue;
             }
-            foreach (var area in areas)
+            for (int a = 0; a < areas.Count; a++)
             {
+                var area = areas[a];
                 if (!c.Bounds.Intersects(area)) continue;
                 var clip = XnaRectangle.Intersect(c.Clip, area);
                 if (clip.Width <= 0 || clip.Height <= 0) continue;
@@ -132,7 +133,7 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>The damaged rectangles made disjoint (each later one less the earlier ones), so no pixel is drawn twice.</summary>
-    void Disjoint(IReadOnlyList<XnaRectangle> damaged)
+    void Disjoint(RectangleList damaged)
     {
         areas.Clear();
         for (int i = 0; i < damaged.Count; i++)
@@ -142,11 +143,11 @@ public sealed class QuadBatch : IDisposable
             for (int j = 0; j < i; j++)
             {
                 scratch.Clear();
-                foreach (var part in cut) Subtract(part, damaged[j], scratch);
+                for (int k = 0; k < cut.Count; k++) Subtract(cut[k], damaged[j], scratch);
                 cut.Clear();
-                cut.AddRange(scratch);
+                cut.AddAll(scratch);
             }
-            areas.AddRange(cut);
+            areas.AddAll(cut);
         }
     }
 
@@ -209,7 +210,7 @@ public sealed class QuadBatch : IDisposable
             ref readonly var c = ref frame[i];
             pieceCount[i] = Hidden;
             bool reaches = false;
-            foreach (var area in areas) reaches |= c.Bounds.Intersects(area);
+            for (int a = 0; a < areas.Count && !reaches; a++) reaches = c.Bounds.Intersects(areas[a]);
             if (!reaches) continue;
             if (!Unturned(c, out var pixels)) pieceCount[i] = Whole;
             else
@@ -217,9 +218,9 @@ public sealed class QuadBatch : IDisposable
                 var visible = XnaRectangle.Intersect(pixels, c.Clip);
                 if (visible.Width <= 0 || visible.Height <= 0) continue;
                 pieceStart[i] = pieces.Count;
-                foreach (var area in areas)
+                for (int a = 0; a < areas.Count; a++)
                 {
-                    var part = XnaRectangle.Intersect(visible, area);
+                    var part = XnaRectangle.Intersect(visible, areas[a]);
                     if (part.Width > 0 && part.Height > 0) CutByOccluders(part);
                 }
                 pieceCount[i] = pieces.Count - pieceStart[i];
@@ -235,21 +236,22 @@ public sealed class QuadBatch : IDisposable
     {
         int start = pieces.Count;
         pieces.Add(visible);
-        foreach (var o in occluders)
+        for (int i = 0; i < occluders.Count; i++)
         {
+            var o = occluders[i];
             if (!o.Intersects(visible)) continue;
             cut.Clear();
             for (int k = start; k < pieces.Count; k++) Subtract(pieces[k], o, cut);
             if (cut.Count > MaxPieces) continue;
-            pieces.RemoveRange(start, pieces.Count - start);
-            pieces.AddRange(cut);
+            pieces.Truncate(start);
+            pieces.AddAll(cut);
             if (cut.Count == 0) return 0;
         }
         return pieces.Count - start;
     }
 
     // The parts of r outside o: a band above, one below, and the two sides between them.
-    static void Subtract(XnaRectangle r, XnaRectangle o, List<XnaRectangle> into)
+    static void Subtract(XnaRectangle r, XnaRectangle o, RectangleList into)
     {
         if (!r.Intersects(o)) { into.Add(r); return; }
         int top = Math.Max(r.Top, o.Top), bottom = Math.Min(r.Bottom, o.Bottom);

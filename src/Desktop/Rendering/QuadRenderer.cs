@@ -23,7 +23,7 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     readonly MonoGameGraphicsDevice graphics;
     readonly FontStashTextEngine text;
     readonly QuadBatch batch;
-    readonly Stack<XnaRectangle> clips = new();
+    readonly RectangleList clips = new();
     readonly DamageRegion damage = new();
     DrawList frame = new(), last = new();
     bool[] matched = new bool[256];
@@ -180,7 +180,7 @@ public sealed class QuadRenderer : IRenderer, IDisposable
         var local = ToPixels(screenRect);
         // Clips come in the scene's pixels; the scissor test works in the back buffer's.
         local.Offset(screen.X, screen.Y);
-        clips.Push(clip);
+        clips.Add(clip);
         clip = XnaRectangle.Intersect(clip, local);
     }
 
