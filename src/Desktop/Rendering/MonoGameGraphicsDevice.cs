@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Desktop.Hosting;
 using Desktop.Text;
 using Engine.Diagnostics;
 using Engine.Rendering;
@@ -8,13 +10,15 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Textures and text on the GPU. Pictures arrive with straight alpha and are stored premultiplied, which is what
-/// the renderer's blend state expects and what keeps filtered edges free of dark fringes.
+/// the renderer's blend state expects and what keeps filtered edges free of dark fringes. A picture read from a file
+/// is decoded only when first drawn and kept only as large as it is drawn (see <see cref="TextureFor"/>): card art
+/// is several times larger than any window shows it.
 /// </summary>
 public sealed class MonoGameGraphicsDevice : IGraphicsDevice
 {
     readonly GraphicsDevice device;
     readonly List<MonoGameTexture> live = new();
-    readonly System.Collections.Concurrent.ConcurrentQueue<(MonoGameTexture Texture, PixelLevels? Levels, float Scale)> grown = new();
+    readonly ConcurrentQueue<(MonoGameTexture Texture, PixelLevels? Levels, float Scale, string? Problem)> grown = new();
     /// <summary>Rows go to the GPU through this; small, so a large picture needs no large managed array.</summary>
     byte[] staging = new byte[128 * 1024];
     float headroom = 1.25f;
@@ -111,9 +115,17 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         {
             if (texture.Source is null || texture.Failed) return null;
             float scale = KeptScale(drawScale);
-            using var levels = DecodeSource(texture, scale);
-            if (levels is null) texture.Failed = true;
-            else texture.Replace(Upload(levels), scale, Opacity(levels));
+            using (var levels = DecodeSource(texture, scale, out var problem))
+            {
+                if (levels is null)
+                {
+                    texture.Failed = true;
+                    EngineLog.Warning(problem!);
+                }
+                else texture.Replace(Upload(levels), scale, Opacity(levels));
+            }
+            // The full-size pixels decoded in passing leave free pages in the C heap.
+            NativeHeap.Trim();
             return texture.Texture;
         }
         if (drawScale > texture.Scale * GrowAbove && texture.Scale < 1 && texture.Source != null && !texture.Growing) Grow(texture, KeptScale(drawScale));
@@ -128,6 +140,7 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         {
             using var levels = done.Levels;
             done.Texture.Growing = false;
+            if (done.Problem != null) EngineLog.Warning(done.Problem);
             if (levels is null || done.Texture.Released) continue;
             done.Texture.Replace(Upload(levels), done.Scale, Opacity(levels));
             changed = true;
@@ -140,7 +153,8 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         texture.Growing = true;
         Task.Run(() =>
         {
-            grown.Enqueue((texture, DecodeSource(texture, scale), scale));
+            var levels = DecodeSource(texture, scale, out var problem);
+            grown.Enqueue((texture, levels, scale, problem));
             GrowthReady?.Invoke();
         });
     }
@@ -152,23 +166,25 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         return Math.Min(1, MathF.Ceiling(wanted * ScaleSteps) / ScaleSteps);
     }
 
-    static PixelLevels? DecodeSource(MonoGameTexture texture, float scale)
+    /// <summary>The picture at that scale; null with the log line to write (by the caller, on the game's thread).</summary>
+    static PixelLevels? DecodeSource(MonoGameTexture texture, float scale, out string? problem)
     {
+        problem = null;
         try
         {
             using var encoded = texture.Source!();
             if (encoded is null)
             {
-                EngineLog.Warning($"graphics: picture '{texture.Name}' cannot be read any more");
+                problem = $"graphics: picture '{texture.Name}' cannot be read any more";
                 return null;
             }
-            var levels = PictureDecoder.Decode(encoded, scale, mipmaps: true, out var problem);
-            if (levels is null) EngineLog.Warning($"graphics: picture '{texture.Name}' cannot be decoded: {problem}");
+            var levels = PictureDecoder.Decode(encoded, scale, mipmaps: true, out var reason);
+            if (levels is null) problem = $"graphics: picture '{texture.Name}' cannot be decoded: {reason}";
             return levels;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            EngineLog.Warning($"graphics: picture '{texture.Name}' cannot be decoded: {e.Message}");
+            problem = $"graphics: picture '{texture.Name}' cannot be decoded: {e.Message}";
             return null;
         }
     }
