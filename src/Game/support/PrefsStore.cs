@@ -1,13 +1,22 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace SpiderGame.Support;
 
-/// <summary>Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush.</summary>
+/// <summary>
+/// Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush. The write-ahead
+/// log is folded into the main file on opening, every <see cref="FlushesPerCheckpoint"/> flushes or past
+/// <see cref="CheckpointLogBytes"/>, and on closing, so the main file alone holds (nearly) everything.
+/// </summary>
 public sealed class PrefsStore : IDisposable
 {
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.db";
+
+    /// <summary>Flushes between two foldings of the write-ahead log into the main file.</summary>
+    public const int FlushesPerCheckpoint = 50;
+
+    /// <summary>Write-ahead log size past which the next flush folds it into the main file.</summary>
+    public const long CheckpointLogBytes = 1024 * 1024;
 
     const string Module = "PrefsStore";
 
@@ -16,7 +25,8 @@ public sealed class PrefsStore : IDisposable
     readonly FileStream? lockStream;
     readonly Dictionary<string, PrefValue> values;
     readonly Dictionary<string, PrefValue?> pending = new(StringComparer.Ordinal);
-    bool disposed;
+    int flushesSinceCheckpoint;
+    bool disposed, failing;
 
     PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream)
     {
@@ -24,14 +34,18 @@ public sealed class PrefsStore : IDisposable
         this.database = database;
         this.lockStream = lockStream;
         values = database.ReadAll();
+        // Whatever a killed run left in the log goes into the main file now, before anything is added to it.
+        if (database.IsDurable) TryCheckpoint();
     }
 
     /// <summary>Where the store lives (or would live, for the in-memory fallback).</summary>
     public string FilePath { get; }
 
-    /// <summary>False when no file could be used and values last only for this run.</summary>
+    /// <summary>False when no file can be written and values last only for this run.</summary>
     public bool IsDurable => database.IsDurable;
 
+    /// <summary>True when the stored values were read from a file that cannot be written: nothing is saved this run.</summary>
+    public bool IsReadOnly => database.IsReadOnly;
     /// <summary>Whether there are staged changes not yet flushed.</summary>
     public bool HasPendingChanges { get { lock (gate) return pending.Count > 0; } }
 
@@ -47,20 +61,26 @@ public sealed class PrefsStore : IDisposable
     public static PrefsStore Open(string path)
     {
         path = Path.GetFullPath(path);
-        FileStream lockStream;
+        FileStream? lockStream;
+        string reason;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             lockStream = PrefsFileLock.Acquire(path + ".lock");
+            var database = OpenOrReplace(path, out string? problem);
+            if (database != null)
+            {
+                LumLog.Info(Module, "opened " + path);
+                return new PrefsStore(path, database, lockStream);
+            }
+            reason = "the file cannot be opened for writing (" + problem + ")";
         }
         catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not PrefsStoreInUseException)
         {
-            return InMemory(path, "its folder is not writable (" + e.Message + ")", null);
+            reason = "its folder is not writable (" + e.Message + ")";
+            lockStream = PrefsFileLock.TryAcquireForReading(path + ".lock");
         }
-        var database = OpenOrReplace(path);
-        if (database == null) return InMemory(path, "the file cannot be used", lockStream);
-        LumLog.Info(Module, "opened " + path);
-        return new PrefsStore(path, database, lockStream);
+        return ReadOnly(path, ref reason, lockStream) ?? InMemory(path, reason, lockStream);
     }
 
     /// <summary>Whether the key holds a value of either kind, staged values included.</summary>
@@ -104,18 +124,28 @@ public sealed class PrefsStore : IDisposable
         {
             ThrowIfDisposed();
             if (pending.Count == 0) return true;
+            if (IsReadOnly)
+            {
+                // Said once on opening; each skipped save on its own would only pile up the same line.
+                pending.Clear();
+                return false;
+            }
             try
             {
                 database.Write(pending);
-                pending.Clear();
-                return true;
             }
             catch (SqliteException e)
             {
-                // The staged values stay in memory, so the next flush tries them again.
-                LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message);
+                // The staged values stay in memory, so the next flush tries them again; one line per run of failures.
+                if (!failing) LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message + "; each save tries again");
+                failing = true;
                 return false;
             }
+            if (failing) LumLog.Info(Module, "flush to " + FilePath + " works again; " + pending.Count + " values written");
+            failing = false;
+            pending.Clear();
+            if (++flushesSinceCheckpoint >= FlushesPerCheckpoint || database.LogBytes >= CheckpointLogBytes) TryCheckpoint();
+            return true;
         }
     }
 
@@ -144,46 +174,60 @@ public sealed class PrefsStore : IDisposable
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
-    static PrefsDatabase? OpenOrReplace(string path)
+    void TryCheckpoint()
     {
-        var database = PrefsDatabase.TryOpen(path, out string? problem, out bool isCorrupt);
-        if (database != null) return database;
-        if (!isCorrupt)
-        {
-            LumLog.Error(Module, path + " cannot be opened and is left untouched: " + problem);
-            return null;
-        }
-        string? aside = MoveAside(path);
-        LumLog.Error(Module, path + " is damaged (" + problem + "); " +
-            (aside != null ? "moved aside to " + aside + ", starting a fresh store" : "it could not be moved aside"));
-        return aside == null ? null : PrefsDatabase.TryOpen(path, out _, out _);
+        flushesSinceCheckpoint = 0;
+        try { database.Checkpoint(); }
+        catch (SqliteException e) { LumLog.Warning(Module, "the write-ahead log of " + FilePath + " could not be folded in now (" + e.Message + "); it is tried again later"); }
     }
 
-    /// <summary>Renames the store and its journal files to a "corrupt-" name; never deletes anything.</summary>
-    static string? MoveAside(string path)
+    /// <summary>The file ready for writing, a damaged one replaced; null with the problem when it cannot be written and is left untouched.</summary>
+    static PrefsDatabase? OpenOrReplace(string path, out string? problem)
     {
-        string aside = FreeAsideName(path);
+        var database = PrefsDatabase.TryOpen(path, out problem, out bool isCorrupt, out var readable);
+        if (database != null || !isCorrupt) return database;
+        string? aside = PrefsAside.Move(path);
+        LumLog.Error(Module, path + " is damaged (" + problem + "); " +
+            (aside != null ? "moved aside with its log files to " + aside + ", starting a fresh store" : "it could not be moved aside"));
+        if (aside == null) return null;
+        var fresh = PrefsDatabase.TryOpen(path, out problem, out _, out _);
+        if (fresh != null && readable.Count > 0) Restore(fresh, readable);
+        return fresh;
+    }
+
+    /// <summary>Writes the values still readable from a damaged file into the fresh one; the rest stay in the copy aside.</summary>
+    static void Restore(PrefsDatabase fresh, List<PrefsRow> readable)
+    {
+        var changes = new Dictionary<string, PrefValue?>(StringComparer.Ordinal);
+        foreach (var row in readable.Where(r => r.Problem() == null))
+        {
+            var (key, value) = row.ToPref();
+            changes[key] = value;
+        }
         try
         {
-            File.Move(path, aside);
-            // A stale write-ahead log left beside a fresh file would be replayed into it, so it travels along.
-            foreach (string suffix in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-            return aside;
+            fresh.Write(changes);
+            LumLog.Warning(Module, "kept the " + changes.Count + " values that could still be read from the damaged file");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SqliteException e)
         {
-            LumLog.Error(Module, "moving " + path + " aside failed: " + e.Message);
-            return null;
+            LumLog.Error(Module, "the values still readable from the damaged file could not be kept: " + e.Message);
         }
     }
 
-    static string FreeAsideName(string path)
+    /// <summary>A store that reads the file without writing it, said once; null, with the reason grown, when it cannot be read either.</summary>
+    static PrefsStore? ReadOnly(string path, ref string reason, FileStream? lockStream)
     {
-        string stem = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string name = stem;
-        for (int i = 1; File.Exists(name); i++) name = stem + "-" + i;
-        return name;
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) return null;
+        var database = PrefsDatabase.TryOpenReadOnly(path, out string? problem);
+        if (database == null)
+        {
+            reason += " and it cannot be read either (" + problem + "); the file is left untouched";
+            return null;
+        }
+        LumLog.Error(Module, "preferences at " + path + " are read-only because " + reason +
+            "; the saved game and settings are read, but nothing will be saved this run");
+        return new PrefsStore(path, database, lockStream);
     }
 
     static PrefsStore InMemory(string path, string reason, FileStream? lockStream)
