@@ -21,18 +21,19 @@ public sealed class PrefsStore : IDisposable
     const string Module = "PrefsStore";
 
     readonly object gate = new();
-    readonly PrefsDatabase database;
+    PrefsDatabase database;
     readonly FileStream? lockStream;
     readonly Dictionary<string, PrefValue> values;
     readonly Dictionary<string, PrefValue?> pending = new(StringComparer.Ordinal);
     int flushesSinceCheckpoint;
-    bool disposed, failing;
+    bool disposed, failing, retriesWriting;
 
-    PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream)
+    PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream, bool retriesWriting = false)
     {
         FilePath = filePath;
         this.database = database;
         this.lockStream = lockStream;
+        this.retriesWriting = retriesWriting;
         values = database.ReadAll();
         // Whatever a killed run left in the log goes into the main file now, before anything is added to it.
         if (database.IsDurable) TryCheckpoint();
@@ -61,26 +62,22 @@ public sealed class PrefsStore : IDisposable
     public static PrefsStore Open(string path)
     {
         path = Path.GetFullPath(path);
-        FileStream? lockStream;
         string reason;
-        try
+        var lockStream = TryLock(path, out string? folderProblem);
+        if (lockStream == null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            lockStream = PrefsFileLock.Acquire(path + ".lock");
-            var database = OpenOrReplace(path, out string? problem);
-            if (database != null)
-            {
-                LumLog.Info(Module, "opened " + path);
-                return new PrefsStore(path, database, lockStream);
-            }
-            reason = "the file cannot be opened for writing (" + problem + ")";
-        }
-        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not PrefsStoreInUseException)
-        {
-            reason = "its folder is not writable (" + e.Message + ")";
+            reason = "its folder is not writable (" + folderProblem + ")";
             lockStream = PrefsFileLock.TryAcquireForReading(path + ".lock");
+            return ReadOnly(path, ref reason, lockStream, retriesWriting: false) ?? InMemory(path, reason, lockStream);
         }
-        return ReadOnly(path, ref reason, lockStream) ?? InMemory(path, reason, lockStream);
+        var database = OpenOrReplace(path, out string? problem);
+        if (database != null)
+        {
+            LumLog.Info(Module, "opened " + path);
+            return new PrefsStore(path, database, lockStream);
+        }
+        reason = "the file cannot be opened for writing (" + problem + ")";
+        return ReadOnly(path, ref reason, lockStream, retriesWriting: true) ?? InMemory(path, reason, lockStream);
     }
 
     /// <summary>Whether the key holds a value of either kind, staged values included.</summary>
@@ -124,10 +121,10 @@ public sealed class PrefsStore : IDisposable
         {
             ThrowIfDisposed();
             if (pending.Count == 0) return true;
-            if (IsReadOnly)
+            if (IsReadOnly && !TryBecomeWritable())
             {
                 // Said once on opening; each skipped save on its own would only pile up the same line.
-                pending.Clear();
+                if (!retriesWriting) pending.Clear();
                 return false;
             }
             try
@@ -174,11 +171,41 @@ public sealed class PrefsStore : IDisposable
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
+    /// <summary>Opens the file for writing again when only the file was in the way (a full disk, say), not the folder.</summary>
+    bool TryBecomeWritable()
+    {
+        if (!retriesWriting) return false;
+        var writable = PrefsDatabase.TryOpen(FilePath, out _, out _, out _);
+        if (writable == null) return false;
+        database.Dispose();
+        database = writable;
+        retriesWriting = false;
+        LumLog.Info(Module, FilePath + " can be written again; " + pending.Count + " staged values are saved now");
+        return true;
+    }
+
     void TryCheckpoint()
     {
         flushesSinceCheckpoint = 0;
         try { database.Checkpoint(); }
         catch (SqliteException e) { LumLog.Warning(Module, "the write-ahead log of " + FilePath + " could not be folded in now (" + e.Message + "); it is tried again later"); }
+    }
+
+    /// <summary>The lock for writing, its folder made first; null with the problem when the folder cannot be written.</summary>
+    /// <exception cref="PrefsStoreInUseException">another running copy of the game holds the store.</exception>
+    static FileStream? TryLock(string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return PrefsFileLock.Acquire(path + ".lock");
+        }
+        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not PrefsStoreInUseException)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     /// <summary>The file ready for writing, a damaged one replaced; null with the problem when it cannot be written and is left untouched.</summary>
@@ -216,7 +243,7 @@ public sealed class PrefsStore : IDisposable
     }
 
     /// <summary>A store that reads the file without writing it, said once; null, with the reason grown, when it cannot be read either.</summary>
-    static PrefsStore? ReadOnly(string path, ref string reason, FileStream? lockStream)
+    static PrefsStore? ReadOnly(string path, ref string reason, FileStream? lockStream, bool retriesWriting)
     {
         if (!File.Exists(path) || new FileInfo(path).Length == 0) return null;
         var database = PrefsDatabase.TryOpenReadOnly(path, out string? problem);
@@ -225,9 +252,9 @@ public sealed class PrefsStore : IDisposable
             reason += " and it cannot be read either (" + problem + "); the file is left untouched";
             return null;
         }
-        LumLog.Error(Module, "preferences at " + path + " are read-only because " + reason +
-            "; the saved game and settings are read, but nothing will be saved this run");
-        return new PrefsStore(path, database, lockStream);
+        LumLog.Error(Module, "preferences at " + path + " are read-only because " + reason + "; the saved game and settings are read, " +
+            (retriesWriting ? "and each save tries to write them again" : "but nothing will be saved this run"));
+        return new PrefsStore(path, database, lockStream, retriesWriting);
     }
 
     static PrefsStore InMemory(string path, string reason, FileStream? lockStream)
