@@ -18,7 +18,8 @@ public static class LumLog
     public const string IntegrationTag = "[Lum.Integration]";
 
     static readonly object gate = new();
-    static readonly FailureNotice consoleNotice = new(), listenerNotice = new();
+    static readonly FailureNotice listenerNotice = new();
+    static TextWriter? failedConsole;
     static LogFile? file;
 
     /// <summary>The enabled level bits; a line is written when all its level's bits are enabled.</summary>
@@ -81,9 +82,16 @@ public static class LumLog
 
     static void WriteConsole(string line)
     {
-        try { Console.Out.WriteLine(line); }
-        // A closed or full standard output must not stop the game; the console writer drops the failed line.
-        catch (Exception e) { consoleNotice.Say("standard output cannot be written (" + e.Message + "); log lines go to the log file only"); }
+        var console = Console.Out;
+        try { console.WriteLine(line); }
+        catch (Exception e)
+        {
+            // A closed or full standard output must not stop the game (the writer drops the failed line); it is said
+            // once for each console writer, so a host or test that swaps the writer hears about its own.
+            if (ReferenceEquals(failedConsole, console)) return;
+            failedConsole = console;
+            FailureNotice.SayNow("standard output cannot be written (" + e.Message + "); log lines go to the log file only");
+        }
     }
 
     internal static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);

@@ -51,10 +51,11 @@ internal sealed class PrefsDatabase : IDisposable
         if (isCorrupt) return null;
         bool hadLog = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
         var connection = Connect("Data Source=" + path, SqliteOpenMode.ReadWriteCreate);
+        bool damaged = false;
         try
         {
             connection.Open();
-            problem = Check(connection, out bool damaged);
+            problem = Check(connection, out damaged);
             isCorrupt = problem != null;
             if (problem == null && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) problem = "the file is read-only";
             if (problem == null)
@@ -62,18 +63,18 @@ internal sealed class PrefsDatabase : IDisposable
                 Prepare(connection);
                 return new PrefsDatabase(connection, path, false);
             }
-            if (isCorrupt)
-            {
-                if (damaged) readable = ReadableRows(connection);
-                // Closing would fold the log into the damaged file; left alone, it moves aside with it as it was.
-                if (hadLog) SQLitePCL.raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, 1, out _);
-            }
         }
         catch (SqliteException e)
         {
             problem = "SQLite error " + e.SqliteErrorCode + ": " + e.Message;
             // Only damage justifies moving the file aside; a locked, read-only or unreachable file is left as it is.
-            isCorrupt = e.SqliteErrorCode is SqliteNotADatabase or SqliteCorrupt;
+            isCorrupt = damaged = e.SqliteErrorCode is SqliteNotADatabase or SqliteCorrupt;
+        }
+        if (damaged && connection.State == System.Data.ConnectionState.Open)
+        {
+            readable = ReadableRows(connection);
+            // Closing would fold the log into the damaged file; left alone, it moves aside with it as it was.
+            if (hadLog) SQLitePCL.raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, 1, out _);
         }
         connection.Dispose();
         return null;
@@ -252,15 +253,30 @@ internal sealed class PrefsDatabase : IDisposable
     /// <summary>Null when the file is an intact store of ours (or empty and new); otherwise what is wrong, and whether that is damage.</summary>
     static string? Check(SqliteConnection connection, out bool damaged)
     {
-        string quick = Scalar(connection, "PRAGMA quick_check")?.ToString() ?? "";
-        damaged = quick != "ok";
-        if (damaged) return "quick_check failed: " + quick;
+        var damage = QuickCheck(connection).Where(line => !IsRowProblem(line)).ToList();
+        damaged = damage.Count > 0;
+        if (damaged) return "quick_check failed: " + string.Join("; ", damage.Take(3));
         long version = Version(connection);
         long tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"));
         if (version == 0 && tables == 0) return null;
         if (version != SchemaVersion) return "unexpected schema version " + version;
         return HasExpectedColumns(connection) ? null : "unexpected schema";
     }
+
+    /// <summary>Every line quick_check reports; "ok" alone for an intact file.</summary>
+    static List<string> QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var lines = new List<string>();
+        while (reader.Read()) lines.Add(reader.GetString(0));
+        return lines;
+    }
+
+    /// <summary>A bad value in one row rather than damage to the file: <see cref="ReadAll"/> drops such rows one by one.</summary>
+    static bool IsRowProblem(string line) =>
+        line == "ok" || line.StartsWith("CHECK constraint failed in ", StringComparison.Ordinal) || line.StartsWith("NULL value in ", StringComparison.Ordinal);
 
     static long Version(SqliteConnection connection) => Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
 
