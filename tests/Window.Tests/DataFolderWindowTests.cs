@@ -52,7 +52,8 @@ public sealed class DataFolderWindowTests(GameExe game)
         using var second = game.StartWith(environment, "--size", "540x960");
         Assert.Equal(saved, second.WaitForLine(LoadLine, 30).Groups[1].Value);
         // The stock at the table's top right deals a row: a move whose save cannot be written yet.
-        string window = GameProcess.Run("xdotool", "search", "--sync", "--pid", second.Id.ToString()).Split('\n')[0];
+        // Bounded: a game that died before showing its window would keep xdotool waiting for ever.
+        string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--pid", second.Id.ToString()).Split('\n')[0];
         GameProcess.Run("xdotool", "mousemove", "--window", window, "490", "112", "click", "1");
         WaitUntil(() => LastStacks(second) != saved, 15, second);
         disk.Free();
