@@ -146,7 +146,7 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
-    /// <summary>Closes the file and releases the lock; changes not flushed are dropped, as a kill would.</summary>
+    /// <summary>Closes the file, its log folded in, and releases the lock; changes not flushed are dropped, as a kill would.</summary>
     public void Dispose()
     {
         lock (gate)
