@@ -65,7 +65,8 @@ public sealed class GameStartup : IGameStartup
         {
             string text = "Spider is already running (" + e.Message + "). Close the other window first; this one closes now.";
             LumLog.Error(text);
-            Console.Error.WriteLine(text);
+            try { Console.Error.WriteLine(text); }
+            catch (IOException) { }
             return false;
         }
     }

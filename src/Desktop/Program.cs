@@ -11,25 +11,35 @@ public static class Program
     public static int Main(string[] args)
     {
         EngineLog.Sink = ToGameLog;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Fatal(e.ExceptionObject);
         var problems = new List<string>();
         var options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable, problems);
+        LumLog.DebugOutput = options.DebugLog;
         foreach (var problem in problems) EngineLog.Warning("options: " + problem);
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            try { Console.WriteLine(DesktopOptions.Usage); }
+            catch (IOException) { return 1; }
             return 0;
         }
         try
         {
-            using var host = new DesktopHost(options, StartupFor(options));
-            host.Run();
+            using (var host = new DesktopHost(options, StartupFor(options))) host.Run();
+            LumPrefs.Close();
             return 0;
         }
         catch (Exception e)
         {
-            EngineLog.Error("fatal: the game stopped on an error it could not recover from: " + e);
+            Fatal(e);
             return 1;
         }
+    }
+
+    /// <summary>Logs the error that ends the game; nothing here may throw, or the runtime would abort over it.</summary>
+    static void Fatal(object error)
+    {
+        try { EngineLog.Error("fatal: the game stopped on an error it could not recover from: " + error); }
+        catch (Exception) { }
     }
 
     /// <summary>The start-up to run: a diagnostic scene when one is asked for, otherwise the game.</summary>

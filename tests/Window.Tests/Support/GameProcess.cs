@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Desktop.Hosting;
 
 namespace Window.Tests.Support;
 
@@ -10,9 +11,20 @@ public sealed class GameProcess : IDisposable
     readonly List<string> lines = new();
     readonly object gate = new();
 
-    public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Starts the game; with <paramref name="outputTo"/> its standard output goes to that file instead of the log.</summary>
+    public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? outputTo = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(outputTo is null ? "dotnet" : "sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (outputTo is not null)
+        {
+            // exec keeps the shell's process id, so the game is the process these methods signal and wait for.
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add("exec \"$@\" >'" + outputTo.Replace("'", "'\\''") + "'");
+            info.ArgumentList.Add("sh");
+            info.ArgumentList.Add("dotnet");
+        }
+        // The tests follow the game by its debug lines (saves, loads, app states), which it writes only when asked.
+        info.Environment[DesktopOptions.DebugLogEnvVar] = "1";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
