@@ -84,11 +84,12 @@ public sealed class GameProcess : IDisposable
         var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        string error = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(15000)) { p.Kill(); throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} hung"); }
-        if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} failed ({p.ExitCode}): {error}");
-        return output.Trim();
+        // Read while waiting, and wait with a limit: "xdotool search --sync" never ends for a window that never came.
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(15000)) { p.Kill(entireProcessTree: true); throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} hung"); }
+        if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} failed ({p.ExitCode}): {error.Result}");
+        return output.Result.Trim();
     }
 
     void Add(string? line)
