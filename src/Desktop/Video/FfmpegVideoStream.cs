@@ -10,7 +10,7 @@ namespace Desktop.Video;
 /// One file decoded by an ffmpeg process: a reader thread takes the PAM pictures from its output pipe and keeps a
 /// few decoded ahead (it waits while <see cref="MaxWaiting"/> are not yet taken, so memory stays small). A clean exit
 /// after at least one picture finishes the stream; anything else fails it with ffmpeg's last error line. Disposing
-/// ends the process.
+/// ends the process and drops the pictures not yet taken.
 /// </summary>
 public sealed class FfmpegVideoStream : IVideoStream
 {
@@ -72,7 +72,7 @@ public sealed class FfmpegVideoStream : IVideoStream
     {
         lock (gate)
         {
-            if (!waiting.TryDequeue(out frame)) return false;
+            if (disposed || !waiting.TryDequeue(out frame)) { frame = null; return false; }
             Monitor.PulseAll(gate);
             return true;
         }
@@ -161,6 +161,7 @@ public sealed class FfmpegVideoStream : IVideoStream
         {
             if (disposed) return;
             disposed = true;
+            waiting.Clear();
             Monitor.PulseAll(gate);
         }
         try
