@@ -27,7 +27,7 @@ public static class LogoFrame
     {
         canvas.Clear(LogoPalette.FeltEdge);
         using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(360, 380), 340, [LogoPalette.FeltLight, LogoPalette.FeltEdge], [0f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(360, 380), 320, [LogoPalette.FeltLight, LogoPalette.FeltEdge], [0f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, LogoTimeline.Width, LogoTimeline.Height, paint);
     }
 }
