@@ -31,7 +31,7 @@ public static class CardPainter
         paint.Color = LogoPalette.BackBlue.WithAlpha(a);
         canvas.DrawRoundRect(inner, Corner - 4, Corner - 4, paint);
         canvas.Save();
-        using (var clip = new SKPath()) { clip.AddRoundRect(inner, Corner - 4, Corner - 4); canvas.ClipPath(clip, antialias: true); }
+        canvas.ClipRoundRect(new SKRoundRect(inner, Corner - 4, Corner - 4), antialias: true);
         paint.Color = LogoPalette.BackLattice.WithAlpha(a);
         paint.Style = SKPaintStyle.Stroke;
         paint.StrokeWidth = 3;

@@ -50,10 +50,11 @@ public static class SpiderPainter
             float wave = paddle * 5 * (float)Math.Sin(t * 9 + i * 1.7);
             foreach (float side in new[] { 1f, -1f })
             {
-                using var path = new SKPath();
-                path.MoveTo(root.X * side, root.Y);
-                path.LineTo(knee.X * side, knee.Y + wave * side);
-                path.LineTo(foot.X * side, foot.Y + wave * 1.4f * side);
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(root.X * side, root.Y);
+                builder.LineTo(knee.X * side, knee.Y + wave * side);
+                builder.LineTo(foot.X * side, foot.Y + wave * 1.4f * side);
+                using var path = builder.Detach();
                 canvas.DrawPath(path, leg);
             }
         }
