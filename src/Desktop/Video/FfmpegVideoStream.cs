@@ -168,7 +168,7 @@ public sealed class FfmpegVideoStream : IVideoStream
         {
             if (!process.HasExited) process.Kill();
         }
-        catch (InvalidOperationException) { }
+        catch (Exception e) when (e is InvalidOperationException or Win32Exception) { }
         reader.Join(2000);
         process.Dispose();
     }
