@@ -9,6 +9,9 @@ public static class RepoPaths
     /// <summary>The shipped sound folder.</summary>
     public static string Sound => Path.Combine(Root, "assets", "Sound");
 
+    /// <summary>The shipped logo film.</summary>
+    public static string Logo => Path.Combine(Root, "assets", "streaming", "logo.mp4");
+
     /// <summary>The shipped sprite folder.</summary>
     public static string Sprites => Path.Combine(Root, "assets", "sprites");
 

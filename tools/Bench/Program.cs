@@ -7,7 +7,8 @@ const string Usage = """
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals and during style-2 run removals
       idle      CPU use over 10 s of the still game, and its resident memory 3 s after start
-      startup   time from process start to the first visible window and the first drawn frame (median of 5 runs)
+      startup   time from process start to the first visible window and the first drawn frame (median of 5 runs), and from a
+                fresh data folder until the first deal lies on the table taking input, with and without the logo (3 runs each)
       all       everything above
     --exe PATH  the game to measure (spider.dll or a published spider); default: this configuration's build of src/Desktop.
     Window figures need an X display: DISPLAY, or Xvfb on the PATH (started for the run).

@@ -77,6 +77,35 @@ static class WindowBench
         Directory.Delete(folder, true);
         Console.WriteLine($"startup: window shown {Median(shown):0} ms after process start (runs {string.Join(", ", shown)}), " +
             $"first frame drawn {Median(drawn):0} ms (runs {string.Join(", ", drawn)}); {Path.GetFileName(game.Path)}; target window < 400 ms");
+        TableReady(game, display, quick: false);
+        TableReady(game, display, quick: true);
+    }
+
+    /// <summary>
+    /// From a fresh data folder, the time to the first visible window and until the first deal has landed and the
+    /// table takes input: with the logo film and the loading screen's 3 s, and with the quick start that skips both.
+    /// </summary>
+    static void TableReady(GameExe game, VirtualDisplay display, bool quick)
+    {
+        var shown = new List<double>();
+        var ready = new List<double>();
+        for (int i = 0; i < 3; i++)
+        {
+            string folder = Directory.CreateTempSubdirectory("spider-bench-").FullName;
+            var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = folder, ["SPIDER_QUICK_START"] = quick ? "1" : "0" };
+            using (var run = game.Start(display, environment, "--size", "720x1280"))
+            {
+                var window = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
+                var table = run.WaitForLine(@"startup: table ready (\d+) ms after process start \(first deal\)", 60);
+                if (window is null || table is null) { Console.WriteLine("startup: the table never became ready. Game log:\n" + run.Log); return; }
+                shown.Add(double.Parse(window.Groups[1].Value, CultureInfo.InvariantCulture));
+                ready.Add(double.Parse(table.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+            Directory.Delete(folder, true);
+        }
+        string how = quick ? "quick start (SPIDER_QUICK_START=1: no film, no minimum loading time)" : "logo film (2.5 s), loading screen (at least 3 s), opening deal";
+        Console.WriteLine($"startup, fresh data folder, {how}: window shown {Median(shown):0} ms (runs {string.Join(", ", shown)}), " +
+            $"table ready after the first deal {Median(ready):0} ms after process start (runs {string.Join(", ", ready)}); {Where(display)}");
     }
 
     static void SleepUntil(GameRun run, double seconds)

@@ -10,10 +10,11 @@ namespace SpiderGame.App;
 
 /// <summary>
 /// Builds the main scene: the root controller with its four canvases (backdrop, main, floating, advertising), the
-/// plain backdrop, the game screen and the loading screen, and the rotation watcher.
+/// plain backdrop, the game screen and the loading screen, the rotation watcher and the drag threshold.
 /// </summary>
 public static class MainScene
 {
+    public const string SceneName = "MainScene";
     public const string RootName = "UIControl";
     public const string LoadingLayout = "UILoadingScene";
 
@@ -37,6 +38,7 @@ public static class MainScene
         else root.uiGame.Node.SetActive(false);
         root.uiLoading = BuildLoading(root.canvas, options);
         root.orientationChange = new Node("DeviceOrientationChange", holder).AddComponent<DeviceOrientationChange>();
+        holder.AddComponent<AdaptingEventSystemDragThreshold>();
         return root;
     }
 

@@ -1,3 +1,4 @@
+using Desktop;
 using SpiderGame.Settings;
 using SpiderGame.Support;
 
@@ -10,8 +11,11 @@ public sealed class GameDataFolder : IDisposable
 
     public string Path { get; }
 
-    /// <summary>The environment that points the game at this folder.</summary>
-    public Dictionary<string, string> Environment() => new() { [DataFolder.EnvVar] = Path };
+    /// <summary>
+    /// The environment that points the game at this folder, with the quick start (no logo film, no minimum loading
+    /// time) that keeps the window tests fast; the start-up's own tests set it to "0".
+    /// </summary>
+    public Dictionary<string, string> Environment() => new() { [DataFolder.EnvVar] = Path, [GameStartup.QuickStartVar] = "1" };
 
     /// <summary>Stores settings before the game starts, as a player who changed them earlier would have.</summary>
     public void Settings(Action<DataSetting> change)

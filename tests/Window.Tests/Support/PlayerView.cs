@@ -20,11 +20,15 @@ public static class PlayerView
         public Vector2 Centre => new(X + Width / 2, Y + Height / 2);
     }
 
-    /// <summary>Starts the game on the data folder, watched, in a window of the size ("540x960"; none for the game's own first window).</summary>
+    /// <summary>
+    /// Starts the game on the data folder, watched, in a window of the size ("540x960"; none for the game's own first
+    /// window), without the logo film unless <paramref name="extra"/> sets the quick start to "0".
+    /// </summary>
     public static GameProcess Start(GameExe game, GameDataFolder data, string? size, IReadOnlyDictionary<string, string>? extra = null)
     {
         var environment = data.Environment();
         environment["SPIDER_TEST_LAYOUT_LOG"] = "1";
+        environment[Desktop.GameStartup.QuickStartVar] = "1";
         foreach (var (k, v) in extra ?? new Dictionary<string, string>()) environment[k] = v;
         string[] args = size is null ? ["--capture-to", data.File("shot")] : ["--size", size, "--capture-to", data.File("shot")];
         return game.StartWith(environment, args);

@@ -89,7 +89,7 @@ internal sealed class RootFixture : IDisposable
     }
 
     /// <summary>The statics a previous run in this process left behind.</summary>
-    static void ResetProcessState()
+    internal static void ResetProcessState()
     {
         AppOpenStep.Clear();
         GameScreenServices.Reset();
