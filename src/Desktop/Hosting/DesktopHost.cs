@@ -122,6 +122,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         if (driver is "offscreen" or "dummy" or "evdev")
             EngineLog.Warning($"window: there is no display to show the window on (SDL video driver '{driver}'; DISPLAY and WAYLAND_DISPLAY are unset), so the game runs unseen");
         else EngineLog.Debug($"window: SDL video driver '{driver}'");
+        WindowIcon.Apply(Window.Handle, UiHostSetup.AssetFolder);
         // Below this the table's cards and buttons are too small to use.
         SdlNative.SetWindowMinimumSize(Window.Handle, 270, 270);
         if (restoredPlacement is { } placed)

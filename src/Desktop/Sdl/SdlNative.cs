@@ -75,6 +75,40 @@ internal static unsafe partial class SdlNative
         PushEvent(ev);
     }
 
+    /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on a little-endian machine.</summary>
+    public const uint PixelFormatRgba32 = 0x16762004;
+
+    [LibraryImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
+    public static partial IntPtr CreateSurfaceFrom(void* pixels, int width, int height, int depth, int pitch, uint format);
+
+    [LibraryImport(Library, EntryPoint = "SDL_FreeSurface")]
+    public static partial void FreeSurface(IntPtr surface);
+
+    [LibraryImport(Library, EntryPoint = "SDL_SetWindowIcon")]
+    public static partial void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [LibraryImport(Library, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool SetHint(string name, string value);
+
+    [LibraryImport(Library, EntryPoint = "SDL_RaiseWindow")]
+    public static partial void RaiseWindow(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_RestoreWindow")]
+    public static partial void RestoreWindow(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+
+    /// <summary>SDL_MESSAGEBOX_INFORMATION.</summary>
+    public const uint MessageBoxInformation = 0x40;
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowSize")]
+    public static partial void GetWindowSize(IntPtr window, out int width, out int height);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetDrawableSize")]
+    public static partial void GetDrawableSize(IntPtr window, out int width, out int height);
+
     /// <summary>SDL_Rect.</summary>
     [StructLayout(LayoutKind.Sequential)]
     public struct Rect { public int X, Y, W, H; }
