@@ -9,20 +9,14 @@ using SpiderGame.UI.Root;
 namespace Desktop;
 
 /// <summary>
-/// Starts the game in the window: the log file and the preference store of the data folder, then the game's own
-/// start-up, with the window as its screen. Escape is the back key, Ctrl+Z and H press the undo and hint buttons,
+/// Starts the game in the window, on the preference store <see cref="GameLaunch"/> opened: the game's own start-up,
+/// with the window as its screen. Escape is the back key, Ctrl+Z and H press the undo and hint buttons,
 /// F11 toggles full screen; going to the background saves the game.
 /// </summary>
 public sealed class GameStartup : IGameStartup
 {
     public void Start(IGameHost host)
     {
-        LumLog.OpenFile(DataFolder.File("spider.log"));
-        if (!OpenPreferences())
-        {
-            host.Quit();
-            return;
-        }
         var input = UiHostSetup.Prepare(host);
         var root = GameBoot.Start(host.World, new GameBootOptions
         {
@@ -51,22 +45,5 @@ public sealed class GameStartup : IGameStartup
     {
         if (key == "F11" && !ctrl) host.HostWindow.ToggleFullScreen();
         else root.PressShortcut(key, ctrl);
-    }
-
-    /// <summary>Opens the store of the data folder; when another copy of the game holds it, says so and answers false.</summary>
-    static bool OpenPreferences()
-    {
-        try
-        {
-            LumPrefs.Use(PrefsStore.OpenDefault());
-            return true;
-        }
-        catch (PrefsStoreInUseException e)
-        {
-            string text = "Spider is already running (" + e.Message + "). Close the other window first; this one closes now.";
-            LumLog.Error(text);
-            Console.Error.WriteLine(text);
-            return false;
-        }
     }
 }

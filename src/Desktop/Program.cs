@@ -22,6 +22,7 @@ public static class Program
         try
         {
             NameTheWindow();
+            if (options.Scene is null) return GameLaunch.Run(options);
             using var host = new DesktopHost(options, StartupFor(options));
             host.Run();
             return 0;
@@ -41,10 +42,8 @@ public static class Program
         "sample" => new SampleSceneStartup(),
         "table" => new TableSceneStartup(),
         "bench-table" => new BenchTableSceneStartup(),
-        _ => GameStartup(),
+        _ => new GameStartup(),
     };
-
-    static IGameStartup GameStartup() => new GameStartup();
 
     /// <summary>The window's class is the desktop entry's name, so a dock groups the window with the entry and its icon.</summary>
     static void NameTheWindow()

@@ -283,6 +283,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
                 case HostEventKind.CloseRequested: BeginClosing(); break;
                 case HostEventKind.CaptureRequested: captureNext = true; windowDirty = true; break;
+                case HostEventKind.RaiseRequested: BringToFront(); break;
             }
         }
     }
@@ -321,6 +322,21 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     #endregion
 
     #region window
+    /// <summary>Asks for the window to come to the front at the next frame; safe from any thread.</summary>
+    public void RequestRaise()
+    {
+        events.Post(new HostEvent(HostEventKind.RaiseRequested));
+        SdlNative.Wake();
+    }
+
+    void BringToFront()
+    {
+        if ((SdlNative.GetWindowFlags(Window.Handle) & SdlNative.WindowMinimized) != 0) SdlNative.RestoreWindow(Window.Handle);
+        SdlNative.RaiseWindow(Window.Handle);
+        windowDirty = true;
+        EngineLog.Info("window: brought to the front for a second start");
+    }
+
     static (int Width, int Height) DefaultWindowSize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;

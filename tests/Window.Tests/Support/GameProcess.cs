@@ -26,6 +26,9 @@ public sealed class GameProcess : IDisposable
 
     public int Id => process.Id;
 
+    /// <summary>Whether the game has ended.</summary>
+    public bool HasExited => process.HasExited;
+
     /// <summary>Everything the game wrote so far.</summary>
     public string Log
     {
