@@ -5,7 +5,7 @@ namespace Desktop.Sdl;
 
 /// <summary>
 /// The few SDL2 calls MonoGame does not expose: waiting for events without spinning, watching raw events
-/// (so a click shorter than a frame is not lost), and the display's DPI. Binds to the SDL2 library MonoGame ships.
+/// (so a click shorter than a frame is not lost), the window's icon and pixel size, message boxes. Binds to the SDL2 library MonoGame ships.
 /// </summary>
 internal static unsafe partial class SdlNative
 {
@@ -35,9 +35,6 @@ internal static unsafe partial class SdlNative
 
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex")]
     public static partial int GetWindowDisplayIndex(IntPtr window);
-
-    [LibraryImport(Library, EntryPoint = "SDL_GetDisplayDPI")]
-    public static partial int GetDisplayDpi(int displayIndex, out float diagonal, out float horizontal, out float vertical);
 
     [LibraryImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static partial int GetDisplayUsableBounds(int displayIndex, out Rect bounds);
