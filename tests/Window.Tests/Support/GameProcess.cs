@@ -11,17 +11,29 @@ public sealed class GameProcess : IDisposable
     readonly object gate = new();
 
     public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+        : this(StartInfo("dotnet", [dll, .. args], environment, clean: false)) { }
+
+    GameProcess(ProcessStartInfo info)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts a program (an installed game, a script) with only the environment given, as a desktop's launcher would.</summary>
+    public static GameProcess StartClean(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
+        new(StartInfo(program, args, environment, clean: true));
+
+    static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, bool clean)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (clean) info.Environment.Clear();
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
     }
 
     public int Id => process.Id;
