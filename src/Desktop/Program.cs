@@ -40,7 +40,6 @@ public static class Program
         "bench" => new BenchSceneStartup(),
         "test" => new TestSceneStartup(),
         "sample" => new SampleSceneStartup(),
-        "table" => new TableSceneStartup(),
         "bench-table" => new BenchTableSceneStartup(),
         _ => new GameStartup(),
     };

@@ -79,7 +79,8 @@ public sealed class GameControllerTests
     [Fact]
     public void Tap_MovableCard_GoesToTheBestColumnAsOneMoveWithOneEntry()
     {
-        using var table = new PlayFixture();
+        // Four suits, so that the same-suit column is the better one.
+        using var table = new PlayFixture(difficulty: 4);
         table.Arrange(KingsEverywhere((1, [C(6, 2)]), (3, [C(6, 4)]), (5, [D(1, 1), C(5, 4)])));
 
         table.TapCard(At(5, 4));
