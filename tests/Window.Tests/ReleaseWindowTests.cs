@@ -13,6 +13,7 @@ namespace Window.Tests;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class ReleaseWindowTests(GameExe game, ITestOutputHelper output)
 {
     [WindowFact(needsXdotool: true)]

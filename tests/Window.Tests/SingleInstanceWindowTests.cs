@@ -9,6 +9,7 @@ namespace Window.Tests;
 /// <summary>One game per player: a second start brings the running window forward and ends; the channel between them takes nothing else.</summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class SingleInstanceWindowTests(GameExe game)
 {
     const string SaveLine = @"\[GameSaveData\]\s+Save ";

@@ -58,7 +58,7 @@ public static class AppIconSet
                 int shown = Math.Min(128, size * Math.Max(1, 128 / size));
                 var target = SKRect.Create(i * Cell + (Cell - shown) / 2, (Cell - shown) / 2, shown, shown);
                 canvas.DrawImage(image, target, new SKSamplingOptions(SKFilterMode.Nearest));
-                if (size <= 128) canvas.DrawImage(image, i * Cell + (Cell - size) / 2f, Cell + (Cell - size) / 2f);
+                if (size <= 128) canvas.DrawImage(image, i * Cell + (Cell - size) / 2f, Cell + (Cell - size) / 2f, new SKSamplingOptions(SKFilterMode.Nearest), null);
             }
         }
         using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);

@@ -1,6 +1,7 @@
 namespace Window.Tests.Support;
 
 /// <summary>A private XDG_RUNTIME_DIR for one test (user-only, as a session's is), so runs never meet each other's channels.</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class RuntimeFolder : IDisposable
 {
     public RuntimeFolder()
