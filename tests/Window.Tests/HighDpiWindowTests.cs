@@ -41,5 +41,5 @@ public sealed class HighDpiWindowTests(GameExe game)
         Assert.Equal(0, run.WaitForExit());
     }
 
-    static int StockCount(TableLayout layout) => Enumerable.Range(18, 5).Sum(id => layout.Stacks[id].Cards.Count);
+    static int StockCount(TableLayout layout) => SpiderStacks.StockPiles.Sum(id => layout.Stacks[id].Cards.Count);
 }

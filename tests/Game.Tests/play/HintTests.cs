@@ -14,7 +14,7 @@ public sealed class HintTests
     /// <summary>A king on eight columns, a covered queen on the other two: nothing can move anywhere.</summary>
     static (int, int[])[] Blocked(params (int Stack, int[] Cards)[] extra)
     {
-        var columns = Enumerable.Range(0, 10)
+        var columns = SpiderStacks.Columns
             .ToDictionary(i => i, i => i < 8 ? new List<int> { C(13, i % 4 + 1, i / 4) } : [C(12, i - 7), C(2, i - 7)]);
         foreach (var (stack, cards) in extra)
         {

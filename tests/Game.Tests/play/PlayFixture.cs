@@ -203,11 +203,11 @@ internal sealed class PlayFixture : IDisposable
     {
         if (move.IsDeal)
         {
-            int stock = Enumerable.Range(18, 5).Sum(id => this[id].GetSize());
+            int stock = SpiderStacks.StockPiles.Sum(id => this[id].GetSize());
             int steps = Score.GetStep();
             TapStock();
             Settle();
-            Assert.True(stock - 10 == Enumerable.Range(18, 5).Sum(id => this[id].GetSize()), $"move {played}: the stock was not dealt");
+            Assert.True(stock - 10 == SpiderStacks.StockPiles.Sum(id => this[id].GetSize()), $"move {played}: the stock was not dealt");
             Assert.Equal(steps + 1, Score.GetStep());
             return;
         }
@@ -218,7 +218,7 @@ internal sealed class PlayFixture : IDisposable
         var card = from.GetCard(from.GetSize() - count)!;
         DragCardOnto(card, to);
         Settle();
-        Assert.True(card.stack == to || card.GetStackId() is >= 10 and <= 17,
+        Assert.True(card.stack == to || SpiderStacks.IsFoundation(card.GetStackId()),
             $"move {played}: {move} left card {card.Id} on stack {card.GetStackId()}");
     }
 
@@ -262,7 +262,7 @@ internal sealed class PlayFixture : IDisposable
     {
         Step();
         var drawn = Host.Render().Where(c => c.Color.A > 0.99f).Select(c => c.ScreenBounds).ToList();
-        var cards = Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)).SelectMany(id => this[id].cardList).ToList();
+        var cards = SpiderStacks.Columns.Concat(SpiderStacks.StockPiles).SelectMany(id => this[id].cardList).ToList();
         Assert.NotEmpty(cards);
         static bool SameSpot(Rect a, Rect b) =>
             Vector2.Distance(a.Center, b.Center) < 1.5f && Math.Abs(a.Width - b.Width) < 1.5f && Math.Abs(a.Height - b.Height) < 1.5f;

@@ -94,7 +94,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             return "winning move";
         }
 
-        int FullFoundations() => Enumerable.Range(10, 8).Count(i => table[i].GetSize() == 13);
+        int FullFoundations() => SpiderStacks.Foundations.Count(i => table[i].GetSize() == 13);
 
         string Drag()
         {
@@ -104,12 +104,12 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
                 table.DragCardOnto(hinted, hint.GetStack()!);
                 return "hinted drag";
             }
-            var columns = Enumerable.Range(0, 10).Where(i => table[i].GetFirstUpCardPos() >= 0).ToList();
+            var columns = SpiderStacks.Columns.Where(i => table[i].GetFirstUpCardPos() >= 0).ToList();
             if (columns.Count == 0) return Stock();
             var stack = table[columns[random.Next(columns.Count)]];
             int low = random.Next(100) < 85 ? stack.GetMovableIndex() : stack.GetFirstUpCardPos();
             var card = stack.GetCard(random.Next(low, stack.GetSize()))!;
-            var legal = Enumerable.Range(0, 10).Select(i => table[i]).Where(s => s != stack && card.Test(s)).ToList();
+            var legal = SpiderStacks.Columns.Select(i => table[i]).Where(s => s != stack && card.Test(s)).ToList();
             if (legal.Count > 0 && random.Next(100) < 75) table.DragCardOnto(card, legal[random.Next(legal.Count)]);
             else if (random.Next(2) == 0) table.DragCardOnto(card, table[random.Next(10)]);
             else table.DragCardTo(card, new Vector2(random.Next(0, 720), random.Next(0, 1280)));
@@ -118,7 +118,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 
         string Tap()
         {
-            var cards = Enumerable.Range(0, 10).SelectMany(i => table[i].cardList).ToList();
+            var cards = SpiderStacks.Columns.SelectMany(i => table[i].cardList).ToList();
             if (cards.Count == 0) return Stock();
             table.TapCard(cards[random.Next(cards.Count)]);
             return "tap";

@@ -160,9 +160,9 @@ public sealed class SavedGameRestoreTests
 
     static GameSaveData Played() => JsonRecord.TryRead(PlayedRecord.Value, out GameSaveData? data, out _) ? data : throw new InvalidOperationException();
 
-    static int Foundation(GameSaveData d) => Enumerable.Range(10, 8).FirstOrDefault(id => d.stacks[id].Count == 13, -1);
-    static int Stock(GameSaveData d) => Enumerable.Range(18, 5).Sum(id => d.stacks[id].Count);
-    static int TopPile(GameSaveData d) => Enumerable.Range(18, 5).Last(id => d.stacks[id].Count > 0);
+    static int Foundation(GameSaveData d) => SpiderStacks.Foundations.FirstOrDefault(id => d.stacks[id].Count == 13, -1);
+    static int Stock(GameSaveData d) => SpiderStacks.StockPiles.Sum(id => d.stacks[id].Count);
+    static int TopPile(GameSaveData d) => SpiderStacks.StockPiles.Last(id => d.stacks[id].Count > 0);
     static List<int> FirstColumn(GameSaveData d) => d.stacks.Take(10).First(c => c.Count > 1);
     static IEnumerable<int> ColumnCards(GameSaveData d) => d.stacks.Take(10).SelectMany(c => c);
     static int FaceDown(GameSaveData d) => ColumnCards(d).First(id => d.cardState[id] == Card.FACED_DOWN);

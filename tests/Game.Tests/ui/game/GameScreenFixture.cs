@@ -193,7 +193,7 @@ internal sealed class GameScreenFixture : IDisposable
     /// <summary>Presses on the stock pile dealt next, as the player does.</summary>
     public void TapStock()
     {
-        var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
+        var pile = SpiderStacks.StockPiles.Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
         var p = pile.GetScreenRect().Center;
         Host.Click(p.X, p.Y);
     }
