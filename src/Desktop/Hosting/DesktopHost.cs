@@ -469,7 +469,17 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         SdlNative.GetWindowSize(Window.Handle, out int points, out _);
         SdlNative.GetDrawableSize(Window.Handle, out int pixels, out _);
         float drawable = DisplayScale.FromDrawable(points, pixels);
-        if (drawable > 1) (scale, scaleSource) = (drawable, "SDL");
+        if (drawable > 1)
+        {
+            // The window system counts in points itself: a size asked for must not be scaled twice.
+            if (options.Size is { } asked && scale != 1)
+            {
+                graphicsManager.PreferredBackBufferWidth = asked.Width;
+                graphicsManager.PreferredBackBufferHeight = asked.Height;
+                graphicsManager.ApplyChanges();
+            }
+            (scale, scaleSource) = (drawable, "SDL");
+        }
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: scale {scale:0.##}x from {scaleSource}"));
     }
 

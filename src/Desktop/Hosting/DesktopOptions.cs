@@ -20,7 +20,7 @@ public sealed record DesktopOptions
     /// </summary>
     public string? CaptureTo { get; init; }
 
-    /// <summary>The window's client size in pixels; null picks a 9:16 window that fits the display.</summary>
+    /// <summary>The window's client size in points (pixels at 1x, twice as many at 2x); null takes about 80 % of the display in its shape.</summary>
     public (int Width, int Height)? Size { get; init; }
 
     /// <summary>A built-in diagnostic scene ("test", "bench") instead of the game; null runs the game.</summary>
