@@ -16,6 +16,7 @@ listed=()
 listed+=("$apps/spider-solitaire.desktop" "$bin/spider-solitaire")
 for size in "$icons"/*/; do listed+=("${size}apps/spider-solitaire.png" "${size}apps/spider-solitaire.svg"); done
 for file in "${listed[@]}"; do
+  case "$file" in *"/../"* | *"/./"*) continue ;; esac
   case "$file" in
     "$apps/spider-solitaire.desktop" | "$icons"/*/apps/spider-solitaire.png | "$icons"/*/apps/spider-solitaire.svg) rm -f "$file" ;;
     "$bin/spider-solitaire")

@@ -30,10 +30,14 @@ public sealed class ReleaseWindowTests(GameExe game, ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         RunScript(Path.Combine(unpacked, "spider-solitaire", "install.sh"), session);
         output.WriteLine($"tarball {new FileInfo(tarball).Length / 1e6:0.0} MB, installed in {clock.Elapsed.TotalSeconds:0.00} s");
+        // Installing again is an update: the same files, nothing left over from the first.
+        RunScript(Path.Combine(unpacked, "spider-solitaire", "install.sh"), session);
         string share = Path.Combine(home, ".local", "share");
         string entry = Path.Combine(share, "applications", "spider-solitaire.desktop");
         GameProcess.Run("desktop-file-validate", entry);
         string program = Path.Combine(share, "spider-solitaire-program");
+        Assert.False(Directory.Exists(program + ".new"), "the update left its staging folder");
+        Assert.Equal(12, File.ReadAllLines(Path.Combine(program, "installed-files.txt")).Distinct().Count());
         string icons = Path.Combine(share, "icons", "hicolor");
         Assert.True(File.Exists(Path.Combine(icons, "16x16", "apps", "spider-solitaire.png")) && File.Exists(Path.Combine(icons, "scalable", "apps", "spider-solitaire.svg")));
 
