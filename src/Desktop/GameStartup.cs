@@ -11,9 +11,9 @@ using SpiderGame.UI.Root;
 namespace Desktop;
 
 /// <summary>
-/// Starts the game in the window: the log file and the preference store of the data folder, then the game's own
-/// start-up (the logo film, played by ffmpeg, then the main scene), with the window as its screen. A click or a key
-/// skips the film; Escape is the back key, Ctrl+Z and H press the undo and hint buttons, F11 toggles full screen;
+/// Starts the game in the window, on the preference store <see cref="GameLaunch"/> opened: the game's own start-up
+/// (the logo film, played by ffmpeg, then the main scene), with the window as its screen. A click or a key skips
+/// the film; Escape is the back key, Ctrl+Z and H press the undo and hint buttons, F11 toggles full screen;
 /// going to the background saves the game.
 /// </summary>
 public sealed class GameStartup : IGameStartup
@@ -26,12 +26,6 @@ public sealed class GameStartup : IGameStartup
 
     public void Start(IGameHost host)
     {
-        LumLog.OpenFile(DataFolder.File("spider.log"));
-        if (!OpenPreferences())
-        {
-            host.Quit();
-            return;
-        }
         var input = UiHostSetup.Prepare(host);
         bool quick = Environment.GetEnvironmentVariable(QuickStartVar) == "1";
         var options = new GameBootOptions
@@ -78,23 +72,5 @@ public sealed class GameStartup : IGameStartup
         if (key == "F11" && !ctrl) host.HostWindow.ToggleFullScreen();
         else if (root != null) root.PressShortcut(key, ctrl);
         else logo?.Skip();
-    }
-
-    /// <summary>Opens the store of the data folder; when another copy of the game holds it, says so and answers false.</summary>
-    static bool OpenPreferences()
-    {
-        try
-        {
-            LumPrefs.Use(PrefsStore.OpenDefault());
-            return true;
-        }
-        catch (PrefsStoreInUseException e)
-        {
-            string text = "Spider is already running (" + e.Message + "). Close the other window first; this one closes now.";
-            LumLog.Error(text);
-            try { Console.Error.WriteLine(text); }
-            catch (IOException) { }
-            return false;
-        }
     }
 }

@@ -24,8 +24,9 @@ public static class Program
         }
         try
         {
+            NameTheWindow();
+            if (options.Scene is null) return GameLaunch.Run(options);
             using (var host = new DesktopHost(options, StartupFor(options))) host.Run();
-            LumPrefs.Close();
             return 0;
         }
         catch (Exception e)
@@ -48,12 +49,22 @@ public static class Program
         "bench" => new BenchSceneStartup(),
         "test" => new TestSceneStartup(),
         "sample" => new SampleSceneStartup(),
-        "table" => new TableSceneStartup(),
         "bench-table" => new BenchTableSceneStartup(),
-        _ => GameStartup(),
+        _ => new GameStartup(),
     };
 
-    static IGameStartup GameStartup() => new GameStartup();
+    /// <summary>The window's class is the desktop entry's name, so a dock groups the window with the entry and its icon.</summary>
+    static void NameTheWindow()
+    {
+        // SDL reads these from the process environment when its video starts; a value the user set stays.
+        if (OperatingSystem.IsWindows()) return;
+        foreach (string name in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)))
+                Sdl.NativeEnvironment.Set(name, DesktopEntryName);
+    }
+
+    /// <summary>The desktop entry's and icon's name, also the window's class.</summary>
+    public const string DesktopEntryName = "spider-solitaire";
 
     static void ToGameLog(LogLevel level, string text)
     {

@@ -96,7 +96,7 @@ public static class TestDealHook
     static string Describe()
     {
         var text = new StringBuilder();
-        foreach (int id in Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)))
+        foreach (int id in SpiderStacks.Columns.Concat(SpiderStacks.StockPiles))
         {
             var stack = ShareData.stacks[id];
             if (text.Length > 0) text.Append(" | ");

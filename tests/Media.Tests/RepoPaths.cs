@@ -15,6 +15,9 @@ public static class RepoPaths
     /// <summary>The shipped sprite folder.</summary>
     public static string Sprites => Path.Combine(Root, "assets", "sprites");
 
+    /// <summary>The shipped icon theme folder of the game's own icon.</summary>
+    public static string IconTheme => Path.Combine(Root, "assets", "icons", "hicolor");
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Window.Tests.Support;
+using SpiderGame.Table;
 
 namespace Window.Tests;
 
@@ -94,7 +95,7 @@ public sealed class WinWindowTests(GameExe game)
         Assert.True(elsewhere is null, $"move {played} ({move}): card {card} ended on stack {elsewhere?.Id}");
     }
 
-    static int StockCount(TableLayout layout) => Enumerable.Range(18, 5).Sum(id => layout.Stacks[id].Cards.Count);
+    static int StockCount(TableLayout layout) => SpiderStacks.StockPiles.Sum(id => layout.Stacks[id].Cards.Count);
 
     /// <summary>A press, a first step past the drag threshold, a few more steps, and the release at the target.</summary>
     static void Drag(string window, Vector2 from, Vector2 to)

@@ -6,7 +6,7 @@ namespace SpiderGame.App;
 
 /// <summary>
 /// Sets the UI event system's drag threshold for the screen's density: <see cref="referencePixelDrag"/> pixels at
-/// <see cref="referenceDPI"/> dots per inch and in proportion elsewhere (8 pixels at 100 dpi, 35 at 440), so a drag
+/// <see cref="referenceDPI"/> dots per inch and in proportion elsewhere (8 pixels at 100 dpi, 15 at a 2x desktop's 192, 35 at 440), so a drag
 /// starts after the same distance on any display. A desktop window can move to a display of another density, so
 /// with <see cref="runOnAwake"/> it also follows the screen's later changes.
 /// </summary>
@@ -51,8 +51,10 @@ public sealed class AdaptingEventSystemDragThreshold : Component
             return;
         }
         appliedDpi = screenDpi;
-        eventSystem.DragThreshold = PixelDrag(screenDpi);
-        LumLog.Debug(Module, $"drag threshold {eventSystem.DragThreshold} pixels at {screenDpi} dpi");
+        int pixels = PixelDrag(screenDpi);
+        if (pixels == (int)eventSystem.DragThreshold) return;
+        eventSystem.DragThreshold = pixels;
+        LumLog.Info($"input: drag threshold {pixels} px at {screenDpi:0.#} dpi");
     }
 
     /// <summary>The threshold in whole pixels for a density.</summary>

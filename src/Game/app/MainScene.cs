@@ -38,7 +38,7 @@ public static class MainScene
         else root.uiGame.Node.SetActive(false);
         root.uiLoading = BuildLoading(root.canvas, options);
         root.orientationChange = new Node("DeviceOrientationChange", holder).AddComponent<DeviceOrientationChange>();
-        holder.AddComponent<AdaptingEventSystemDragThreshold>();
+        new Node(nameof(AdaptingEventSystemDragThreshold), holder).AddComponent<AdaptingEventSystemDragThreshold>();
         return root;
     }
 

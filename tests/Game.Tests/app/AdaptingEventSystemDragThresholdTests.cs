@@ -13,6 +13,7 @@ public sealed class AdaptingEventSystemDragThresholdTests
     [InlineData(440f, 35)]
     [InlineData(96f, 8)]
     [InlineData(160f, 13)]
+    [InlineData(192f, 15)]   // a 2x desktop
     public void Created_OnAScreenOfDensity_SetsEightPixelsPerHundredDpiRounded(float dpi, int expected)
     {
         using var host = new TestHost();
@@ -32,6 +33,9 @@ public sealed class AdaptingEventSystemDragThresholdTests
         Assert.Equal(35, events.DragThreshold);
         threshold.UpdatePixelDrag(float.NaN);
         threshold.UpdatePixelDrag(0);
+        Assert.Equal(35, events.DragThreshold);
+        threshold.Node.SetActive(false);
+        SetDpi(host, 96);
         Assert.Equal(35, events.DragThreshold);
     }
 

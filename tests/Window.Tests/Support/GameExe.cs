@@ -10,9 +10,13 @@ public sealed class GameExe
         var root = testDir;
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Spider.slnx"))) root = root.Parent;
         if (root is null) throw new InvalidOperationException($"No Spider.slnx above {AppContext.BaseDirectory}; run the tests from the repository.");
+        RepositoryRoot = root.FullName;
         Dll = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, testDir.Name, "spider.dll");
         if (!File.Exists(Dll)) throw new InvalidOperationException($"The game is not built at {Dll}; build Spider.slnx in {configuration} first.");
     }
+
+    /// <summary>The repository the tests were built from.</summary>
+    public string RepositoryRoot { get; }
 
     /// <summary>The game's entry assembly.</summary>
     public string Dll { get; }

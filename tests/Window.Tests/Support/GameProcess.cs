@@ -13,21 +13,13 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Starts the game; with <paramref name="outputTo"/> its standard output goes to that file instead of the log.</summary>
     public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? outputTo = null)
-    {
-        var info = new ProcessStartInfo(outputTo is null ? "dotnet" : "sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (outputTo is not null)
-        {
+        : this(outputTo is null
+            ? StartInfo("dotnet", [dll, .. args], environment, clean: false)
             // exec keeps the shell's process id, so the game is the process these methods signal and wait for.
-            info.ArgumentList.Add("-c");
-            info.ArgumentList.Add("exec \"$@\" >'" + outputTo.Replace("'", "'\\''") + "'");
-            info.ArgumentList.Add("sh");
-            info.ArgumentList.Add("dotnet");
-        }
-        // The tests follow the game by its debug lines (saves, loads, app states), which it writes only when asked.
-        info.Environment[DesktopOptions.DebugLogEnvVar] = "1";
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+            : StartInfo("sh", ["-c", "exec \"$@\" >'" + outputTo.Replace("'", "'\\''") + "'", "sh", "dotnet", dll, .. args], environment, clean: false)) { }
+
+    GameProcess(ProcessStartInfo info)
+    {
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);
@@ -36,7 +28,26 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    /// <summary>Starts a program (an installed game, a script) with only the environment given, as a desktop's launcher would.</summary>
+    public static GameProcess StartClean(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
+        new(StartInfo(program, args, environment, clean: true));
+
+    static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, bool clean)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (clean) info.Environment.Clear();
+        // The tests follow the game by its debug lines (saves, loads, app states), which it writes only when asked;
+        // a clean start is a launcher's, which does not ask.
+        else info.Environment[DesktopOptions.DebugLogEnvVar] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
     public int Id => process.Id;
+
+    /// <summary>Whether the game has ended.</summary>
+    public bool HasExited => process.HasExited;
 
     /// <summary>Everything the game wrote so far.</summary>
     public string Log

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using SpiderGame.Table;
 
 namespace Window.Tests.Support;
 
@@ -89,7 +90,7 @@ public static class PlayerView
     /// </summary>
     public static void AssertTableDrawn(Screenshot shot, TableLayout layout, Vector2 offset = default)
     {
-        foreach (var stack in layout.Stacks.Values.Where(s => s.Id < 10 && s.Cards.Count > 0))
+        foreach (var stack in layout.Stacks.Values.Where(s => SpiderStacks.IsColumn(s.Id) && s.Cards.Count > 0))
         {
             var top = stack.Cards[^1];
             var (x, y) = (top.X + offset.X, top.Y + offset.Y);
@@ -97,7 +98,7 @@ public static class PlayerView
             Assert.True(felt < 0.1f && face > 0.25f,
                 $"column {stack.Id}'s top card (id {top.Id}) is not drawn at {x:0},{y:0}: {felt:P0} of its middle is felt, {face:P0} card face");
         }
-        foreach (var pile in layout.Stacks.Values.Where(s => s.Id >= 18 && s.Cards.Count > 0))
+        foreach (var pile in layout.Stacks.Values.Where(s => SpiderStacks.IsStockPile(s.Id) && s.Cards.Count > 0))
         {
             var top = pile.Cards[^1];
             float back = BackShare(shot, top.X + offset.X, top.Y + offset.Y, top.Width, top.Height);

@@ -96,7 +96,7 @@ public sealed class UIGamePlayTests
     {
         using var f = new GameScreenFixture();
         f.Start();
-        int stock = Enumerable.Range(18, 5).Sum(id => f[id].GetSize());
+        int stock = SpiderStacks.StockPiles.Sum(id => f[id].GetSize());
         f.TapStock();
         f.Settle();
         Assert.Equal(1, f.Score.GetStep());
@@ -104,7 +104,7 @@ public sealed class UIGamePlayTests
         f.Screen.BtnUndo();
         f.Settle();
 
-        Assert.Equal(stock, Enumerable.Range(18, 5).Sum(id => f[id].GetSize()));
+        Assert.Equal(stock, SpiderStacks.StockPiles.Sum(id => f[id].GetSize()));
         Assert.Equal(2, f.Score.GetStep());
     }
 
