@@ -57,14 +57,23 @@ public class ListenerFailureTests
     [Fact]
     public void ListenerThrows_WithoutATestHost_IsLoggedAndThePostReturns()
     {
-        var dispatcher = new MessageDispatcher();
-        var heard = new List<string>();
-        dispatcher.AddListener("Game_DealComplete", _ => throw new InvalidOperationException("boom"));
-        dispatcher.AddListener("Game_DealComplete", _ => heard.Add("second"));
+        // A host an earlier test on this thread left undisposed must not watch this one.
+        var previous = ListenerFailures.Observer;
+        ListenerFailures.Observer = null;
+        try
+        {
+            var dispatcher = new MessageDispatcher();
+            var heard = new List<string>();
+            dispatcher.AddListener("Game_DealComplete", _ => throw new InvalidOperationException("boom"));
+            dispatcher.AddListener("Game_DealComplete", _ => heard.Add("second"));
 
-        dispatcher.Post("Game_DealComplete");
+            dispatcher.Post("Game_DealComplete");
 
-        Assert.Equal(["second"], heard);
-        Assert.Null(ListenerFailures.Observer);
+            Assert.Equal(["second"], heard);
+        }
+        finally
+        {
+            ListenerFailures.Observer = previous;
+        }
     }
 }

@@ -8,8 +8,11 @@ namespace Engine.Messaging;
 /// </summary>
 public static class ListenerFailures
 {
-    /// <summary>Receives every failure after it is logged: the message's name and the exception. Null in the game.</summary>
-    public static Action<string, Exception>? Observer { get; set; }
+    // One per thread: tests run side by side, each on its own thread, and each host watches only its own test.
+    [ThreadStatic] static Action<string, Exception>? observer;
+
+    /// <summary>Receives every failure on this thread after it is logged: the message's name and the exception. Null in the game.</summary>
+    public static Action<string, Exception>? Observer { get => observer; set => observer = value; }
 
     /// <summary>Logs the failure and tells the observer.</summary>
     public static void Report(string channel, string name, Exception e)
