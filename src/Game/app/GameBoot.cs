@@ -40,5 +40,6 @@ public static class GameBoot
         UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
         registry.Register<UILoadingScene>();
+        Themes.ThemeComponents.Register(registry);
     }
 }

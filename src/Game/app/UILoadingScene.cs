@@ -76,6 +76,7 @@ public sealed class UILoadingScene : Engine.Scene.Component
         remoteConfitReady = false;
         // The settings were loaded by the start-up, which needed the orientation before anything was laid out.
         DataStatistics.Instance.Init();
+        DataTheme.Instance.Init();
         PlayShareData.environment = new StorePlayEnvironment();
         yield return null;
         UIControl.gUIControl?.InitSdk();
@@ -87,6 +88,8 @@ public sealed class UILoadingScene : Engine.Scene.Component
         if (ResManager.IsReady) SoundManager.Instance?.Init(audioDevice, ResManager.Assets);
         yield return null;
         UISpritePool.Instance?.LoadCardsImage();
+        yield return null;
+        DataAutoBackdrop.Instance.Init();
         yield return null;
         double left = minimumSeconds - (Time.Time - started);
         if (left > 0) yield return new WaitForSeconds((float)left);

@@ -37,7 +37,8 @@ public sealed partial class DataTheme
         DataBgResMgr.Reset();
     }
 
-    public List<DataCardfront> initCardfronts = new();
+    /// <summary>The four built-in card front sets (filled again by Init).</summary>
+    public List<DataCardfront> initCardfronts = BuiltInCardfronts();
     List<DataCardfront>? cardfronts;
     List<string>? cardbacks;
     public List<string> backdropUseRecords = new();
@@ -68,17 +69,19 @@ public sealed partial class DataTheme
         }
         totalWinTimes = LumPrefs.GetInt(Prefs_ThemeTotalWin, 0);
         backdropUseRecords = DataSaveHelper.Instance.Load<List<string>>(Prefs_ThemeUseRecored) ?? new List<string>();
-        initCardfronts =
-        [
-            new("0", "card_s1_a", "card_s1_{0}_{1}", "card_s1_{0}_{1}_a", 0),
-            new("1", "card_s1_b", "card_s1_{0}_{1}", "card_s1_{0}_{1}_b", 0),
-            new("2", "card_s5_a", "card_s5_{0}_{1}", "card_s5_{0}_{1}_a", 1),
-            new("3", "card_s5_b", "card_s5_{0}_{1}", "card_s5_{0}_{1}_b", 1),
-        ];
+        initCardfronts = BuiltInCardfronts();
         cardfronts = null;
         cardbacks = null;
         IsInitialised = true;
     }
+
+    static List<DataCardfront> BuiltInCardfronts() =>
+    [
+        new("0", "card_s1_a", "card_s1_{0}_{1}", "card_s1_{0}_{1}_a", 0),
+        new("1", "card_s1_b", "card_s1_{0}_{1}", "card_s1_{0}_{1}_b", 0),
+        new("2", "card_s5_a", "card_s5_{0}_{1}", "card_s5_{0}_{1}_a", 1),
+        new("3", "card_s5_b", "card_s5_{0}_{1}", "card_s5_{0}_{1}_b", 1),
+    ];
 
     #region card fronts
     /// <summary>The sets of the operator's group ("InitialCard"), fixed at the first call of the run.</summary>
