@@ -15,6 +15,9 @@ public sealed class FireflyEffect : BackdropParticles
     /// <summary>The highest a firefly flies, as a part of the area's height from its bottom.</summary>
     public float ceiling = 0.55f;
 
+    /// <summary>The colour of a glow at its brightest.</summary>
+    public Color tint = new(0.86f, 0.95f, 0.45f);
+
     protected override void Spawn(int i, bool anywhere)
     {
         position[i] = new Vector2(Range(0f, 1f), Range(0.04f, ceiling));
@@ -40,6 +43,6 @@ public sealed class FireflyEffect : BackdropParticles
     protected override Color ColorOf(int i)
     {
         float glow = MathF.Max(0f, MathF.Sin(phase[i]));
-        return new Color(0.86f, 0.95f, 0.45f, 0.08f + 0.72f * glow * glow);
+        return tint with { A = tint.A * (0.08f + 0.72f * glow * glow) };
     }
 }
