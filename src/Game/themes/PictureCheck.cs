@@ -11,6 +11,23 @@ public static class PictureCheck
     /// <summary>Largest side accepted, in pixels; a backdrop is drawn at most at the window's size.</summary>
     public const int MaxSide = 4096;
 
+    /// <summary>
+    /// Whether a JPEG lacks its end marker or a PNG its end chunk: the decoder fills a cut-off picture with grey
+    /// instead of failing, and a picture cut off in transfer must not be kept for good.
+    /// </summary>
+    static bool Truncated(string path)
+    {
+        using var file = File.OpenRead(path);
+        if (file.Length < 16) return true;
+        Span<byte> head = stackalloc byte[2], tail = stackalloc byte[16];
+        file.ReadExactly(head);
+        file.Seek(-16, SeekOrigin.End);
+        file.ReadExactly(tail);
+        if (head[0] == 0xFF && head[1] == 0xD8) return tail.IndexOf((ReadOnlySpan<byte>)[0xFF, 0xD9]) < 0;
+        if (head[0] == 0x89 && head[1] == (byte)'P') return tail.IndexOf("IEND"u8) < 0;
+        return false;
+    }
+
     /// <summary>Null when the file decodes to a picture of a sane size; otherwise why not.</summary>
     public static string? Problem(string path)
     {
@@ -23,6 +40,7 @@ public static class PictureCheck
                 if (size.Width < MinSide || size.Height < MinSide || size.Width > MaxSide || size.Height > MaxSide)
                     return $"a picture of {size.Width}x{size.Height} pixels, outside {MinSide}..{MaxSide}";
             }
+            if (Truncated(path)) return "a picture cut short";
             using var body = File.OpenRead(path);
             var image = ImageResult.FromStream(body, ColorComponents.RedGreenBlueAlpha);
             return image is { Width: > 0, Height: > 0 } ? null : "a picture that does not decode";
