@@ -12,6 +12,7 @@ string assets = Path.Combine(repo, "assets"), served = Path.Combine(repo, "tools
 var downloads = DownloadIds(Path.Combine(assets, "text", "config_drop_bg.csv"));
 if (args.Contains("--check")) return Check();
 if (Arg("--sheet") is { } sheetPath) return Sheet(sheetPath);
+if (Arg("--montage") is { } montagePath) return Montage(montagePath, args.SkipWhile(a => a != "--montage").Skip(2).ToArray());
 var only = Arg("--only")?.Split(',').ToHashSet();
 foreach (var entry in BackdropCatalog.All)
 {
@@ -64,6 +65,31 @@ int Sheet(string path)
         float x = i % columns * cell + 6, y = i / columns * (cell + 24) + 6;
         if (thumb != null) canvas.DrawBitmap(thumb, x, y);
         canvas.DrawText(entry.Id + " " + entry.Title, x, y + ThumbSize + 18, font, text);
+    }
+    canvas.Flush();
+    Write(sheet, path);
+    return 0;
+}
+
+// Screenshots side by side, each scaled to one width, for looking a run's pictures over at once.
+static int Montage(string path, string[] files)
+{
+    const int columns = 7, width = 240;
+    var pictures = files.Select(f => (Name: Path.GetFileNameWithoutExtension(f), Bitmap: SKBitmap.Decode(f))).Where(p => p.Bitmap != null).ToList();
+    int height = pictures.Max(p => p.Bitmap.Height * width / p.Bitmap.Width);
+    int rows = (pictures.Count + columns - 1) / columns;
+    using var sheet = new SKBitmap(columns * (width + 8), rows * (height + 26));
+    using var canvas = new SKCanvas(sheet);
+    canvas.Clear(SKColors.Black);
+    using var font = new SKFont(SKTypeface.Default, 13);
+    using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
+    for (int i = 0; i < pictures.Count; i++)
+    {
+        var (name, bitmap) = pictures[i];
+        float x = i % columns * (width + 8) + 4, y = i / columns * (height + 26) + 4;
+        canvas.DrawImage(SKImage.FromBitmap(bitmap), new SKRect(x, y, x + width, y + bitmap.Height * width / bitmap.Width), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        canvas.DrawText(name, x, y + height + 16, font, text);
+        bitmap.Dispose();
     }
     canvas.Flush();
     Write(sheet, path);

@@ -37,7 +37,7 @@ public static class TexturePainters
         });
     }
 
-    /// <summary>Wooden boards running up the picture: grain rings distorted by noise, seams and board ends.</summary>
+    /// <summary>Wooden boards running up the picture: grain rings distorted by noise, and the seams between them.</summary>
     public static void Wood(Picture p, string darkHex, string lightHex, int boards, int seed)
     {
         Rgb dark = Rgb.Hex(darkHex), light = Rgb.Hex(lightHex);
@@ -56,8 +56,6 @@ public static class TexturePainters
             var c = Rgb.Lerp(light, dark, Math.Clamp(rings * 0.75f + 0.15f + fine, 0, 1)) * (1f + tone);
             float seam = MathF.Min(local, 1 - local) * 1280f / boards;
             if (seam < 2.2f) c *= 0.45f + seam * 0.2f;
-            float endAt = Noise.Hash(board, 5, seed);
-            if (MathF.Abs(v - endAt) * 1280f < 1.6f) c *= 0.5f;
             return c;
         });
     }
