@@ -48,6 +48,7 @@ done
 ids=$(tail -n +2 assets/text/config_image.csv | cut -d, -f1)
 for id in $ids; do run "backdrop-$id-portrait" 720x1280 "none@portrait" 0 "$id"; done
 for id in 90003 90009 90012 90016 90020 90024; do run "backdrop-$id-landscape" 1280x720 "none@landscape" 0 "$id"; done
-wait
+# The server is a job too, so the shots are waited for by count.
+while [ "$(jobs -rp | wc -l)" -gt 1 ]; do sleep 0.5; done
 kill "$server" 2>/dev/null
 echo "theme-screenshots: $(ls "$out"/*.png 2>/dev/null | wc -l) pictures in $out"
