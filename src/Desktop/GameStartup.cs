@@ -35,7 +35,7 @@ public sealed class GameStartup : IGameStartup
             Audio = host.Audio,
             Platform = new DesktopRootPlatform(host),
             NaturalOrientation = NaturalOrientation(host.HostWindow.Placement),
-            RemoteConfig = HttpRemoteConfig.FromEnvironment(),
+            RemoteConfig = RemoteConfigFor(UiHostSetup.AssetFolder),
             VideoDecoder = FfmpegVideoDecoder.FromEnvironment(),
             MinimumLoadingSeconds = quick ? 0f : UILoadingScene.DefaultMinimumSeconds,
         };
@@ -61,6 +61,13 @@ public sealed class GameStartup : IGameStartup
             SingletonState.ApplicationIsQuitting = true;
             LumPrefs.Save();
         };
+    }
+
+    /// <summary>The remote configuration service when SPIDER_REMOTE_CONFIG_URL names one, else the operator options shipped with the game.</summary>
+    static IRemoteConfig RemoteConfigFor(string assetFolder)
+    {
+        var remote = HttpRemoteConfig.FromEnvironment();
+        return remote is NoRemoteConfig ? ShippedRemoteConfig.Load(assetFolder) : remote;
     }
 
     /// <summary>The first window takes the display's shape (or the size asked for), so its shape is the natural way up.</summary>

@@ -6,6 +6,7 @@ const string Usage = """
       engine    engine cost per frame: 104 moving sprites and 300 UI nodes, World.Step + SceneRenderer.Render, headless
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals and during style-2 run removals
+      effect    frame time p50/p99 of the game at 720x1280 while each animated backdrop's effect runs over the dealt table
       idle      CPU use over 10 s of the still game, and its resident memory 3 s after start
       startup   time from process start to the first visible window and the first drawn frame (median of 5 runs), and from a
                 fresh data folder until the first deal lies on the table taking input, with and without the logo (3 runs each)
@@ -17,7 +18,7 @@ const string Usage = """
 var command = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 int exeAt = Array.IndexOf(args, "--exe");
 string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null;
-if (command is not ("engine" or "window" or "table" or "idle" or "startup" or "all"))
+if (command is not ("engine" or "window" or "table" or "effect" or "idle" or "startup" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -31,6 +32,7 @@ using var display = VirtualDisplay.Open();
 if (display is null) return 1;
 if (command is "window" or "all") WindowBench.FrameTimes(game, display);
 if (command is "table" or "all") WindowBench.TableFrameTimes(game, display);
+if (command is "effect" or "all") WindowBench.EffectFrameTimes(game, display);
 if (command is "idle" or "all") WindowBench.Idle(game, display);
 if (command is "startup" or "all") WindowBench.Startup(game, display);
 return 0;

@@ -38,6 +38,28 @@ static class WindowBench
             Console.WriteLine($"window ({title}): the figures above are not to be trusted: {problem.Value}");
     }
 
+    /// <summary>
+    /// Frame times of the real game with an animated backdrop: its effect redraws the whole window every frame over
+    /// the dealt table. The run is long (a minute of frames), so the few frames of start-up weigh little in the p99.
+    /// </summary>
+    public static void EffectFrameTimes(GameExe game, VirtualDisplay display)
+    {
+        foreach (var (id, effect) in new[] { ("90012", "drifting snow"), ("90016", "fireflies") })
+        {
+            string data = Directory.CreateTempSubdirectory("spider-bench-").FullName;
+            var environment = new Dictionary<string, string> { ["SPIDER_PREVIEW_BACKDROP"] = id, ["SPIDER_DATA_DIR"] = data };
+            using (var run = game.Start(display, environment, "--size", "720x1280", "--frame-stats", "3600"))
+            {
+                var line = run.WaitForLine(@"frame-stats: (.*)", 120);
+                Console.WriteLine(line is null
+                    ? $"window ({effect}): no frame figures came. Game log:\n" + run.Log
+                    : $"window ({effect} backdrop {id}): {line.Groups[1].Value} ({Where(display)}; target p99 < 16 ms)");
+                run.WaitForExit(20);
+            }
+            Directory.Delete(data, true);
+        }
+    }
+
     public static void Idle(GameExe game, VirtualDisplay display)
     {
         using var run = game.Start(display, "--size", "720x1280", "--quit-after", "30");

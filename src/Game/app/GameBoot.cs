@@ -53,6 +53,7 @@ public static class GameBoot
         registry.Register<VideoPlayer>();
         registry.Register<WideScreenAdaptation>();
         registry.Register<AdaptingEventSystemDragThreshold>();
+        Themes.ThemeComponents.Register(registry);
     }
 
     static void Prepare(World world, GameBootOptions options)

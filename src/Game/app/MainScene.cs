@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
 using SpiderGame.Support;
+using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
 using SpiderGame.UI.Root;
@@ -53,18 +54,27 @@ public static class MainScene
         return canvas;
     }
 
+    /// <summary>The backdrop picture and its fading copy, each covering the canvas in any window shape, and the effect holder.</summary>
     static void BuildBackdrop(UIControl root)
     {
         var canvas = root.canvasBg!.Node;
         root.bgParent = Stretched(new Node("BgParent", canvas));
-        root.bgImage = root.bgParent.Node.AddComponent<Image>();
+        root.bgImage = CoverPicture(root.bgParent.Node, "BgImage");
         root.bgImage.Color = UIControl.TableFelt;
-        root.bgImage.RaycastTarget = false;
         root.bgFadeParent = Stretched(new Node("BgFadeParent", canvas));
-        root.bgFadeImage = root.bgFadeParent.Node.AddComponent<Image>();
-        root.bgFadeImage.RaycastTarget = false;
+        root.bgFadeImage = CoverPicture(root.bgFadeParent.Node, "BgFadeImage");
         root.bgFadeParent.Node.SetActive(false);
         root.bgEffectParent = Stretched(new Node("BgEffectParent", canvas)).Node;
+        root.bgEffectParent.AddComponent<BgParentAdapting>();
+    }
+
+    static Image CoverPicture(Node parent, string name)
+    {
+        var node = new Node(name, parent);
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        node.AddComponent<FullScreenSprite>();
+        return image;
     }
 
     static UILoadingScene? BuildLoading(Canvas canvas, GameBootOptions options)

@@ -135,8 +135,8 @@ public sealed class UILoadingScene : Engine.Scene.Component
     /// <summary>DataGameUser.Init(): the player's own record (the user store).</summary>
     static void InitGameUser() { }
 
-    /// <summary>DataTheme.Init(): the chosen and unlocked themes (the theme store).</summary>
-    static void InitTheme() { }
+    /// <summary>The chosen and unlocked themes (the theme store).</summary>
+    static void InitTheme() => DataTheme.Instance.Init();
 
     /// <summary>DataDaily.Init(): the daily challenges' calendar (the daily store).</summary>
     static void InitDaily() { }
@@ -144,8 +144,8 @@ public sealed class UILoadingScene : Engine.Scene.Component
     /// <summary>Step 4, DataWinAnimation.Init(): the win animations' catalogue (the celebrations store).</summary>
     static void InitWinAnimations() { }
 
-    /// <summary>Step 8, DataAutoBackdrop.Init(): the backdrops that change by themselves (the backdrop store).</summary>
-    static void InitAutoBackdrop() { }
+    /// <summary>Step 8: the backdrops that change by themselves (the backdrop store).</summary>
+    static void InitAutoBackdrop() => DataAutoBackdrop.Instance.Init();
 
     void OpenCatalogue()
     {

@@ -5,6 +5,7 @@ using SpiderGame.Play;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
 
@@ -72,6 +73,8 @@ public sealed class UITipWin : UIFloatDialog
         topAnimation?.PlayForward();
         if (topAnimation == null) OnTopAnimCallback();
         DialogGame.PlayAudio("g_victory", VictoryVolume);
+        // The unlocked backdrop's picture is fetched now, so the unlock dialog has it when the player goes on.
+        if (winBackdrop is { } unlocked) BackdropLoader.Instance?.LoadBackdrop(unlocked.id, null);
     }
 
     /// <summary>Fills in the won game's figures and the records.</summary>
@@ -117,12 +120,17 @@ public sealed class UITipWin : UIFloatDialog
         else OnTopAnimCallback();
     }
 
+    /// <summary>A new game; with an unlocked backdrop, its unlock dialog first, once its picture is there.</summary>
     public void BtnPlay()
     {
         Callback action = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartNomal, false, DateTime.Now);
-        LeadOn(action);
+        if (winBackdrop is { } unlocked && BackdropLoader.Instance is { } loader)
+            loader.LoadBackdrop(unlocked.id, _ => DialogGame.Root?.ShowTipGetTheme(unlocked.id, unlocked.nextWinTimes, action, true));
+        else afterCloseCallback = action;
+        Close(true);
     }
 
+    /// <summary>A replay of the deal just won; with an unlocked backdrop, its unlock dialog first, at once.</summary>
     public void BtnRePlay()
     {
         Callback action = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, true, DateTime.Now);

@@ -1,5 +1,6 @@
 using SpiderGame.Services;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.UI.Game;
@@ -35,8 +36,14 @@ public interface IGameScreenHost
     /// <summary>Opens the daily calendar without a notice.</summary>
     void ShowTipDaily(bool playAni);
 
-    /// <summary>Opens the win dialog for the game just won (no backdrop is unlocked by wins yet).</summary>
+    /// <summary>Opens the win dialog for the game just won.</summary>
     void ShowTipWin(bool playAni);
+
+    /// <summary>Opens the win dialog with the backdrop this win unlocked (or none).</summary>
+    void ShowTipWin(DataWinBackdrop? winBackdrop, bool playAni) => ShowTipWin(playAni);
+
+    /// <summary>Draws the player's backdrop, cross-faded from the old one when <paramref name="anim"/>.</summary>
+    void SetBackdrop(bool anim, bool isGameStartLoad) { }
 
     /// <summary>Opens the dialog offering a new game when no move is left.</summary>
     void ShowTipNoMoreMoveNewGame(bool playAni);

@@ -6,6 +6,7 @@ using SpiderGame.Settings;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 
 namespace SpiderGame.UI.Game;
 
@@ -113,17 +114,28 @@ public sealed partial class UIGame
             ["time"] = score?.time ?? 0,
         });
         Report("game_complete");
-        // Win animations and backdrop unlocks come with their own stores; without them the dialog follows at once.
-        ShowTipWin();
+        DataAutoBackdrop.Instance.AddWin();
+        var winBackdrop = UnlockBackdropByWin(logic);
+        // Win animations come with their own catalogue; without it the dialog follows at once.
+        DataBgResMgr.Instance.CheckDownloadBg();
+        ShowTipWin(winBackdrop);
+    }
+
+    /// <summary>The backdrop this win unlocks: only when the operator lets wins unlock, for an ordinary game that is not a replay of a win.</summary>
+    DataWinBackdrop? UnlockBackdropByWin(GameLogic logic)
+    {
+        if (!Host.RemoteOpts.isBackdropSwitch || logic.GetGameType() != GameType.Normal || isWinReplay) return null;
+        if (!DataTheme.Instance.IsInitialised) return null;
+        return DataTheme.Instance.UnlockByWin();
     }
 
     /// <summary>Opens the win dialog after a short pause and lifts the blocker.</summary>
-    public void ShowTipWin() => StartRoutine(ShowTipWinRoutine());
+    public void ShowTipWin(DataWinBackdrop? winBackdrop = null) => StartRoutine(ShowTipWinRoutine(winBackdrop));
 
-    IEnumerator ShowTipWinRoutine()
+    IEnumerator ShowTipWinRoutine(DataWinBackdrop? winBackdrop)
     {
         yield return new WaitForSeconds(WinDialogDelay);
-        Host.ShowTipWin(true);
+        Host.ShowTipWin(winBackdrop, true);
         mMask?.SetActive(false);
     }
     #endregion
@@ -134,10 +146,17 @@ public sealed partial class UIGame
     {
         SetBottomUp();
         Report("game_deal_complete");
-        // The automatic backdrop change joins here with the backdrop store. The deal is saved either way: until the
-        // first move a crash would otherwise bring back the game this deal replaced.
-        if (DataSetting.Instance.GetAutoBackdrop() && isNewGame) LumLog.Debug("AutoChangeBg skipped: there is no backdrop store");
+        if (DataSetting.Instance.GetAutoBackdrop() && isNewGame && DataAutoBackdrop.Instance.IsChanged()) AutoChangeBg();
+        // Saved either way: until the first move a crash would otherwise bring back the game this deal replaced.
         Logic?.Save();
+    }
+
+    /// <summary>The automatic backdrop change: another unlocked backdrop, cross-faded in. The settings are saved later.</summary>
+    public void AutoChangeBg()
+    {
+        if (DataTheme.Instance.RandomBackdrop() is not { } backdrop) return;
+        DataTheme.Instance.SetUserBackdrop(backdrop.id);
+        Host.SetBackdrop(true, false);
     }
 
     /// <summary>A stock pile was dealt: the operator's interstitial at the chosen pile, once a game.</summary>

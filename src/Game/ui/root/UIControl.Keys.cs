@@ -7,10 +7,17 @@ public sealed partial class UIControl
 {
     /// <summary>
     /// Ctrl+Z presses the undo button and H the hint button, as a click would, and only when the game screen is on
-    /// top (a key must not reach a button a dialog covers). Answers whether the key was one of these.
+    /// top (a key must not reach a button a dialog covers); Ctrl+B opens the backdrop editor. Answers whether the key
+    /// was one of these.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
     {
+        // Ctrl+B opens the positioning aid of backdrop makers over the shown backdrop.
+        if (ctrl && key == "B")
+        {
+            ShowBackdropEditor(true);
+            return true;
+        }
         bool undo = ctrl && key == "Z", hint = !ctrl && key == "H";
         if (!undo && !hint) return false;
         if (uiGame == null || !uiGame.IsShow() || CurrentTopDialog.Top != uiGame) return true;

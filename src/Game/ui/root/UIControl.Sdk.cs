@@ -5,6 +5,7 @@ using SpiderGame.Settings;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Game;
 
 namespace SpiderGame.UI.Root;
@@ -46,6 +47,12 @@ public sealed partial class UIControl
         LumLog.Debug("OnAdConfigReady");
         remoteOpts.Init();
         IsRemoteConfigReady = true;
+        DataAutoBackdrop.Instance.SetRoundTimes(remoteOpts.RoundTimes);
+        if (DataTheme.Instance.IsInitialised)
+        {
+            DataTheme.Instance.FixUnlockWinTimes();
+            DataBgResMgr.Instance.CheckDownloadBg(remoteOpts.bgDownloadConfigStr);
+        }
         var channel = MessengerHolder.Instance?.Channel;
         channel?.Broadcast(AdNotice.MESSAGE_ADCONFIG_READY);
         channel?.Broadcast(UIGame.ReCheckDailyLoginGiftNotice);

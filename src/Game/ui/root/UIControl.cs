@@ -8,6 +8,7 @@ using SpiderGame.Sound;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
@@ -129,7 +130,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
     {
         GameScreenServices.host = this;
         ShareData.services = new RootTableServices(this);
-        ShareData.settings = new SettingsTableAdapter(DataSetting.Instance);
+        ShareData.settings = new ThemeTableSettings(DataSetting.Instance);
         UIButton.ClickSound = PlayAudio;
         UISafeAreaDialog.IsLandscapeLayout = IsLandscape;
     }
@@ -142,8 +143,8 @@ public sealed partial class UIControl : Component, IGameScreenHost
         uiLoading?.Node.SetActive(false);
     }
 
-    /// <summary>Builds the kept screens that exist at start-up (the theme screens come with the themes).</summary>
-    public void InitDialogs() { }
+    /// <summary>Builds the kept screens that exist at start-up: the theme screens of both orientations, hidden.</summary>
+    public void InitDialogs() => BuildThemeScreens();
 
     #region queries
     public bool IsLandscape() => myOrientation == MyOrientation.Landscape;
@@ -151,8 +152,8 @@ public sealed partial class UIControl : Component, IGameScreenHost
     /// <summary>The orientation stored in the settings, not the one the UI is laid out for.</summary>
     public MyOrientation GetOrientation() => DataSetting.Instance.GetOrientation();
 
-    /// <summary>False while a theme screen is active (they do not exist yet, so never).</summary>
-    public bool CanShowQuit() => true;
+    /// <summary>False while a theme screen is active.</summary>
+    public bool CanShowQuit() => !(uiTheme is { IsDestroyed: false } p && p.IsShow()) && !(uiThemeLandscape is { IsDestroyed: false } l && l.IsShow());
 
     public DataRemoteOpts RemoteOpts => remoteOpts;
 

@@ -30,6 +30,17 @@ internal sealed class TestGameScreenHost : IGameScreenHost
     public void ShowTipOption(bool playAni) => Calls.Add(nameof(ShowTipOption));
     public void ShowTipDaily(bool playAni) => Calls.Add(nameof(ShowTipDaily));
     public void ShowTipWin(bool playAni) => Calls.Add(nameof(ShowTipWin));
+
+    /// <summary>The backdrop the last win dialog was asked to announce.</summary>
+    public SpiderGame.Themes.DataWinBackdrop? WinBackdrop { get; private set; }
+
+    public void ShowTipWin(SpiderGame.Themes.DataWinBackdrop? winBackdrop, bool playAni)
+    {
+        WinBackdrop = winBackdrop;
+        ShowTipWin(playAni);
+    }
+
+    public void SetBackdrop(bool anim, bool isGameStartLoad) => Calls.Add(nameof(SetBackdrop) + ":" + anim);
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Calls.Add(nameof(ShowTipNoMoreMoveNewGame));
     public void ChangeOrientation(MyOrientation value, bool resetAd) => Calls.Add(nameof(ChangeOrientation) + ":" + value);
     public void OnAndroidBackKey() => Calls.Add(nameof(OnAndroidBackKey));
