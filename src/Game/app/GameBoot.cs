@@ -1,5 +1,7 @@
 using Engine.Layouts;
 using Engine.Scene;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
@@ -29,6 +31,8 @@ public static class GameBoot
         DataSetting.Instance.Localization = LocalizationTable.Load(ResManager.Assets);
         DataSetting.Instance.Init(options.NaturalOrientation);
         PlayShareData.analytics = options.Analytics;
+        DataWinAnimation.Instance.Clock = options.Clock;
+        DataGameUser.Instance.Clock = options.Clock;
         return MainScene.Build(world, options);
     }
 
@@ -40,5 +44,7 @@ public static class GameBoot
         UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
         registry.Register<UILoadingScene>();
+        CelebrationsComponents.Register(registry);
+        InventoryComponents.Register(registry);
     }
 }

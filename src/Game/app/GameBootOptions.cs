@@ -32,6 +32,9 @@ public sealed record GameBootOptions
     /// <summary>The shortest time the loading screen stays up.</summary>
     public float MinimumLoadingSeconds { get; init; } = UILoadingScene.DefaultMinimumSeconds;
 
+    /// <summary>"Now" for the stores that count calendar days (the daily gifts, the user record).</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>The deal database; the one in the asset folder when not given.</summary>
     public string? DatabasePath { get; init; }
 

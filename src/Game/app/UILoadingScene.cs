@@ -3,6 +3,8 @@ using Engine.Audio;
 using Engine.Resources;
 using Engine.Scene;
 using Engine.Timing;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
 using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Sound;
@@ -15,8 +17,9 @@ using SpiderGame.UI.Root;
 namespace SpiderGame.App;
 
 /// <summary>
-/// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the sound and
-/// the card pictures one step per frame, stays up a short minimum time, then initialises the game screen.
+/// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the celebration
+/// catalogue, the sound and the card pictures one step per frame, stays up a short minimum time, then initialises
+/// the game screen.
 /// </summary>
 public sealed class UILoadingScene : Engine.Scene.Component
 {
@@ -75,12 +78,15 @@ public sealed class UILoadingScene : Engine.Scene.Component
         ListenForConfig(true);
         remoteConfitReady = false;
         // The settings were loaded by the start-up, which needed the orientation before anything was laid out.
+        DataGameUser.Instance.Init();
         DataStatistics.Instance.Init();
         PlayShareData.environment = new StorePlayEnvironment();
         yield return null;
         UIControl.gUIControl?.InitSdk();
         yield return null;
         OpenCatalogue();
+        yield return null;
+        DataWinAnimation.Instance.Init();
         yield return null;
         UIControl.gUIControl?.SetBackdrop(false, true);
         yield return null;

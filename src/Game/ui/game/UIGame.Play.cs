@@ -28,12 +28,6 @@ public sealed partial class UIGame
         if (mode == Hint.Mode.Null) CheckNoMoreMove();
     }
 
-    /// <summary>The player is stuck: the no-more-moves dialog, when the operator switched it on.</summary>
-    public void CheckNoMoreMove()
-    {
-        if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
-    }
-
     /// <summary>Takes back the last action and its points; ignored while cards move and when nothing is in play.</summary>
     public void BtnUndo()
     {
@@ -113,18 +107,8 @@ public sealed partial class UIGame
             ["time"] = score?.time ?? 0,
         });
         Report("game_complete");
-        // Win animations and backdrop unlocks come with their own stores; without them the dialog follows at once.
-        ShowTipWin();
-    }
-
-    /// <summary>Opens the win dialog after a short pause and lifts the blocker.</summary>
-    public void ShowTipWin() => StartRoutine(ShowTipWinRoutine());
-
-    IEnumerator ShowTipWinRoutine()
-    {
-        yield return new WaitForSeconds(WinDialogDelay);
-        Host.ShowTipWin(true);
-        mMask?.SetActive(false);
+        // Backdrop unlocks come with the theme store; the celebration (or, without one, the win dialog) follows now.
+        PlayWinAnimation();
     }
     #endregion
 

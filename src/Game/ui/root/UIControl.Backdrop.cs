@@ -20,7 +20,4 @@ public sealed partial class UIControl
 
     /// <summary>Shifts the backdrop for the screen; with no backdrop there is nothing to shift.</summary>
     public void SetBackdropOffset() { }
-
-    /// <summary>Plays a win animation over the cards, then calls <paramref name="endCallback"/>; until they exist the win goes straight on.</summary>
-    public void ShowWinAnim(object? anim, IReadOnlyList<Card>? cards, Callback? endCallback) => endCallback.SafeInvoke();
 }
