@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Diagnostics;
 using Engine.Timing;
+using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Table;
 using SpiderGame.UI.Dialogs;
@@ -11,13 +12,17 @@ namespace Desktop;
 /// <summary>
 /// A tool for looking at the dialogs (with --screenshot): SPIDER_PREVIEW="UITipWin" opens that dialog once the
 /// game is up, and "UITipWin@landscape" (or "@portrait") first lays the UI out that way for this run only.
+/// "WinAnim3" lays a game one move from its win, queues celebration 3 as if it had just been given, and makes the
+/// winning move, so the game's own win flow plays it ("preview: celebration 3 started" is logged).
 /// </summary>
 public static class DialogPreview
 {
     public const string EnvVar = "SPIDER_PREVIEW";
 
     static readonly string[] names =
-        ["UITipWin", "UITipGame", "UITipNoMoreMovesNewGame", "UITipNoMoreMoves", "UITipNoMoreMovesNoUseBtn", "UITipVideoUnavailable", "UITipRemind", "UITipQuitSure", "UIOption", "UITipLangeage", "UITipStatistics"];
+        ["UITipWin", "UITipGame", "UITipNoMoreMovesNewGame", "UITipNoMoreMoves", "UITipNoMoreMovesNoUseBtn", "UITipVideoUnavailable", "UITipRemind", "UITipQuitSure", "UIOption", "UITipLangeage", "UITipStatistics", "UITipGetGift", "UITipRate"];
+
+    const string CelebrationPrefix = "WinAnim";
 
     /// <summary>Reads the request and, when there is one, lays out and opens as asked.</summary>
     public static void Apply(UIControl root, string? request)
@@ -25,7 +30,7 @@ public static class DialogPreview
         if (string.IsNullOrWhiteSpace(request)) return;
         var parts = request.Trim().Split('@');
         string name = parts[0];
-        if (!names.Contains(name))
+        if (!names.Contains(name) && !IsCelebration(name, out _))
         {
             EngineLog.Warning($"{EnvVar}: '{name}' is not a dialog that can be previewed ({string.Join(", ", names)})");
             return;
@@ -35,10 +40,36 @@ public static class DialogPreview
         root.StartRoutine(OpenWhenLoaded(root, name));
     }
 
+    static bool IsCelebration(string name, out int id)
+    {
+        id = 0;
+        return name.StartsWith(CelebrationPrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(CelebrationPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out id);
+    }
+
+    /// <summary>Wins a laid-out endgame with the celebration queued as the newest one received.</summary>
+    static void Celebrate(int id)
+    {
+        var store = SpiderGame.Celebrations.DataWinAnimation.Instance;
+        if (store.GetAnim(id) == null || PlayShareData.gameLogic is not { } logic)
+        {
+            EngineLog.Warning($"{EnvVar}: there is no celebration {id} (or no game) to preview");
+            return;
+        }
+        var ace = Scenes.EndgameLayout.Lay(logic);
+        store.newList.Add(id);
+        Scenes.EndgameLayout.Win(ace);
+        EngineLog.Info($"preview: celebration {id} started");
+    }
+
     static IEnumerator OpenWhenLoaded(UIControl root, string name)
     {
         yield return new WaitUntil(() => root.uiLoading is null || root.uiLoading.IsFinished);
         yield return new WaitForSeconds(1.5f);
+        // A celebration needs the opening deal to have landed: the table is laid out anew under it.
+        if (IsCelebration(name, out _))
+            yield return new WaitUntil(() => PlayShareData.gameLogic is { } l && l.GetGameState() == SpiderGame.Play.GameState.Playing
+                && !l.IsCardMoving() && SpiderGame.Table.ShareData.currentGame is { isAutoPlay: false });
         EngineLog.Info("preview: " + name);
         switch (name)
         {
@@ -56,6 +87,14 @@ public static class DialogPreview
             case "UIOption": root.ShowTipOption(true); break;
             case "UITipLangeage": root.ShowTipLanguage(true); break;
             case "UITipStatistics": root.ShowTipStatistics(true); break;
+            case "UITipGetGift":
+                SpiderGame.Themes.UISpritePool.Instance?.LoadWinAnimImage();
+                if (SpiderGame.Celebrations.DataWinAnimation.Instance.GetNextDailyWinAnim() is { } gift) root.ShowTipGetGift(gift, true);
+                break;
+            case "UITipRate": root.ShowTipRate(null, true); break;
+            default:
+                if (IsCelebration(name, out int id)) Celebrate(id);
+                break;
         }
     }
 }

@@ -31,8 +31,8 @@ public sealed class Camera3D : Drawable
     /// <summary>The direction the light travels in (from the light into the scene).</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.4f, -0.55f, 0.75f));
 
-    public Color LightColor { get; set; } = new(0.62f, 0.62f, 0.6f);
-    public Color AmbientColor { get; set; } = new(0.48f, 0.48f, 0.52f);
+    public Color LightColor { get; set; } = new(0.5f, 0.5f, 0.48f);
+    public Color AmbientColor { get; set; } = new(0.6f, 0.6f, 0.63f);
 
     /// <summary>The node whose subtree holds the scene; the camera's own node when unset.</summary>
     public Node? SceneRoot { get; set; }
