@@ -17,6 +17,7 @@ public sealed class Camera3D : Drawable
     readonly List<MeshRenderer3D> renderers = new();
     readonly List<Batch3D> pool = new();
     readonly List<Batch3D> batches = new();
+    Matrix4x4 viewProjection;
 
     public Vector3 Position { get; set; } = new(0, 0, -10);
     public Vector3 Target { get; set; } = Vector3.Zero;
@@ -72,9 +73,10 @@ public sealed class Camera3D : Drawable
         if (viewport.Width <= 0 || viewport.Height <= 0) return;
         Collect(SceneRoot ?? Node);
         batches.Clear();
+        viewProjection = ViewMatrix * ProjectionMatrix(viewport.Width / viewport.Height);
         int used = 0;
         foreach (var part in renderers) used = Light(part, context, used);
-        if (batches.Count > 0) renderer.Draw3D(new View3D(viewport, ViewMatrix * ProjectionMatrix(viewport.Width / viewport.Height)), batches);
+        if (batches.Count > 0) renderer.Draw3D(new View3D(viewport, viewProjection), batches);
     }
 
     void Collect(Node root)
@@ -119,6 +121,7 @@ public sealed class Camera3D : Drawable
                 var pa = Vector3.Transform(a.Position, world);
                 var pb = Vector3.Transform(b.Position, world);
                 var pc = Vector3.Transform(c.Position, world);
+                if (OutsideView(pa, pb, pc)) continue;
                 var n = Vector3.TransformNormal(a.Normal + b.Normal + c.Normal, normals);
                 if (n.LengthSquared() < 1e-12f) continue;
                 n = Vector3.Normalize(n);
@@ -136,6 +139,22 @@ public sealed class Camera3D : Drawable
             used++;
         }
         return used;
+    }
+
+    /// <summary>Whether the triangle lies wholly beyond one side of the view (behind the camera among them).</summary>
+    bool OutsideView(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ca = Vector4.Transform(new Vector4(a, 1), viewProjection);
+        var cb = Vector4.Transform(new Vector4(b, 1), viewProjection);
+        var cc = Vector4.Transform(new Vector4(c, 1), viewProjection);
+        static bool Left(Vector4 v) => v.X < -v.W;
+        static bool Right(Vector4 v) => v.X > v.W;
+        static bool Below(Vector4 v) => v.Y < -v.W;
+        static bool Above(Vector4 v) => v.Y > v.W;
+        static bool Near(Vector4 v) => v.Z < 0;
+        static bool Far(Vector4 v) => v.Z > v.W;
+        return (Left(ca) && Left(cb) && Left(cc)) || (Right(ca) && Right(cb) && Right(cc)) || (Below(ca) && Below(cb) && Below(cc))
+            || (Above(ca) && Above(cb) && Above(cc)) || (Near(ca) && Near(cb) && Near(cc)) || (Far(ca) && Far(cb) && Far(cc));
     }
 
     static Vector2 Uv(Vector2 uv, Rect area, ITexture texture) =>
