@@ -40,6 +40,7 @@ public static class Program
         "sample" => new SampleSceneStartup(),
         "table" => new TableSceneStartup(),
         "bench-table" => new BenchTableSceneStartup(),
+        "bench-celebration" => new BenchCelebrationSceneStartup(),
         _ => GameStartup(),
     };
 

@@ -6,17 +6,22 @@ const string Usage = """
       engine    engine cost per frame: 104 moving sprites and 300 UI nodes, World.Step + SceneRenderer.Render, headless
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals and during style-2 run removals
+      celebrations  frame time p50/p99 at 720x1280 during each kind of win celebration (two path figures, windmill, cubes)
+      shots     pictures of the real window mid-celebration, portrait and landscape, into --out DIR (default out/screens)
       idle      CPU use over 10 s of the still game, and its resident memory 3 s after start
       startup   time from process start to the first visible window and the first drawn frame (median of 5 runs)
       all       everything above
     --exe PATH  the game to measure (spider.dll or a published spider); default: this configuration's build of src/Desktop.
+    --out DIR   where shots writes its pictures.
     Window figures need an X display: DISPLAY, or Xvfb on the PATH (started for the run).
     """;
 
 var command = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 int exeAt = Array.IndexOf(args, "--exe");
 string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null;
-if (command is not ("engine" or "window" or "table" or "idle" or "startup" or "all"))
+int outAt = Array.IndexOf(args, "--out");
+string shotsFolder = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine("out", "screens");
+if (command is not ("engine" or "window" or "table" or "celebrations" or "shots" or "idle" or "startup" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -30,6 +35,8 @@ using var display = VirtualDisplay.Open();
 if (display is null) return 1;
 if (command is "window" or "all") WindowBench.FrameTimes(game, display);
 if (command is "table" or "all") WindowBench.TableFrameTimes(game, display);
+if (command is "celebrations" or "all") CelebrationBench.FrameTimes(game, display);
+if (command is "shots") CelebrationBench.Screenshots(game, display, shotsFolder);
 if (command is "idle" or "all") WindowBench.Idle(game, display);
 if (command is "startup" or "all") WindowBench.Startup(game, display);
 return 0;

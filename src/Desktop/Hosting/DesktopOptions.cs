@@ -41,12 +41,12 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
 
     public const string Usage =
-        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|table|bench-table] [--log-input]\n" +
+        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|table|bench-table|bench-celebration] [--log-input]\n" +
         "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX]\n" +
         "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO.\n" +
         "With --capture-to, each SIGUSR1 saves the next frame as PREFIX-N.png.";
 
-    static readonly string[] Scenes = ["test", "bench", "sample", "table", "bench-table"];
+    static readonly string[] Scenes = ["test", "bench", "sample", "table", "bench-table", "bench-celebration"];
 
     /// <summary>Reads the options; each unusable value adds a line to <paramref name="problems"/> and keeps its default.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment, List<string> problems)
