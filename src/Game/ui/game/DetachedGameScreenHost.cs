@@ -46,7 +46,11 @@ public sealed class DetachedGameScreenHost : IGameScreenHost
         endCallback.SafeInvoke();
     }
 
-    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni) => Skip("the gift dialog");
+    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null)
+    {
+        Skip("the gift dialog");
+        afterClose.SafeInvoke();
+    }
 
     /// <summary>Without a rating dialog the answer is none, at once.</summary>
     public void ShowTipRate(Callback<int>? callback, bool playAni)

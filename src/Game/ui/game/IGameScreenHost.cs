@@ -50,8 +50,8 @@ public interface IGameScreenHost
     /// <summary>Plays a win celebration over the cards, then calls <paramref name="endCallback"/> once.</summary>
     void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback);
 
-    /// <summary>Opens the gift dialog for a celebration just received.</summary>
-    void ShowTipGetGift(DataDailyWinAnim win, bool playAni);
+    /// <summary>Opens the gift dialog for a celebration just received; <paramref name="afterClose"/> runs once it has closed.</summary>
+    void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null);
 
     /// <summary>Opens the rating dialog; the callback receives the stars given when it closes.</summary>
     void ShowTipRate(Callback<int>? callback, bool playAni);

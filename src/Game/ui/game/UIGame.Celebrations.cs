@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Timing;
 using SpiderGame.Celebrations;
 using SpiderGame.Inventory;
+using SpiderGame.Play;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Dialogs;
@@ -75,8 +76,17 @@ public sealed partial class UIGame
         var store = DataWinAnimation.Instance;
         if (!store.IsLoaded || store.CheckShowDailyWinAnim() is not { } reward) return false;
         store.ReceivedDailyWinAnim(reward.id);
-        Host.ShowTipGetGift(reward, true);
+        Host.ShowTipGetGift(reward, true, DealIfNoGame);
         return true;
+    }
+
+    /// <summary>
+    /// After the gift dialog: a table left without a game (the gift came at start-up instead of the first deal)
+    /// gets its new game, so the player never faces an empty table.
+    /// </summary>
+    void DealIfNoGame()
+    {
+        if (!isPlayingGame && GetGameState() is GameState.UnStart or GameState.Complete && !isWin) StartNomalGame();
     }
     #endregion
 

@@ -33,8 +33,12 @@ public sealed partial class UIControl
         return true;
     }
 
-    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni) =>
-        OpenFloat(ref uiTipGetGift, "UITipGetGift", true, playAni, d => d.data = win);
+    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null) =>
+        OpenFloat(ref uiTipGetGift, "UITipGetGift", true, playAni, d =>
+        {
+            d.data = win;
+            d.afterCloseCallback = afterClose;
+        });
 
     public void ShowTipRate(Callback<int>? callback, bool playAni) =>
         OpenFloat(ref uiTipRate, "UITipRate", true, playAni, d => d.rateCallback = callback);

@@ -35,7 +35,11 @@ internal sealed class TestGameScreenHost : IGameScreenHost
     public void ShowTipWin(bool playAni) => Calls.Add(nameof(ShowTipWin));
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Calls.Add(nameof(ShowTipNoMoreMoveNewGame));
     public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni) => Calls.Add(nameof(ShowTipNoMoreMove) + ":" + useType);
-    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni) => Calls.Add(nameof(ShowTipGetGift) + ":" + win.id);
+    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null)
+    {
+        Calls.Add(nameof(ShowTipGetGift) + ":" + win.id);
+        afterClose.SafeInvoke();
+    }
 
     /// <summary>The celebration asked for; it ends at once unless <see cref="HoldCelebrations"/>, when <see cref="EndCelebration"/> ends it.</summary>
     public void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback)
