@@ -19,7 +19,8 @@ static class CelebrationBench
             if (line is null) { Console.WriteLine($"window (celebration {title}): no frame figures came. Game log:\n" + run.Log); continue; }
             run.WaitForExit(20);
             var runs = run.Lines(@"bench-celebration: celebration \d+ .* took (\d+) frames").Select(m => m.Groups[1].Value).ToList();
-            string covered = runs.Count == 0 ? "part of one celebration" : $"{runs.Count} whole celebrations of {string.Join(", ", runs)} frames back to back, then part of one";
+            string covered = runs.Count == 0 ? "part of one celebration"
+                : $"{runs.Count} whole {(runs.Count == 1 ? "celebration" : "celebrations")} of {string.Join(", ", runs)} frames back to back, then part of one";
             Console.WriteLine($"window (celebration {title}): {line.Groups[1].Value} ({covered}; {Where(display)}; target p99 < 16 ms)");
         }
     }

@@ -115,6 +115,24 @@ public sealed class WinPathAnimationTests
     }
 
     [Fact]
+    public void Play_EveryShippedCelebration_StartsOnItsPlayerAndASkipEndsItOnce()
+    {
+        using var f = new CelebrationFixture();
+        foreach (var entry in WinAnimCatalogue.Load())
+        {
+            int before = f.Ends;
+            WinAnimDispatch.Play(entry, f.Cards, f.Path, f.Stage, false, f.End);
+            f.Host.RunFor(0.6f);
+            Assert.True(entry.Is3D ? f.Stage.IsPlaying : f.Path.IsPlaying, $"celebration {entry.id} ({entry.desc}) is not playing");
+            if (entry.Is3D) Assert.Equal(entry.count, f.Stage.items.Count);
+            if (entry.Is3D) f.Stage.BtnSkip(); else f.Path.SkipWhenOffered();
+            f.Host.RunFor(0.2f);
+            Assert.Equal(before + 1, f.Ends);
+            foreach (var card in f.Cards) card.Show(true);
+        }
+    }
+
+    [Fact]
     public void ShippedPaths_EveryPathCelebration_IsAClosedEvenlySpacedFigureOf52PointsThatFitsTheScreen()
     {
         using var f = new CelebrationFixture();

@@ -119,6 +119,27 @@ public sealed class UIGameCelebrationTests
         DataWinAnimation.Instance.Clock = TimeProvider.System;
     }
 
+    [Fact]
+    public void AfterShow_GiftAtStartUpWithNoGameInPlay_DealsTheNewGameOnceTheGiftDialogCloses()
+    {
+        using var f = new GameScreenFixture();
+        var clock = new ManualClock(firstLaunch);
+        DataWinAnimation.Instance.Clock = clock;
+        DataWinAnimation.Instance.Init(Catalogue());
+        clock.Advance(TimeSpan.FromDays(1));
+        SpiderGame.Stats.DataStatistics.Instance.AddPlayTimes();
+        f.ScreenHost.RemoteReady = true;
+        f.ScreenHost.RemoteOpts.isAnimationSwitch = true;
+
+        f.InitTable();
+        f.Settle();
+
+        Assert.Equal(1, f.ScreenHost.Count("ShowTipGetGift:3"));
+        Assert.True(f.Screen.isPlayingGame, "closing the gift dialog dealt the game the start-up skipped");
+        Assert.Equal(GameState.Playing, f.Logic.GetGameState());
+        DataWinAnimation.Instance.Clock = TimeProvider.System;
+    }
+
     [Theory]
     [InlineData(0, 0, true, "ShowTipNoMoreMoveNewGame")]
     [InlineData(0, 1, false, "ShowTipNoMoreMove:noMoreMoves")]
