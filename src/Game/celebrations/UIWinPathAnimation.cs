@@ -17,9 +17,8 @@ namespace SpiderGame.Celebrations;
 /// button; a click on the mask or a key skips it too.
 /// </summary>
 /// <remarks>
-/// Positions are in table units: a 12.8th of the screen height, from the screen's centre, y up. The design gives the
-/// speeds per frame of a 60 Hz screen; they are taken per 1/60 s here, so the celebration keeps its pace at any
-/// refresh rate.
+/// Positions are in table units: a 12.8th of the screen height, from the screen's centre, y up. The speeds are per
+/// frame of a 60 Hz screen, taken per 1/60 s of frame time, so the celebration keeps its pace at any refresh rate.
 /// </remarks>
 public sealed class UIWinPathAnimation : Component
 {
