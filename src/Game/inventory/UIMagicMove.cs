@@ -33,6 +33,8 @@ public sealed class UIMagicMove : Component
     /// <summary>Plays at the world point, then runs <paramref name="callback"/> and hides again.</summary>
     public void PlayAnim(Vector2 worldPosition, Callback? callback)
     {
+        // Resolved first, the rectangle keeps the place given to its node instead of laying it out at its anchor.
+        GetComponent<RectTransform>()?.ForceUpdate();
         Node.Position = worldPosition;
         Node.SetActive(true);
         Node.SetAsLastSibling();

@@ -16,6 +16,8 @@ public sealed partial class UIGame
     /// <summary>Draws the shuffle prop's new order of the cards.</summary>
     public Random shuffleRandom = new();
 
+    UIMagicMove? magicEffect;
+
     #region after a win
     /// <summary>The celebration the collection chooses for this win, over the cards from the foundations; the win dialog follows it.</summary>
     void PlayWinAnimation()
@@ -136,8 +138,6 @@ public sealed partial class UIGame
         else effect.PlayAnim(card.Node.Position, Move);
         return true;
     }
-
-    UIMagicMove? magicEffect;
 
     /// <summary>The shuffle prop: the columns' cards are shuffled into the same shape and glide there; the game goes on from the new table.</summary>
     public void UseShuffleCards()
