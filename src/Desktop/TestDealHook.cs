@@ -44,19 +44,23 @@ public static class TestDealHook
         root.StartRoutine(Watch(root, request, logLayout));
     }
 
-    /// <summary>Deals the requested deal once the first game rests; logs the controls from the start (a dialog may come before any game).</summary>
+    /// <summary>
+    /// Starts once the first game rests (or a dialog opened before any game, as a gift at start-up does), deals the
+    /// requested deal when the game rests, then logs.
+    /// </summary>
     static IEnumerator Watch(UIControl root, (int Difficulty, int Code)? request, bool logLayout)
     {
+        yield return new WaitUntil(() => IsPlayingAtRest() || HasFloatingDialog(root));
         string last = "", previous = "", lastUi = "", previousUi = "";
         bool winLogged = false;
         while (true)
         {
-            yield return new WaitForSeconds(0.1f);
-            if (request is { } r && PlayShareData.gameLogic is { } l && l.GetGameState() == GameState.Playing && IsResting())
+            if (request is { } r && IsPlayingAtRest())
             {
                 Deal(r.Difficulty, r.Code);
                 request = null;
             }
+            yield return new WaitForSeconds(0.1f);
             if (!winLogged && root.uiTipWin is { } win && win.IsShow())
             {
                 EngineLog.Info("test-hook: win dialog shown");
@@ -87,7 +91,7 @@ public static class TestDealHook
     {
         while (true)
         {
-            yield return new WaitUntil(() => PlayShareData.gameLogic is { } l && l.GetGameState() == GameState.Playing && IsResting());
+            yield return new WaitUntil(IsPlayingAtRest);
             var logic = PlayShareData.gameLogic!;
             if (shape == "deadend") Scenes.DeadEndLayout.Lay(logic);
             else Scenes.EndgameLayout.Lay(logic);
@@ -97,6 +101,11 @@ public static class TestDealHook
             yield return new WaitUntil(() => PlayShareData.gameLogic?.GetGameState() is GameState.Complete);
         }
     }
+
+    static bool IsPlayingAtRest() => PlayShareData.gameLogic is { } l && l.GetGameState() == GameState.Playing && IsResting();
+
+    static bool HasFloatingDialog(UIControl root) =>
+        root.canvasFloat?.Node.GetComponentsInChildren<SpiderGame.UI.Framework.UIFloatDialog>().Any(d => d.IsActiveAndEnabled) ?? false;
 
     static bool IsResting() =>
         ShareData.currentGame is { isAutoPlay: false } && PlayShareData.gameLogic is { } logic
