@@ -53,7 +53,7 @@ public sealed partial class UIGame
     /// <summary>The rating dialog closed with <paramref name="stars"/> stars (0 for none): the answer is kept, then the win dialog.</summary>
     void OnRated(int stars)
     {
-        Play.PlayShareData.analytics.SetUserProperty("rate_star", stars.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PlayShareData.analytics.SetUserProperty("rate_star", stars.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Report("rate", new Dictionary<string, object?> { ["star"] = stars });
         RateController.Instance.Rate(stars, "");
         Host.ShowTipWin(true);
