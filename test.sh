@@ -11,6 +11,7 @@ dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Game.Tests -c Release --no-build -nologo
 dotnet test tests/DealGen.Tests -c Release --no-build -nologo
 dotnet test tests/AssetGen.Tests -c Release --no-build -nologo
+dotnet test tests/CelebrationGen.Tests -c Release --no-build -nologo
 dotnet test tests/Media.Tests -c Release --no-build -nologo
 if command -v xvfb-run >/dev/null 2>&1; then
   # The screen is taller than a 720x1280 window so the whole window is on it.

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Diagnostics;
 using Engine.Timing;
+using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Table;
 using SpiderGame.Themes;
@@ -15,6 +16,8 @@ namespace Desktop;
 /// "UITheme:backs" (":fronts", ":backdrops") opens the theme screen on that tab. SPIDER_PREVIEW_WINS=N counts N
 /// won games for the backdrop unlocks first, and SPIDER_PREVIEW_BACKDROP=ID shows that backdrop behind the table
 /// (a download backdrop once its picture has arrived).
+/// "WinAnim3" lays a game one move from its win, queues celebration 3 as if it had just been given, and makes the
+/// winning move, so the game's own win flow plays it ("preview: celebration 3 started" is logged).
 /// </summary>
 public static class DialogPreview
 {
@@ -23,7 +26,9 @@ public static class DialogPreview
     public const string BackdropVar = "SPIDER_PREVIEW_BACKDROP";
 
     static readonly string[] names =
-        ["UITipWin", "UITipGame", "UITipNoMoreMovesNewGame", "UITipNoMoreMoves", "UITipNoMoreMovesNoUseBtn", "UITipVideoUnavailable", "UITipRemind", "UITipQuitSure", "UIOption", "UITipLangeage", "UITipStatistics", "UITheme", "UITipGetTheme", "UIBackdropEditor", "none"];
+        ["UITipWin", "UITipGame", "UITipNoMoreMovesNewGame", "UITipNoMoreMoves", "UITipNoMoreMovesNoUseBtn", "UITipVideoUnavailable", "UITipRemind", "UITipQuitSure", "UIOption", "UITipLangeage", "UITipStatistics", "UITheme", "UITipGetTheme", "UIBackdropEditor", "UITipGetGift", "UITipRate", "none"];
+
+    const string CelebrationPrefix = "WinAnim";
 
     /// <summary>Reads the request and, when there is one, lays out and opens as asked.</summary>
     public static void Apply(UIControl root, string? request)
@@ -33,7 +38,7 @@ public static class DialogPreview
         var parts = (string.IsNullOrWhiteSpace(request) ? "none" : request).Trim().Split('@');
         string[] nameAndTab = parts[0].Split(':');
         string name = nameAndTab[0];
-        if (!names.Contains(name))
+        if (!names.Contains(name) && !IsCelebration(name, out _))
         {
             EngineLog.Warning($"{EnvVar}: '{name}' is not a dialog that can be previewed ({string.Join(", ", names)})");
             return;
@@ -42,6 +47,28 @@ public static class DialogPreview
             DataSetting.Instance.SetOrientation(orientation);
         string tab = nameAndTab.Length > 1 ? nameAndTab[1] : "backdrops";
         root.StartRoutine(OpenWhenLoaded(root, name, tab, backdrop?.Trim()));
+    }
+
+    static bool IsCelebration(string name, out int id)
+    {
+        id = 0;
+        return name.StartsWith(CelebrationPrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(CelebrationPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out id);
+    }
+
+    /// <summary>Wins a laid-out endgame with the celebration queued as the newest one received.</summary>
+    static void Celebrate(int id)
+    {
+        var store = SpiderGame.Celebrations.DataWinAnimation.Instance;
+        if (store.GetAnim(id) == null || PlayShareData.gameLogic is not { } logic)
+        {
+            EngineLog.Warning($"{EnvVar}: there is no celebration {id} (or no game) to preview");
+            return;
+        }
+        var ace = Scenes.EndgameLayout.Lay(logic);
+        store.newList.Add(id);
+        Scenes.EndgameLayout.Win(ace);
+        EngineLog.Info($"preview: celebration {id} started");
     }
 
     static IEnumerator OpenWhenLoaded(UIControl root, string name, string tab, string? backdrop)
@@ -61,6 +88,10 @@ public static class DialogPreview
             root.SetBackdrop(false, false);
         }
         yield return new WaitForSeconds(1.5f);
+        // A celebration needs the opening deal to have landed: the table is laid out anew under it.
+        if (IsCelebration(name, out _))
+            yield return new WaitUntil(() => PlayShareData.gameLogic is { } l && l.GetGameState() == SpiderGame.Play.GameState.Playing
+                && !l.IsCardMoving() && SpiderGame.Table.ShareData.currentGame is { isAutoPlay: false });
         EngineLog.Info("preview: " + name);
         switch (name)
         {
@@ -85,6 +116,14 @@ public static class DialogPreview
                 break;
             case "UITipGetTheme": root.ShowTipGetTheme(backdrop ?? "90012", 3, null, true); break;
             case "UIBackdropEditor": root.ShowBackdropEditor(true); break;
+            case "UITipGetGift":
+                SpiderGame.Themes.UISpritePool.Instance?.LoadWinAnimImage();
+                if (SpiderGame.Celebrations.DataWinAnimation.Instance.GetNextDailyWinAnim() is { } gift) root.ShowTipGetGift(gift, true);
+                break;
+            case "UITipRate": root.ShowTipRate(null, true); break;
+            default:
+                if (IsCelebration(name, out int id)) Celebrate(id);
+                break;
         }
     }
 }

@@ -50,6 +50,7 @@ public static class Program
         "test" => new TestSceneStartup(),
         "sample" => new SampleSceneStartup(),
         "bench-table" => new BenchTableSceneStartup(),
+        "bench-celebration" => new BenchCelebrationSceneStartup(),
         _ => new GameStartup(),
     };
 

@@ -7,18 +7,23 @@ const string Usage = """
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals and during style-2 run removals
       effect    frame time p50/p99 of the game at 720x1280 while each animated backdrop's effect runs over the dealt table
+      celebrations  frame time p50/p99 at 720x1280 during each kind of win celebration (two path figures, windmill, cubes)
+      shots     pictures of the real window mid-celebration, portrait and landscape, into --out DIR (default out/screens)
       idle      CPU use over 10 s of the still game, and its resident memory 3 s after start
       startup   time from process start to the first visible window and the first drawn frame (median of 5 runs), and from a
                 fresh data folder until the first deal lies on the table taking input, with and without the logo (3 runs each)
       all       everything above
     --exe PATH  the game to measure (spider.dll or a published spider); default: this configuration's build of src/Desktop.
+    --out DIR   where shots writes its pictures.
     Window figures need an X display: DISPLAY, or Xvfb on the PATH (started for the run).
     """;
 
 var command = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 int exeAt = Array.IndexOf(args, "--exe");
 string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null;
-if (command is not ("engine" or "window" or "table" or "effect" or "idle" or "startup" or "all"))
+int outAt = Array.IndexOf(args, "--out");
+string shotsFolder = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine("out", "screens");
+if (command is not ("engine" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "startup" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -33,6 +38,8 @@ if (display is null) return 1;
 if (command is "window" or "all") WindowBench.FrameTimes(game, display);
 if (command is "table" or "all") WindowBench.TableFrameTimes(game, display);
 if (command is "effect" or "all") WindowBench.EffectFrameTimes(game, display);
+if (command is "celebrations" or "all") CelebrationBench.FrameTimes(game, display);
+if (command is "shots") CelebrationBench.Screenshots(game, display, shotsFolder);
 if (command is "idle" or "all") WindowBench.Idle(game, display);
 if (command is "startup" or "all") WindowBench.Startup(game, display);
 return 0;

@@ -85,6 +85,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             SynchronizeWithVerticalRetrace = !options.NoVsync && options.FrameStats is null,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
+            // The 3D celebrations test depth; the 2D scene never writes it.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;

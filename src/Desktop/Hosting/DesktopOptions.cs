@@ -44,7 +44,7 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
 
     public const string Usage =
-        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|bench-table] [--log-input]\n" +
+        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|bench-table|bench-celebration] [--log-input]\n" +
         "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX] [--debug-log]\n" +
         "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO,\n" +
         "SPIDER_DEBUG_LOG=1 (debug lines to the console and spider.log), SPIDER_DATA_DIR (the data folder).\n" +
@@ -53,7 +53,7 @@ public sealed record DesktopOptions
     /// <summary>The environment variable that turns debug lines on (1) or off (0, the default).</summary>
     public const string DebugLogEnvVar = "SPIDER_DEBUG_LOG";
 
-    static readonly string[] Scenes = ["test", "bench", "sample", "bench-table"];
+    static readonly string[] Scenes = ["test", "bench", "sample", "bench-table", "bench-celebration"];
 
     /// <summary>Reads the options; each unusable value adds a line to <paramref name="problems"/> and keeps its default.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment, List<string> problems)

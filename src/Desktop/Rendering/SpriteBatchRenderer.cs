@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Text;
 using Engine.Rendering;
+using Engine.Rendering3D;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Mathematics.Color;
 using Rect = Engine.Mathematics.Rect;
@@ -14,8 +15,9 @@ namespace Desktop.Rendering;
 /// Draws the scene with one SpriteBatch. Textures hold premultiplied alpha, so colours are premultiplied here and
 /// blended with the premultiplied blend state. Clips are scissor rectangles: each push or pop ends the batch,
 /// sets the new rectangle and begins again. Culling is off so mirrored (negatively scaled) sprites still show.
+/// A 3D scene ends the batch too, is drawn by the <see cref="DepthRenderer"/> in its viewport, and the batch begins again.
 /// </summary>
-public sealed class SpriteBatchRenderer : IRenderer, IDisposable
+public sealed class SpriteBatchRenderer : IRenderer, IRenderer3D, IDisposable
 {
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
@@ -39,7 +41,10 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         this.device = device;
         this.text = text;
         batch = new SpriteBatch(device);
+        depth = new DepthRenderer(device);
     }
+
+    readonly DepthRenderer depth;
 
     /// <summary>Sprites drawn since <see cref="Begin"/> (glyphs count one each).</summary>
     public int SpriteCount { get; private set; }
@@ -100,6 +105,17 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         }
     }
 
+    public void Draw3D(in View3D view, IReadOnlyList<Batch3D> batches)
+    {
+        if (begun) { batch.End(); begun = false; }
+        var viewport = ToPixels(view.Viewport);
+        viewport.Offset(screen.X, screen.Y);
+        depth.Draw(view, batches, viewport, clips.Count > 0 ? clips.Peek() : screen);
+        device.Viewport = new Viewport(screen);
+        StartBatch(clips.Count > 0 ? clips.Peek() : screen);
+        SpriteCount += batches.Count;
+    }
+
     public void PushClip(Rect screenRect)
     {
         var current = clips.Count > 0 ? clips.Peek() : screen;
@@ -150,6 +166,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         batch.Dispose();
+        depth.Dispose();
         scissored.Dispose();
     }
 }

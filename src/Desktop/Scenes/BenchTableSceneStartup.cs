@@ -68,9 +68,10 @@ public sealed class BenchTableSceneStartup : IGameStartup
             LumLog.Error("bench-table: the run removal is not the curved flight");
     }
 
-    static void UseThrowAwayDataFolder(IGameHost host)
+    /// <summary>Points the records at a new temporary folder, removed as the game closes.</summary>
+    internal static void UseThrowAwayDataFolder(IGameHost host, string prefix = "spider-bench-table-")
     {
-        string folder = Directory.CreateTempSubdirectory("spider-bench-table-").FullName;
+        string folder = Directory.CreateTempSubdirectory(prefix).FullName;
         SpiderGame.Support.DataFolder.Configure(folder);
         host.Closing += () =>
         {

@@ -89,10 +89,11 @@ public sealed partial class TestHost : IDisposable
     /// <summary>Steps until nothing is moving or due (tweens, routines), within a time limit.</summary>
     public bool RunUntilIdle(float timeoutSeconds = 30f) => RunUntil(() => !World.IsBusy, timeoutSeconds);
 
-    /// <summary>Draws the world into <see cref="Renderer"/>, replacing the previous recording.</summary>
+    /// <summary>Draws the world into <see cref="Renderer"/>, replacing the previous recording (3D batches too).</summary>
     public List<RecordingRenderer.Call> Render()
     {
         Renderer.Calls.Clear();
+        Renderer.Calls3D.Clear();
         SceneRenderer.Render(World, Renderer, Graphics);
         return Renderer.Calls;
     }

@@ -2,6 +2,8 @@ using Engine.Layouts;
 using Engine.Scene;
 using Engine.UI;
 using Engine.Video;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
@@ -54,6 +56,8 @@ public static class GameBoot
         registry.Register<WideScreenAdaptation>();
         registry.Register<AdaptingEventSystemDragThreshold>();
         Themes.ThemeComponents.Register(registry);
+        CelebrationsComponents.Register(registry);
+        InventoryComponents.Register(registry);
     }
 
     static void Prepare(World world, GameBootOptions options)
@@ -65,6 +69,8 @@ public static class GameBoot
         ResManager.Init(options.AssetFolder, options.Graphics, registry);
         DataSetting.Instance.Localization = LocalizationTable.Load(ResManager.Assets);
         PlayShareData.analytics = options.Analytics;
+        DataWinAnimation.Instance.Clock = options.Clock;
+        DataGameUser.Instance.Clock = options.Clock;
     }
 
     /// <summary>The first scene on a canvas of its own; null (logged) when its layout cannot be built.</summary>

@@ -2,6 +2,9 @@ using System.Collections;
 using Engine.Audio;
 using Engine.Scene;
 using Engine.UI;
+using Engine.Timing;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
 using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Sound;
@@ -14,8 +17,8 @@ using SpiderGame.UI.Root;
 namespace SpiderGame.App;
 
 /// <summary>
-/// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the win
-/// animations, the backdrop, the sound and the card pictures, one step per frame, stays up at least
+/// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the
+/// celebration catalogue, the backdrop, the sound and the card pictures, one step per frame, stays up at least
 /// <see cref="minimumSeconds"/>, then initialises the game screen. Its bar shows how far loading has come, of the
 /// steps and of the minimum time, whichever is behind; each quarter lights one of the four slots.
 /// </summary>
@@ -132,8 +135,8 @@ public sealed class UILoadingScene : Engine.Scene.Component
     }
 
     // The places of the stores that join the game with their features; each becomes its store's Init() call.
-    /// <summary>DataGameUser.Init(): the player's own record (the user store).</summary>
-    static void InitGameUser() { }
+    /// <summary>The player's own record: props and the days of play (the user store).</summary>
+    static void InitGameUser() => DataGameUser.Instance.Init();
 
     /// <summary>The chosen and unlocked themes (the theme store).</summary>
     static void InitTheme() => DataTheme.Instance.Init();
@@ -141,8 +144,8 @@ public sealed class UILoadingScene : Engine.Scene.Component
     /// <summary>DataDaily.Init(): the daily challenges' calendar (the daily store).</summary>
     static void InitDaily() { }
 
-    /// <summary>Step 4, DataWinAnimation.Init(): the win animations' catalogue (the celebrations store).</summary>
-    static void InitWinAnimations() { }
+    /// <summary>Step 4: the win animations' catalogue and the player's celebrations (the celebrations store).</summary>
+    static void InitWinAnimations() => DataWinAnimation.Instance.Init();
 
     /// <summary>Step 8: the backdrops that change by themselves (the backdrop store).</summary>
     static void InitAutoBackdrop() => DataAutoBackdrop.Instance.Init();

@@ -8,7 +8,7 @@ namespace SpiderGame.Themes;
 /// and the table's card-shaped helpers from the sets "cardback", "cardfront_s1" and "cardfront_s5") and builds the
 /// effect layouts of animated backdrops.
 /// </summary>
-public sealed class UISpritePool : Singleton<UISpritePool>
+public sealed partial class UISpritePool : Singleton<UISpritePool>
 {
     public const string CardbackSet = "cardback";
     public const string CardfrontSet1 = "cardfront_s1";

@@ -29,6 +29,16 @@ public sealed class GameDataFolder : IDisposable
         DataSetting.Instance.Save();
     }
 
+    /// <summary>Reads or writes the folder's preference store while the game is not running; writes are flushed.</summary>
+    public T Prefs<T>(Func<T> use)
+    {
+        using var store = PrefsStore.Open(System.IO.Path.Combine(Path, PrefsStore.FileName));
+        LumPrefs.Use(store);
+        var result = use();
+        LumPrefs.Save();
+        return result;
+    }
+
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose()

@@ -81,6 +81,25 @@ public static class PlayerView
         GameProcess.Run("xdotool", "click", "1");
     }
 
+    /// <summary>A press, a first step past the drag threshold, a few more steps, and the release at the target.</summary>
+    public static void Drag(string window, Vector2 from, Vector2 to)
+    {
+        GameProcess.Run("xdotool", "mousemove", "--window", window, Px(from.X), Px(from.Y));
+        Thread.Sleep(30);
+        GameProcess.Run("xdotool", "mousedown", "1");
+        var first = from + Vector2.Normalize(to - from) * 14f;
+        foreach (var p in new[] { first }.Concat(Enumerable.Range(1, 6).Select(i => Vector2.Lerp(first, to, i / 6f))))
+        {
+            Thread.Sleep(20);
+            GameProcess.Run("xdotool", "mousemove", "--window", window, Px(p.X), Px(p.Y));
+        }
+        Thread.Sleep(30);
+        GameProcess.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Presses a key in the game's window.</summary>
+    public static void Key(string window, string key) => GameProcess.Run("xdotool", "key", "--window", window, key);
+
     /// <summary>The game's window id.</summary>
     public static string Window(GameProcess run) => GameProcess.Run("xdotool", "search", "--sync", "--pid", run.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
 

@@ -29,12 +29,6 @@ public sealed partial class UIGame
         if (mode == Hint.Mode.Null) CheckNoMoreMove();
     }
 
-    /// <summary>The player is stuck: the no-more-moves dialog, when the operator switched it on.</summary>
-    public void CheckNoMoreMove()
-    {
-        if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
-    }
-
     /// <summary>Takes back the last action and its points; ignored while cards move and when nothing is in play.</summary>
     public void BtnUndo()
     {
@@ -116,9 +110,9 @@ public sealed partial class UIGame
         Report("game_complete");
         DataAutoBackdrop.Instance.AddWin();
         var winBackdrop = UnlockBackdropByWin(logic);
-        // Win animations come with their own catalogue; without it the dialog follows at once.
         DataBgResMgr.Instance.CheckDownloadBg();
-        ShowTipWin(winBackdrop);
+        // The celebration (or, without one, the win dialog) follows now; the dialog shows the unlocked backdrop.
+        PlayWinAnimation(winBackdrop);
     }
 
     /// <summary>The backdrop this win unlocks: only when the operator lets wins unlock, for an ordinary game that is not a replay of a win.</summary>
@@ -127,16 +121,6 @@ public sealed partial class UIGame
         if (!Host.RemoteOpts.isBackdropSwitch || logic.GetGameType() != GameType.Normal || isWinReplay) return null;
         if (!DataTheme.Instance.IsInitialised) return null;
         return DataTheme.Instance.UnlockByWin();
-    }
-
-    /// <summary>Opens the win dialog after a short pause and lifts the blocker.</summary>
-    public void ShowTipWin(DataWinBackdrop? winBackdrop = null) => StartRoutine(ShowTipWinRoutine(winBackdrop));
-
-    IEnumerator ShowTipWinRoutine(DataWinBackdrop? winBackdrop)
-    {
-        yield return new WaitForSeconds(WinDialogDelay);
-        Host.ShowTipWin(winBackdrop, true);
-        mMask?.SetActive(false);
     }
     #endregion
 

@@ -153,20 +153,6 @@ public sealed partial class UIGame : UIDialog
         if (state is GameState.UnStart or GameState.Complete) StartNomalGame();
     }
 
-    /// <summary>The daily reward check: repeated once the remote configuration has arrived. True when a gift dialog opened.</summary>
-    public bool CheckShowDailyWinAnim()
-    {
-        if (!Host.IsRemoteConfigReady)
-        {
-            needCheckLoginAfter = true;
-            return false;
-        }
-        needCheckLoginAfter = false;
-        // Daily win-animation gifts come with the win-animation catalogue; until it exists there is nothing to give.
-        if (Host.RemoteOpts.isAnimationSwitch) LumLog.Debug("CheckShowDailyWinAnim: no win-animation catalogue, no gift");
-        return false;
-    }
-
     void OnCheckLoginAfterRemoteConfig()
     {
         LumLog.Debug("OnCheckLoginAfterRemoteConfig");
@@ -219,15 +205,6 @@ public sealed partial class UIGame : UIDialog
     {
         if (Logic is { } logic && logic.GetGameState() == GameState.Playing) logic.Save();
     }
-
-    /// <summary>The magic wand finds no move yet.</summary>
-    public CardAndStack? FindMagicMove() => null;
-
-    /// <summary>The magic wand changes nothing yet.</summary>
-    public bool UseMagciMove(CardAndStack? cardAndStack) => false;
-
-    /// <summary>The shuffle prop changes nothing yet.</summary>
-    public void UseShuffleCards() { }
     #endregion
 
     static void Report(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>

@@ -154,7 +154,4 @@ public sealed partial class UIControl
         // The choice may have moved on to a backdrop without this effect while it was being built.
         if (DataTheme.Instance.GetUserBackdrop() is not { IsAnimated: true } current || current.impactId != id) effect.SetActive(false);
     }
-
-    /// <summary>Plays a win animation over the cards, then calls <paramref name="endCallback"/>; until they exist the win goes straight on.</summary>
-    public void ShowWinAnim(object? anim, IReadOnlyList<Card>? cards, Callback? endCallback) => endCallback.SafeInvoke();
 }

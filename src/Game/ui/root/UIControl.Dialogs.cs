@@ -27,8 +27,15 @@ public sealed partial class UIControl
     public UITipGetTheme? uiTipGetTheme;
     public UIBackdropEditor? uiBackdropEditor;
 
-    /// <summary>Whether the player holds a prop the use type needs; the inventory decides, and without one nobody holds any.</summary>
-    public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = _ => false;
+    /// <summary>Whether the player holds a prop the use type needs: a magic wand for the wand, a shuffle otherwise (by the inventory's counts).</summary>
+    public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = HoldsProp;
+
+    static bool HoldsProp(UITipNoMoreMove.UseType useType) => useType switch
+    {
+        UITipNoMoreMove.UseType.magicwand => Inventory.DataGameUser.Instance.GetPropMagicWand() > 0,
+        UITipNoMoreMove.UseType.shuffle or UITipNoMoreMove.UseType.noMoreMoves => Inventory.DataGameUser.Instance.GetPropShuffle() > 0,
+        _ => false,
+    };
 
     /// <summary>Whether the daily calendar can be opened; it comes with the daily challenges.</summary>
     public bool CanShowDaily => false;
@@ -120,7 +127,6 @@ public sealed partial class UIControl
 
     public void ShowTipDailyGuide(bool playAni) => NotBuilt("the daily guide");
 
-    public void ShowTipRate(Callback<int>? callback, bool playAni) => NotBuilt("the rating prompt");
 
     public void ShowTipDev(bool playAni) => NotBuilt("the developer panel");
 

@@ -133,6 +133,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
         ShareData.settings = new ThemeTableSettings(DataSetting.Instance);
         UIButton.ClickSound = PlayAudio;
         UISafeAreaDialog.IsLandscapeLayout = IsLandscape;
+        ConnectRating();
     }
 
     /// <summary>The loading screen has finished and the game screen is initialised.</summary>
@@ -197,6 +198,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
     /// <summary>The back key reached the game screen with no dialog over it.</summary>
     public void OnAndroidBackKey()
     {
+        if (SkipWinAnim()) return;
         if (HasActiveFloatDialog(canvasFloat) || HasActiveFloatDialog(canvasAd)) return;
         if (CloseFirstKeptScreen()) return;
         if (CanShowQuit()) ShowTipQuit(true);

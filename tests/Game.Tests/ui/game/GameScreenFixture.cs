@@ -5,6 +5,8 @@ using Engine.Scene;
 using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Table;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Stats;
@@ -45,12 +47,18 @@ internal sealed class GameScreenFixture : IDisposable
         DataSetting.Instance.Localization = LocalizationTable.Load(Repo.Assets);
         DataSetting.Instance.Init();
         DataStatistics.Instance.Init();
+        // The process-wide stores start from this test's empty store: no props, no celebrations, never rated.
+        DataGameUser.Instance.Init();
+        DataWinAnimation.Instance.Init(new List<DataDailyWinAnim>());
+        RateController.Instance.Load();
         ShareData.settings = Settings;
         ShareData.services = Services;
         PlayShareData.environment = Environment;
         PlayShareData.analytics = Analytics;
         ScreenHost = new TestGameScreenHost { Landscape = width > height, Orientation = width > height ? MyOrientation.Landscape : MyOrientation.Portrait };
         GameScreenServices.host = ScreenHost;
+        RateController.Instance.ConfigReady = () => ScreenHost.RemoteReady;
+        RateController.Instance.RatePop = () => ScreenHost.RemoteOpts.ratePop;
         sql = new SimpleSQLManager(deals.Path);
         Catalogue = new LevelManager { PlayTimes = () => 99 };
         Catalogue.Init(sql);
