@@ -1,5 +1,6 @@
 using Engine.Layouts;
 using Engine.Scene;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
@@ -39,6 +40,7 @@ public static class GameBoot
         UIGameComponents.Register(registry);
         UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
+        DailyComponents.Register(registry);
         registry.Register<UILoadingScene>();
     }
 }

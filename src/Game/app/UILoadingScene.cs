@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Resources;
 using Engine.Scene;
 using Engine.Timing;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Sound;
@@ -76,6 +77,7 @@ public sealed class UILoadingScene : Engine.Scene.Component
         remoteConfitReady = false;
         // The settings were loaded by the start-up, which needed the orientation before anything was laid out.
         DataStatistics.Instance.Init();
+        DataDaily.Instance.Init();
         PlayShareData.environment = new StorePlayEnvironment();
         yield return null;
         UIControl.gUIControl?.InitSdk();

@@ -7,7 +7,7 @@ namespace SpiderGame.Themes;
 /// Loads the game's picture sets once and hands out pictures by name; this part holds the card pictures: backs,
 /// faces and the table's card-shaped helpers from the sets "cardback", "cardfront_s1" and "cardfront_s5".
 /// </summary>
-public sealed class UISpritePool : Singleton<UISpritePool>
+public sealed partial class UISpritePool : Singleton<UISpritePool>
 {
     public const string CardbackSet = "cardback";
     public const string CardfrontSet1 = "cardfront_s1";

@@ -26,9 +26,6 @@ public sealed partial class UIControl
     /// <summary>Whether the player holds a prop the use type needs; the inventory decides, and without one nobody holds any.</summary>
     public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = _ => false;
 
-    /// <summary>Whether the daily calendar can be opened; it comes with the daily challenges.</summary>
-    public bool CanShowDaily => false;
-
     #region floating dialogs of the end of a game
     public void ShowTipWin(DataWinBackdrop? winBackdrop, bool playAni) =>
         OpenFloat(ref uiTipWin, "UITipWin", true, playAni, d => d.winBackdrop = winBackdrop);
@@ -72,8 +69,6 @@ public sealed partial class UIControl
         twin?.Show(playAni);
     }
 
-    public void ShowTipDaily(bool playAni) => NotBuilt("the daily calendar");
-
     public void ShowTheme(bool playAni) => NotBuilt("the theme screen");
 
     public void ShowTipLanguage(bool playAni) => OpenFloat(ref uiTipLanguage, "UITipLangeage", true, playAni);
@@ -81,8 +76,6 @@ public sealed partial class UIControl
     public void ShowTipStatistics(bool playAni) => OpenFloat(ref uiTipStatistics, "UITipStatistics", true, playAni);
 
     public void ShowTipStatisticsSure(bool playAni) => OpenFloat(ref uiTipStatisticsSure, "UITipStatisticsSure", false, playAni);
-
-    public void ShowTipDailyGuide(bool playAni) => NotBuilt("the daily guide");
 
     public void ShowTipRate(Callback<int>? callback, bool playAni) => NotBuilt("the rating prompt");
 
