@@ -23,6 +23,7 @@ public sealed class GameStartup : IGameStartup
             host.Quit();
             return;
         }
+        TestToday.Apply(Environment.GetEnvironmentVariable(TestToday.EnvVar));
         var input = UiHostSetup.Prepare(host);
         var root = GameBoot.Start(host.World, new GameBootOptions
         {
@@ -36,6 +37,7 @@ public sealed class GameStartup : IGameStartup
         input.KeyHandler = (key, ctrl) => OnKey(host, root, key, ctrl);
         DialogPreview.Apply(root, Environment.GetEnvironmentVariable(DialogPreview.EnvVar));
         TestDealHook.Apply(root, Environment.GetEnvironmentVariable(TestDealHook.DealVar), Environment.GetEnvironmentVariable(TestDealHook.LayoutVar));
+        TestDailyLog.Apply(root, Environment.GetEnvironmentVariable(TestDealHook.LayoutVar));
         host.Suspending += root.SaveGame;
         host.Closing += () =>
         {

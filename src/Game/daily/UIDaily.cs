@@ -40,6 +40,9 @@ public sealed class UIDaily : UISafeAreaDialog
     public Node? trophyLockGo;
     public Node? trophyGo;
     public Text? completeLockText;
+
+    /// <summary>The month's crowns so far, "won/days", under the trophy.</summary>
+    public Text? crownCountText;
     public Button? playBtn, backBtn, guideBtn, preBtn, nextBtn, museumBtn;
     public Node? mCalendarParent;
 
@@ -258,7 +261,9 @@ public sealed class UIDaily : UISafeAreaDialog
         if (trophyLockImage != null) trophyLockImage.Sprite = sprite;
         if (updateAfterAnim)
         {
+            // The crown still to land is not counted yet: the count goes up when it has landed.
             ShowTrophyState(complete: false);
+            ShowCrownCount(year, month, Daily.GetCompleteCount(year, month) - 1);
             return;
         }
         UpdateCompleteCount(year, month);
@@ -269,6 +274,13 @@ public sealed class UIDaily : UISafeAreaDialog
     {
         if (completeText != null) completeText.Value = "";
         if (completeLockText != null) completeLockText.Value = "";
+        ShowCrownCount(year, month, Daily.GetCompleteCount(year, month));
+    }
+
+    void ShowCrownCount(int year, int month, int won)
+    {
+        if (crownCountText == null) return;
+        crownCountText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", Math.Max(0, won), DateTime.DaysInMonth(year, month));
     }
 
     /// <summary>The won look once every day of the month is won (or when <paramref name="debugAnim"/> asks for it).</summary>

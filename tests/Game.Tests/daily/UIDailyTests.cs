@@ -175,12 +175,14 @@ public sealed class UIDailyTests
         var calendar = f.Root.uiTipDaily!;
         var cell = DailyFixture.Days(calendar)[4];
         Assert.False(cell.IsShowCrown());    // it has not landed yet
+        Assert.Equal("0/31", calendar.crownCountText!.Value);
 
         f.Game.Host.RunFor(0.7f);
         Assert.True(cell.IsShowCrown());
         Assert.True(cell.uiIconCrown!.LocalScale.X > 0.1f && cell.uiIconCrown.LocalScale.X < 1.3f);
         f.Game.Settle();
         Assert.Equal(1f, cell.uiIconCrown.LocalScale.X, 3);
+        Assert.Equal("1/31", calendar.crownCountText.Value);
         Assert.Null(f.Game.Open<UITipGetTrophy>());
         Assert.Null(calendar.data);
         Assert.True(calendar.trophyLockGo!.ActiveSelf);
