@@ -8,9 +8,13 @@ public static class DailyShots
 {
     public const string EnvVar = "SPIDER_DAILY_SHOT_DIR";
 
-    /// <summary>Takes the window's picture and, when a folder was given, keeps a copy under <paramref name="name"/>.png.</summary>
-    public static Screenshot Take(GameProcess run, string name)
+    /// <summary>
+    /// Takes the window's picture after <paramref name="settleMs"/> (a screen fades in after its content has come to
+    /// rest) and, when a folder was given, keeps a copy under <paramref name="name"/>.png.
+    /// </summary>
+    public static Screenshot Take(GameProcess run, string name, int settleMs = 400)
     {
+        if (settleMs > 0) Thread.Sleep(settleMs);
         var shot = PlayerView.Capture(run);
         if (Environment.GetEnvironmentVariable(EnvVar) is { Length: > 0 } folder)
         {

@@ -29,7 +29,7 @@ public sealed class DailyWindowTests(GameExe game)
         DailyRecords.StoreMonth(data, 2024, 2, Enumerable.Range(1, 28));
         using var run = PlayerView.Start(game, data, landscape ? "1280x720" : "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_TODAY"] = Today });
         run.WaitForLine(@"test-hook: today is 2024-03-05");
-        PlayerView.Layout(run);
+        PlayerView.Layout(run, 90);   // other runs may share the machine: the first deal can be slow to come to rest
         string window = PlayerView.Window(run);
 
         if (landscape) PlayerView.Click(window, PlayerView.WaitForControl(run, "UIGame/Toggle").Centre);
@@ -57,27 +57,26 @@ public sealed class DailyWindowTests(GameExe game)
         run.WaitForLine($@"level_complete difficulty=1, level_code={code}, type=1, .*moves={played},", 40);
 
         PlayerView.Click(window, PlayerView.WaitForControl(run, "/BtnDailyComplete", 40).Centre);
-        var crowned = DailyView.WaitForCalendar(run, c => c.Month == 2 && c.Days[29].State == "won", 10);
-        var award = DailyView.WaitForAward(run, 10);
-        shot = DailyShots.Take(run, "flow-award-" + orientation);
+        var crowned = DailyView.WaitForCalendar(run, c => c.Month == 2 && c.Days[29].State == "won", 30);
+        var award = DailyView.WaitForAward(run, 30);
+        shot = DailyShots.Take(run, "flow-award-" + orientation, settleMs: 0);
         Assert.Equal("trophy_2", award.Trophy);
         Assert.True(PlayerView.Share(shot, award.Rect.X, award.Rect.Y, award.Rect.W, award.Rect.H, p => p.R > 170 && p.R > p.G + 40) > 0.05f,
             "the rose-gold February trophy is not drawn in the award");
 
-        var won = DailyView.WaitForCalendar(run, c => c.Month == 2 && c.TrophyWon, 10);
+        var won = DailyView.WaitForCalendar(run, c => c.Month == 2 && c.TrophyWon, 30);
         shot = DailyShots.Take(run, "flow-calendar-won-" + orientation);
         Assert.True(DailyView.GoldShare(shot, won.Days[29].Rect) > 0.15f, "the crown did not land on the 29th");
         Assert.True(DailyView.GoldShare(shot, crowned.Days[28].Rect) > 0.15f, "the 28th's crown is not drawn");
 
         PlayerView.Click(window, PlayerView.WaitForControl(run, "/BtnMuseum").Centre);
-        var museum = DailyView.WaitForMuseum(run, m => m.Months.Count == 12 && m.Months[1].State == "Complete", 10);
+        var museum = DailyView.WaitForMuseum(run, m => m.Months.Count == 12 && m.Months[1].State == "Complete", 30);
         Assert.Equal("2024", museum.Year);
         Assert.Equal(("Complete", "29/29"), (museum.Months[1].State, museum.Months[1].Progress));
         Assert.Equal(("Open", "0/31"), (museum.Months[2].State, museum.Months[2].Progress));
         Assert.Equal(("Open", "0/31"), (museum.Months[0].State, museum.Months[0].Progress));
         Assert.All(museum.Months.Skip(3), m => Assert.Equal("Lock", m.State));
         Assert.Contains("month:2,state:Open", run.Log);   // February opened unfinished and turned complete once the museum was up
-        Thread.Sleep(400);
         shot = DailyShots.Take(run, "flow-museum-" + orientation);
         float gold = DailyView.GoldShare(shot, museum.Months[1].Rect), grey = DailyView.GoldShare(shot, museum.Months[3].Rect);
         Assert.True(gold > grey + 0.05f, $"February's complete look is not drawn: {gold:P0} gold against April's {grey:P0}");

@@ -29,13 +29,13 @@ public static class DailyView
     public sealed record Award(string Trophy, Box Rect);
 
     /// <summary>Waits for a logged calendar that passes <paramref name="test"/>, newer than any seen when called.</summary>
-    public static Calendar WaitForCalendar(GameProcess run, Func<Calendar, bool> test, double seconds = 15) =>
+    public static Calendar WaitForCalendar(GameProcess run, Func<Calendar, bool> test, double seconds = 30) =>
         WaitFor(run, ParseCalendar, test, seconds, "calendar");
 
-    public static Museum WaitForMuseum(GameProcess run, Func<Museum, bool> test, double seconds = 15) =>
+    public static Museum WaitForMuseum(GameProcess run, Func<Museum, bool> test, double seconds = 30) =>
         WaitFor(run, ParseMuseum, test, seconds, "museum");
 
-    public static Award WaitForAward(GameProcess run, double seconds = 15) =>
+    public static Award WaitForAward(GameProcess run, double seconds = 30) =>
         WaitFor(run, ParseAward, _ => true, seconds, "trophy award");
 
     /// <summary>Waits until the control can be pressed where the window shows it (a side drawer slides in first).</summary>

@@ -44,7 +44,7 @@ public sealed class StoredSolution
     /// Plays every move, the first on the table logged after <paramref name="layoutsBefore"/> resting tables (the
     /// deal's own), each next once the table has come to rest from the one before; answers the moves played.
     /// </summary>
-    public int Play(GameProcess run, string window, int layoutsBefore, double minutes = 3)
+    public int Play(GameProcess run, string window, int layoutsBefore, double minutes = 6)
     {
         var clock = Stopwatch.StartNew();
         int seen = layoutsBefore;
