@@ -2,7 +2,10 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Breaks text into lines that fit a width, at spaces, or between wide (CJK) characters, or anywhere in a word too long for a line.</summary>
+/// <summary>
+/// Breaks text into lines that fit a width, at spaces, or between wide (CJK) characters, or anywhere in a word too
+/// long for a line. A closing mark (。、」 and the like) stays with the character before it, so no line starts with one.
+/// </summary>
 internal static class TextWrapper
 {
     public static void Wrap(string text, float fontSize, float width, ITextEngine engine, List<string> lines, List<float> widths)
@@ -58,11 +61,15 @@ internal static class TextWrapper
         }
     }
 
-    // A token is a run of ordinary characters or one wide character, with the spaces after it.
+    // A token is a run of ordinary characters or one wide character with the closing marks after it, and the spaces after that.
     static int TokenEnd(string p, int i)
     {
         if (p[i] == ' ') { while (i < p.Length && p[i] == ' ') i++; return i; }
-        if (IsWide(p[i])) i++;
+        if (IsWide(p[i]))
+        {
+            i++;
+            while (i < p.Length && IsClosingMark(p[i])) i++;
+        }
         else while (i < p.Length && p[i] != ' ' && !IsWide(p[i])) i++;
         while (i < p.Length && p[i] == ' ') i++;
         return i;
@@ -73,6 +80,11 @@ internal static class TextWrapper
         lines.Add(line);
         widths.Add(engine.Measure(line, fontSize).X);
     }
+
+    /// <summary>Marks that Chinese and Japanese never put at the start of a line.</summary>
+    public const string ClosingMarks = "。，、．！？：；）」』】〕》〉ー々ぁぃぅぇぉっゃゅょァィゥェォッャュョ";
+
+    internal static bool IsClosingMark(char ch) => ClosingMarks.Contains(ch);
 
     static bool IsWide(char ch) => ch >= 0x2E80 && (ch <= 0xA4CF || (ch >= 0xAC00 && ch <= 0xD7A3) || (ch >= 0xF900 && ch <= 0xFAFF) || (ch >= 0xFF00 && ch <= 0xFF60) || (ch >= 0x3000 && ch <= 0x303F));
 }

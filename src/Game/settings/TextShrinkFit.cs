@@ -104,15 +104,22 @@ public sealed class TextShrinkFit : LayoutController
 
     static bool Fits(float measured, float width) => measured <= width + 0.5f;
 
-    // A run of ordinary characters or one wide character, with the spaces after it.
+    // A run of ordinary characters or one wide character with the closing marks after it (the text keeps them
+    // together, so no line starts with one), and the spaces after that.
     static int TokenEnd(string p, int i)
     {
         if (p[i] == ' ') { while (i < p.Length && p[i] == ' ') i++; return i; }
-        if (IsWide(p[i])) i++;
+        if (IsWide(p[i]))
+        {
+            i++;
+            while (i < p.Length && ClosingMarks.Contains(p[i])) i++;
+        }
         else while (i < p.Length && p[i] != ' ' && !IsWide(p[i])) i++;
         while (i < p.Length && p[i] == ' ') i++;
         return i;
     }
+
+    const string ClosingMarks = "。，、．！？：；）」』】〕》〉ー々ぁぃぅぇぉっゃゅょァィゥェォッャュョ";
 
     static bool IsWide(char ch) => ch >= 0x2E80 && (ch <= 0xA4CF || (ch >= 0xAC00 && ch <= 0xD7A3) || (ch >= 0xF900 && ch <= 0xFAFF) || (ch >= 0xFF00 && ch <= 0xFF60));
 }

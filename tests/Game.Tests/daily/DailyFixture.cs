@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using SpiderGame.Daily;
+using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.Tests.UI.Root;
@@ -17,6 +18,8 @@ internal sealed class DailyFixture : IDisposable
         GameClock.Time = Clock;
         Game = new RootFixture(landscape ? 1280 : 720, landscape ? 720 : 1280,
             beforeBoot: landscape ? () => UIControlStartTests.StoreOrientation(MyOrientation.Landscape) : null).Loaded();
+        // Month names are checked in English, whatever language a test before this one left behind.
+        DataSetting.Instance.SetLanguage(DataSetting.Language.Engilsh);
     }
 
     public FakeTimeProvider Clock { get; }
