@@ -26,6 +26,7 @@ public sealed class GameStartup : IGameStartup
 
     public void Start(IGameHost host)
     {
+        TestToday.Apply(Environment.GetEnvironmentVariable(TestToday.EnvVar));
         var input = UiHostSetup.Prepare(host);
         bool quick = Environment.GetEnvironmentVariable(QuickStartVar) == "1";
         var options = new GameBootOptions
@@ -48,6 +49,7 @@ public sealed class GameStartup : IGameStartup
             DialogPreview.Apply(main, Environment.GetEnvironmentVariable(DialogPreview.EnvVar));
             TestDealHook.Apply(main, Environment.GetEnvironmentVariable(TestDealHook.DealVar), Environment.GetEnvironmentVariable(TestDealHook.LayoutVar));
             TableReadyLog.Watch(main);
+            TestDailyLog.Apply(main, Environment.GetEnvironmentVariable(TestDealHook.LayoutVar));
             host.Suspending += main.SaveGame;
         }
         if (quick)

@@ -2,7 +2,10 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Breaks text into lines that fit a width, at spaces, or between wide (CJK) characters, or anywhere in a word too long for a line.</summary>
+/// <summary>
+/// Breaks text into lines that fit a width, at spaces, or between wide (CJK) characters, or anywhere in a word too
+/// long for a line. A closing mark (。、」 and the like) stays with the character before it, so no line starts with one.
+/// </summary>
 internal static class TextWrapper
 {
     public static void Wrap(string text, float fontSize, float width, ITextEngine engine, List<string> lines, List<float> widths)

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.Video;
 using SpiderGame.Celebrations;
 using SpiderGame.Inventory;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
@@ -50,6 +51,7 @@ public static class GameBoot
         UIGameComponents.Register(registry);
         UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
+        DailyComponents.Register(registry);
         registry.Register<UILoadingScene>();
         registry.Register<StartScene>();
         registry.Register<VideoPlayer>();
@@ -69,8 +71,6 @@ public static class GameBoot
         ResManager.Init(options.AssetFolder, options.Graphics, registry);
         DataSetting.Instance.Localization = LocalizationTable.Load(ResManager.Assets);
         PlayShareData.analytics = options.Analytics;
-        DataWinAnimation.Instance.Clock = options.Clock;
-        DataGameUser.Instance.Clock = options.Clock;
     }
 
     /// <summary>The first scene on a canvas of its own; null (logged) when its layout cannot be built.</summary>

@@ -39,9 +39,6 @@ public sealed record GameBootOptions
     /// <summary>The folder of the files shipped to be read as they are (the logo film).</summary>
     public string StreamingAssetsPath => Path.Combine(AssetFolder, "streaming");
 
-    /// <summary>"Now" for the stores that count calendar days (the daily gifts, the user record).</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
-
     /// <summary>The deal database; the one in the asset folder when not given.</summary>
     public string? DatabasePath { get; init; }
 

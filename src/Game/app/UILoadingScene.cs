@@ -5,6 +5,7 @@ using Engine.UI;
 using Engine.Timing;
 using SpiderGame.Celebrations;
 using SpiderGame.Inventory;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Sound;
@@ -141,8 +142,8 @@ public sealed class UILoadingScene : Engine.Scene.Component
     /// <summary>The chosen and unlocked themes (the theme store).</summary>
     static void InitTheme() => DataTheme.Instance.Init();
 
-    /// <summary>DataDaily.Init(): the daily challenges' calendar (the daily store).</summary>
-    static void InitDaily() { }
+    /// <summary>The daily challenges' month records and crowns (the daily store).</summary>
+    static void InitDaily() => DataDaily.Instance.Init();
 
     /// <summary>Step 4: the win animations' catalogue and the player's celebrations (the celebrations store).</summary>
     static void InitWinAnimations() => DataWinAnimation.Instance.Init();

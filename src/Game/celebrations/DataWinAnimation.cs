@@ -32,7 +32,10 @@ public sealed class DataWinAnimation
     public static DataWinAnimation Instance => instance.Value;
 
     /// <summary>The clock and time zone the gift days are counted in.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    public TimeProvider Clock { get => clock ?? GameClock.Time; set => clock = value; }
+
+    // Unset, the store reads the game's one clock; a test may give it one of its own.
+    TimeProvider? clock;
 
     /// <summary>Draws the celebration a win plays when nothing new is queued.</summary>
     public Random random = new();

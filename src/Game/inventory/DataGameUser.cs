@@ -23,7 +23,10 @@ public sealed class DataGameUser
     public static DataGameUser Instance => instance.Value;
 
     /// <summary>The clock a new user record takes its day and month from.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    public TimeProvider Clock { get => clock ?? GameClock.Time; set => clock = value; }
+
+    // Unset, the store reads the game's one clock; a test may give it one of its own.
+    TimeProvider? clock;
 
     /// <summary>
     /// Loads the user record and the prop counts, creating whichever is missing or unreadable (today's day of the

@@ -37,9 +37,6 @@ public sealed partial class UIControl
         _ => false,
     };
 
-    /// <summary>Whether the daily calendar can be opened; it comes with the daily challenges.</summary>
-    public bool CanShowDaily => false;
-
     #region floating dialogs of the end of a game
     public void ShowTipWin(DataWinBackdrop? winBackdrop, bool playAni) =>
         OpenFloat(ref uiTipWin, "UITipWin", true, playAni, d => d.winBackdrop = winBackdrop);
@@ -83,8 +80,6 @@ public sealed partial class UIControl
         twin?.Show(playAni);
     }
 
-    public void ShowTipDaily(bool playAni) => NotBuilt("the daily calendar");
-
     /// <summary>The theme screen of the orientation, built hidden at start-up; nothing when it was not built.</summary>
     public void ShowTheme(bool playAni)
     {
@@ -124,8 +119,6 @@ public sealed partial class UIControl
     public void ShowTipStatistics(bool playAni) => OpenFloat(ref uiTipStatistics, "UITipStatistics", true, playAni);
 
     public void ShowTipStatisticsSure(bool playAni) => OpenFloat(ref uiTipStatisticsSure, "UITipStatisticsSure", false, playAni);
-
-    public void ShowTipDailyGuide(bool playAni) => NotBuilt("the daily guide");
 
 
     public void ShowTipDev(bool playAni) => NotBuilt("the developer panel");

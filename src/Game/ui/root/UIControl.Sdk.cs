@@ -33,10 +33,11 @@ public sealed partial class UIControl
         StartRoutine(FetchRemoteConfig(remoteConfig.Start()));
     }
 
-    /// <summary>The banner rule: never in landscape, and only once enough games were started.</summary>
+    /// <summary>The banner rule: never in landscape nor over the portrait calendar, and only once enough games were started.</summary>
     public bool CanShowBanner()
     {
         if (GetOrientation() == MyOrientation.Landscape) return false;
+        if (uiTipDaily is { IsDestroyed: false, IsActiveAndEnabled: true }) return false;
         return DataStatistics.Instance.playTimes >= remoteOpts.bannerShowAfterGame;
     }
 

@@ -207,7 +207,16 @@ public sealed partial class UIControl : Component, IGameScreenHost
     static bool HasActiveFloatDialog(Canvas? holder) =>
         holder != null && holder.Node.GetComponentsInChildren<UIFloatDialog>().Any(d => d.IsActiveAndEnabled);
 
-    /// <summary>Closes the first open settings or calendar screen; none of them exists yet, so there is nothing to close.</summary>
-    bool CloseFirstKeptScreen() => false;
+    /// <summary>Closes, with animation, the first open of: the portrait settings, the portrait calendar, their landscape twins.</summary>
+    bool CloseFirstKeptScreen()
+    {
+        foreach (LumView? screen in new LumView?[] { uiTipOption, uiTipDaily, uiTipOptionLandscape, uiTipDailyLandscape })
+        {
+            if (screen is not { IsDestroyed: false, IsActiveAndEnabled: true } open) continue;
+            open.Close(true);
+            return true;
+        }
+        return false;
+    }
     #endregion
 }
