@@ -163,100 +163,35 @@ internal sealed class PlayFixture : IDisposable
     #endregion
 
     #region pointer
+    /// <summary>The player's hand on this table.</summary>
+    public TablePointer Pointer => pointer ??= new TablePointer(Host, () => Settle());
+
+    TablePointer? pointer;
+
     /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
-    public Vector2 VisiblePoint(Card card)
-    {
-        var rect = card.GetScreenRect();
-        var stack = card.stack!;
-        int index = card.GetIndexOnStack();
-        if (index == stack.GetSize() - 1 || stack.spacingDirection != Stack.SpacingDirection.DOWN) return rect.Center;
-        float below = stack.GetCard(index + 1)!.GetScreenRect().Y;
-        return new Vector2(rect.Center.X, (rect.Y + below) / 2);
-    }
+    public Vector2 VisiblePoint(Card card) => TablePointer.VisiblePoint(card);
 
     /// <summary>Where a dragged card's centre must end to lie on the stack: its top card, or its outline when empty.</summary>
-    public static Vector2 DropCentre(Stack stack) =>
-        stack.GetTopCard() is { } top ? top.GetScreenRect().Center : stack.GetScreenRect().Center;
+    public static Vector2 DropCentre(Stack stack) => TablePointer.DropCentre(stack);
 
     /// <summary>Presses on the card, drags it so that its centre ends on the point, releases there.</summary>
-    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6)
-    {
-        var from = VisiblePoint(card);
-        var centre = card.GetScreenRect().Center;
-        var to = from + (centreTarget - centre);
-        Drag(from, to, steps);
-    }
+    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6) => Pointer.DragCardTo(card, centreTarget, steps);
 
     /// <summary>A drag whose first move already passes the drag threshold, so the group follows the whole way.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 6)
-    {
-        Host.PressAt(from.X, from.Y);
-        var direction = to - from;
-        float length = direction.Length();
-        if (length > 0)
-        {
-            var first = from + direction / length * Math.Min(length, Engine.Input.EventSystem.DefaultDragThreshold + 2);
-            Host.MoveTo(first.X, first.Y);
-            for (int i = 1; i <= steps; i++)
-            {
-                var p = Vector2.Lerp(first, to, i / (float)steps);
-                Host.MoveTo(p.X, p.Y);
-            }
-        }
-        Host.ReleaseAt(to.X, to.Y);
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 6) => Pointer.Drag(from, to, steps);
 
-    public void DragCardOnto(Card card, Stack destination) => DragCardTo(card, DropCentre(destination));
+    public void DragCardOnto(Card card, Stack destination) => Pointer.DragCardOnto(card, destination);
 
     /// <summary>Presses and releases on the card without moving.</summary>
-    public void TapCard(Card card)
-    {
-        var p = VisiblePoint(card);
-        Host.Click(p.X, p.Y);
-    }
+    public void TapCard(Card card) => Pointer.TapCard(card);
 
     /// <summary>Presses on the stock pile dealt next (or the deal stack's spot once the stock is empty).</summary>
-    public void TapStock()
-    {
-        var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
-        var p = pile.GetScreenRect().Center;
-        Host.Click(p.X, p.Y);
-    }
+    public void TapStock() => Pointer.TapStock();
     #endregion
 
     #region stored solutions
     /// <summary>Plays one move of a stored solution by pointer and checks it happened as stored.</summary>
-    public void PlayStored(ShippedDeal.Move move, int played)
-    {
-        if (move.IsDeal)
-        {
-            int stock = Enumerable.Range(18, 5).Sum(id => this[id].GetSize());
-            int steps = Score.GetStep();
-            TapStock();
-            Settle();
-            Assert.True(stock - 10 == Enumerable.Range(18, 5).Sum(id => this[id].GetSize()), $"move {played}: the stock was not dealt");
-            Assert.Equal(steps + 1, Score.GetStep());
-            return;
-        }
-        var from = this[move.From];
-        var to = this[move.To];
-        int count = move.Count > 0 ? move.Count : CountOnto(from, to);
-        Assert.True(count > 0 && count <= from.GetSize(), $"move {played}: {move} does not fit the table");
-        var card = from.GetCard(from.GetSize() - count)!;
-        DragCardOnto(card, to);
-        Settle();
-        Assert.True(card.stack == to || card.GetStackId() is >= 10 and <= 17,
-            $"move {played}: {move} left card {card.Id} on stack {card.GetStackId()}");
-    }
-
-    /// <summary>The run that goes onto the destination's top: from the card one rank below it up to the top.</summary>
-    static int CountOnto(Stack from, Stack to)
-    {
-        int want = to.GetTopCard()!.Rank - 1;
-        for (int k = from.GetSize() - 1; k >= from.GetMovableIndex(); k--)
-            if (from.GetCard(k)!.Rank == want) return from.GetSize() - k;
-        return 0;
-    }
+    public void PlayStored(ShippedDeal.Move move, int played) => Pointer.PlayStored(move, played);
     #endregion
 
     #region observations
@@ -280,27 +215,8 @@ internal sealed class PlayFixture : IDisposable
     /// <summary>Whether the game would save now: being played, not won, nothing moving and no automatic play.</summary>
     public bool WouldSave() => Logic.GetGameState() == GameState.Playing && !Logic.IsWin() && !Logic.IsCardMoving() && !Game.isAutoPlay;
 
-    /// <summary>
-    /// Draws a frame and fails unless every card on the columns and the stock has an opaque picture of its own
-    /// size drawn on its spot. Cards sharing a spot (a stock pile) need as many pictures there as there are cards,
-    /// so that one card drawn cannot stand in for its hidden neighbours.
-    /// </summary>
-    public void AssertColumnsAndStockDrawn()
-    {
-        Step();
-        var drawn = Host.Render().Where(c => c.Color.A > 0.99f).Select(c => c.ScreenBounds).ToList();
-        var cards = Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)).SelectMany(id => this[id].cardList).ToList();
-        Assert.NotEmpty(cards);
-        static bool SameSpot(Rect a, Rect b) =>
-            Vector2.Distance(a.Center, b.Center) < 1.5f && Math.Abs(a.Width - b.Width) < 1.5f && Math.Abs(a.Height - b.Height) < 1.5f;
-        foreach (var card in cards)
-        {
-            var spot = card.GetScreenRect();
-            int sharing = cards.Count(c => SameSpot(c.GetScreenRect(), spot));
-            int pictures = drawn.Count(b => SameSpot(b, spot));
-            Assert.True(pictures >= sharing, $"card {card.Id} on stack {card.GetStackId()} at {spot}: {pictures} pictures drawn for {sharing} cards");
-        }
-    }
+    /// <summary>Draws a frame and fails unless every card on the columns and the stock is drawn on its spot.</summary>
+    public void AssertColumnsAndStockDrawn() => TablePicture.AssertColumnsAndStockDrawn(Host);
     #endregion
 
     public void Dispose()

@@ -25,7 +25,8 @@ internal sealed class RootFixture : IDisposable
     readonly TestDealDatabase deals = new TestDealDatabase().AllTables(3);
     readonly Action<LogLevel, string> previousSink;
 
-    public RootFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action? beforeBoot = null, float loadingSeconds = 0f)
+    public RootFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action? beforeBoot = null, float loadingSeconds = 0f,
+        string? databasePath = null, float frameDuration = 1f / 60f)
     {
         ownPrefs = prefs == null ? new LumPrefsScope() : null;
         Prefs = prefs ?? ownPrefs!;
@@ -34,7 +35,7 @@ internal sealed class RootFixture : IDisposable
         LumLog.ConsoleOutput = false;
         LumLog.LineWritten += OnLine;
         ResetProcessState();
-        Host = new TestHost(width, height);
+        Host = new TestHost(width, height, frameDuration);
         Platform = new WorldScreenPlatform(Host.World);
         beforeBoot?.Invoke();
         Root = GameBoot.Start(Host.World, new GameBootOptions
@@ -45,7 +46,7 @@ internal sealed class RootFixture : IDisposable
             Platform = Platform,
             Analytics = Analytics,
             MinimumLoadingSeconds = loadingSeconds,
-            DatabasePath = deals.Path,
+            DatabasePath = databasePath ?? deals.Path,
         });
     }
 

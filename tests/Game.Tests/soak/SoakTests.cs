@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using System.Globalization;
+using SpiderGame.Tests.Support;
+using Xunit.Abstractions;
+
+namespace SpiderGame.Tests.Soak;
+
+/// <summary>
+/// The soak: random actions on a fixed seed through the whole game (pointer, keys, dialogs, restarts), the table's
+/// and the saved game's rules checked after each. A short run here; scripts/soak.sh runs a long one
+/// (SPIDER_SOAK_ACTIONS, SPIDER_SOAK_SEED).
+/// </summary>
+[Collection(LumPrefsCollection.Name)]
+public sealed class SoakTests(ITestOutputHelper output)
+{
+    const long ShortRun = 20_000;
+    const ulong FixedSeed = 20240605;
+
+    [Fact]
+    public void RandomActions_OnAFixedSeed_KeepEveryRuleOfTheTableAndOfTheSavedGame()
+    {
+        long actions = Setting("SPIDER_SOAK_ACTIONS", ShortRun);
+        ulong seed = (ulong)Setting("SPIDER_SOAK_SEED", (long)FixedSeed);
+        var violations = new List<string>();
+        var clock = Stopwatch.StartNew();
+
+        var figures = SoakRun.Run(actions, seed, shrinkSeconds: actions > ShortRun ? 300 : 60, violations);
+
+        output.WriteLine($"soak: seed {seed}, {clock.Elapsed.TotalSeconds:0} s, {figures}");
+        Assert.True(violations.Count == 0, string.Join("\n\n", violations));
+        // A soak that stopped reaching parts of the game would pass for the wrong reason.
+        Assert.True(figures.UndoAllChecks >= 10 && figures.Resumed >= 100 && figures.Wins >= 1 && figures.RunsRemoved >= 8
+            && figures.Done.GetValueOrDefault("suits 2") + figures.Done.GetValueOrDefault("suits 4") >= 5
+            && figures.DetoursTakenBack >= 20, figures.ToString());
+    }
+
+    static long Setting(string name, long fallback) =>
+        long.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out long value) && value > 0 ? value : fallback;
+}
