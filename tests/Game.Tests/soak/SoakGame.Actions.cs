@@ -19,6 +19,9 @@ internal sealed partial class SoakGame
     /// <summary>The buttons that leave a dialog without a choice, by their layout names.</summary>
     static readonly string[] CloseButtons = ["BtnClose", "BtnCancel", "BtnBack"];
 
+    /// <summary>When set, each action's outcome and the table it left, to tell two plays of the same actions apart.</summary>
+    public List<string>? Trace;
+
     /// <summary>Takes one action, lets the table come to rest or not as the action says, and checks the table.</summary>
     public void Act(SoakAction action, int index)
     {
@@ -36,6 +39,7 @@ internal sealed partial class SoakGame
         figures.Actions++;
         if (action.Settles) Settle();
         else game.Step(action.Frames);
+        Trace?.Add(outcome + ": " + string.Join(" | ", Snapshot().Select(stack => string.Join(",", stack))) + "; score " + ShareData.gameScore!.GetScore());
         Check(when, action.Settles);
         figures.RunsRemoved += Math.Max(0, FullFoundations() - runs);
         if (!won && Logic.IsWin()) figures.Wins++;

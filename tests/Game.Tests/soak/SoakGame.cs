@@ -25,6 +25,7 @@ internal sealed partial class SoakGame : IDisposable
     /// <summary>Each deal's table as it lay when its dealing ended, by deal order: where undoing everything leads.</summary>
     readonly Dictionary<string, List<List<int>>> openings = new();
     readonly SoakFigures figures;
+    readonly int levels = LumLog.EnabledLevels;
     RootFixture game;
     TablePointer hand;
     SoakGuide? guide;
@@ -35,6 +36,8 @@ internal sealed partial class SoakGame : IDisposable
     public SoakGame(SoakFigures figures)
     {
         this.figures = figures;
+        // The game's own warnings and errors fail the soak; its debug lines would only slow it down.
+        LumLog.EnabledLevels = LumLog.Enable_Warning | LumLog.Enable_Error;
         catalogue.Init(deals);
         (game, hand) = Boot();
     }
@@ -49,6 +52,8 @@ internal sealed partial class SoakGame : IDisposable
     /// </summary>
     (RootFixture, TablePointer) Boot()
     {
+        // A restart is a new process: nothing of the table's registry carries over.
+        TableRegistryReset.ResetAll();
         var fixture = new RootFixture(prefs: prefs, databasePath: Repo.DealDatabase, frameDuration: FrameSeconds);
         Assert.True(fixture.Host.RunUntil(() => PlayShareData.gameLogic != null, 10f), "the table was not built");
         Assert.True(Logic.GetGameState() != GameState.Started, "the first deal began before its randomness could be fixed");
@@ -171,7 +176,9 @@ internal sealed partial class SoakGame : IDisposable
 
     public void Dispose()
     {
+        LumLog.EnabledLevels = levels;
         game.Dispose();
+        TableRegistryReset.ResetAll();
         deals.Dispose();
         prefs.Dispose();
     }

@@ -1,5 +1,4 @@
 using CsCheck;
-using SpiderGame.Support;
 
 namespace SpiderGame.Tests.Soak;
 
@@ -21,12 +20,7 @@ public static class SoakRun
     {
         var figures = new SoakFigures();
         var runs = SoakAction.Runs(MeanRunLength);
-        int levels = LumLog.EnabledLevels;
-        // The game's own warnings and errors fail the soak; its debug lines would only slow it down.
-        LumLog.EnabledLevels = LumLog.Enable_Warning | LumLog.Enable_Error;
-        try
-        {
-            for (uint run = 0; figures.Actions < actions && violations.Count < MaxViolations; run++)
+        for (uint run = 0; figures.Actions < actions && violations.Count < MaxViolations; run++)
             {
                 var pcg = new PCG(run, seed);
                 ulong state = pcg.State;
@@ -42,11 +36,6 @@ public static class SoakRun
                     violations.Add($"run {run}: {e.Message}\n{Shrink(runs, pcg.ToString(state), shrinkSeconds)}");
                 }
             }
-        }
-        finally
-        {
-            LumLog.EnabledLevels = levels;
-        }
         return figures;
     }
 

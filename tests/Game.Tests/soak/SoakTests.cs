@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using CsCheck;
 using SpiderGame.Tests.Support;
 using Xunit.Abstractions;
 
@@ -32,6 +33,21 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(figures.UndoAllChecks >= 10 && figures.Resumed >= 100 && figures.Wins >= 1 && figures.RunsRemoved >= 8
             && figures.Done.GetValueOrDefault("suits 2") + figures.Done.GetValueOrDefault("suits 4") >= 5
             && figures.DetoursTakenBack >= 20, figures.ToString());
+    }
+
+    /// <summary>Shrinking replays a failing run from its seed, so the same actions must always meet the same tables.</summary>
+    [Fact]
+    public void SameActions_PlayedTwice_MeetTheSameTables()
+    {
+        var actions = SoakAction.Runs(SoakRun.MeanRunLength).Generate(new PCG(3, FixedSeed), null, out _).Take(300).ToList();
+        Assert.Equal(Trace(actions), Trace(actions));
+    }
+
+    static List<string> Trace(List<SoakAction> actions)
+    {
+        using var game = new SoakGame(new SoakFigures()) { Trace = new() };
+        for (int i = 0; i < actions.Count; i++) game.Act(actions[i], i);
+        return game.Trace;
     }
 
     static long Setting(string name, long fallback) =>
