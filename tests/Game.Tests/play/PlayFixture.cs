@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Mathematics;
 using Engine.Messaging;
 using Engine.Testing;
 using Game.Tests.Table;
