@@ -5,10 +5,6 @@ namespace Window.Tests.Support;
 /// <summary>The cards of a resumed table as the screen shows them: the faces the store holds, in the suits of its game.</summary>
 public static class StormPicture
 {
-    /// <summary>The share of the strip's middle that is a card face, lit or dimmed (a card out of the movable run is drawn grey).</summary>
-    static float FaceOrDimmedShare(Screenshot shot, float x, float y, float w, float h) =>
-        PlayerView.Share(shot, x, y, w, h, p => p.R >= 140 && Math.Abs(p.R - p.G) < 25 && Math.Abs(p.G - p.B) < 35);
-
     /// <summary>
     /// Every buried column card shows a back or a face as the store says in its uncovered strip, and every column's
     /// top pip card shows red exactly when its suit is red in the stored game's number of suits (a game recoloured
@@ -25,9 +21,11 @@ public static class StormPicture
             {
                 var c = cards[i];
                 float height = cards[i + 1].Y - c.Y;
+                // A back's blue fills its strip; a face's strip, lit, dimmed or a court's picture, is mostly not that blue.
                 bool up = faces[c.Id] == Card.FACED_UP;
-                float share = up ? FaceOrDimmedShare(shot, c.X, c.Y, c.Width, height) : PlayerView.BackShare(shot, c.X, c.Y, c.Width, height);
-                Assert.True(share > 0.5f, $"column {column.Id}'s card {c.Id} is stored face {(up ? "up" : "down")} but its strip at {c.X:0},{c.Y:0} shows {share:P0} of that");
+                float back = PlayerView.BackShare(shot, c.X, c.Y, c.Width, height);
+                Assert.True(up ? back < 0.4f : back > 0.6f,
+                    $"column {column.Id}'s card {c.Id} is stored face {(up ? "up" : "down")} but its strip at {c.X:0},{c.Y:0} is {back:P0} card back");
             }
             var top = cards[^1];
             if (top.Rank > 10) continue;
