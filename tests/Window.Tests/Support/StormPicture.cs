@@ -5,6 +5,9 @@ namespace Window.Tests.Support;
 /// <summary>The cards of a resumed table as the screen shows them: the faces the store holds, in the suits of its game.</summary>
 public static class StormPicture
 {
+    /// <summary>The shortest uncovered strip whose middle is looked at.</summary>
+    const float MinStrip = 5f;
+
     /// <summary>
     /// Every buried column card shows a back or a face as the store says in its uncovered strip, and every column's
     /// top pip card shows red exactly when its suit is red in the stored game's number of suits (a game recoloured
@@ -21,6 +24,8 @@ public static class StormPicture
             {
                 var c = cards[i];
                 float height = cards[i + 1].Y - c.Y;
+                // A long column packs its cards closer; a strip of a few pixels tells nothing.
+                if (height < MinStrip) continue;
                 // A back's blue fills its strip; a face's strip, lit, dimmed or a court's picture, is mostly not that blue.
                 bool up = faces[c.Id] == Card.FACED_UP;
                 float back = PlayerView.BackShare(shot, c.X, c.Y, c.Width, height);
