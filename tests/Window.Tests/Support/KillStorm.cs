@@ -51,7 +51,7 @@ public sealed class KillStorm(GameExe game, Random random, Action<string> log)
                 data ??= NewFolder();
                 try
                 {
-                    Cycle(kill, stored == null ? Moment.AtRest : momentOf(kill));
+                    Cycle(stored == null ? Moment.AtRest : momentOf(kill));
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -83,9 +83,9 @@ public sealed class KillStorm(GameExe game, Random random, Action<string> log)
     }
 
     /// <summary>One start: the restart checked against the store, then play up to the moment, then the kill and the store read.</summary>
-    void Cycle(int kill, Moment moment)
+    void Cycle(Moment moment)
     {
-        using var run = PlayerView.Start(game, data!, Size, new Dictionary<string, string> { ["SPIDER_DEBUG_LOG"] = "1" });
+        using var run = Start();
         var layout = Restarted(run);
         string window = PlayerView.Window(run);
         var reached = Provoke(run, window, layout, moment);
@@ -98,12 +98,15 @@ public sealed class KillStorm(GameExe game, Random random, Action<string> log)
         NoSaveLost(run, previous, reached);
     }
 
+    /// <summary>The game on the storm's folder, with its debug lines (the save and load lines) asked for.</summary>
+    GameProcess Start() => PlayerView.Start(game, data!, Size, new Dictionary<string, string> { ["SPIDER_DEBUG_LOG"] = "1" });
+
     /// <summary>The restart after the last kill, checked like every other.</summary>
     void LastRestart()
     {
         try
         {
-            using var run = PlayerView.Start(game, data!, Size, new Dictionary<string, string> { ["SPIDER_DEBUG_LOG"] = "1" });
+            using var run = Start();
             Restarted(run);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
