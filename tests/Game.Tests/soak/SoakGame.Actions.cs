@@ -281,12 +281,21 @@ internal sealed partial class SoakGame
             guide = null;
             return "detour ended the solution";
         }
-        if (History.records.Count > entries)
+        int now = History.records.Count;
+        if (now > entries)
         {
             game.Root.PressShortcut("Z", ctrl: true);
             Settle();
             Assert.True(Same(before, Snapshot()), $"{when}: undo did not take the detour back exactly");
             figures.DetoursTakenBack++;
+        }
+        else if (now < entries)
+        {
+            // A stray press on the bar's undo button takes the last solution move back, exactly.
+            Assert.True(now == entries - 1 && guide?.BeforeLast is { } last && Same(last, Snapshot()),
+                $"{when}: a press on the undo button did not take back solution move {guide?.Played - 1} exactly");
+            guide!.TakenBack();
+            return "detour took a solution move back";
         }
         else Assert.True(Same(before, Snapshot()), $"{when}: the table changed with nothing to undo");
         return "detour";
