@@ -16,12 +16,15 @@ public static class SoakRun
     /// <summary>Failing runs after which the soak stops.</summary>
     public const int MaxViolations = 3;
 
-    /// <summary>Runs actions until <paramref name="actions"/> are taken; each violation found is shrunk and kept.</summary>
-    public static SoakFigures Run(long actions, ulong seed, int shrinkSeconds, List<string> violations)
+    /// <summary>
+    /// Runs actions until <paramref name="actions"/> are taken; each violation found is shrunk and kept. A soak split
+    /// over processes gives each its <paramref name="shard"/> of <paramref name="shards"/>: every shards-th run of the seed.
+    /// </summary>
+    public static SoakFigures Run(long actions, ulong seed, int shrinkSeconds, List<string> violations, int shard = 0, int shards = 1)
     {
         var figures = new SoakFigures();
         var runs = SoakAction.Runs(MeanRunLength);
-        for (uint run = 0; figures.Actions < actions && violations.Count < MaxViolations; run++)
+        for (uint run = (uint)shard; figures.Actions < actions && violations.Count < MaxViolations; run += (uint)shards)
             {
                 var pcg = new PCG(run, seed);
                 ulong state = pcg.State;

@@ -22,12 +22,13 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         long actions = Setting("SPIDER_SOAK_ACTIONS", ShortRun);
         ulong seed = (ulong)Setting("SPIDER_SOAK_SEED", (long)FixedSeed);
+        int shards = (int)Setting("SPIDER_SOAK_SHARDS", 1), shard = (int)Setting("SPIDER_SOAK_SHARD", 0, allowZero: true);
         var violations = new List<string>();
         var clock = Stopwatch.StartNew();
 
-        var figures = SoakRun.Run(actions, seed, shrinkSeconds: actions > ShortRun ? 300 : 60, violations);
+        var figures = SoakRun.Run(actions, seed, shrinkSeconds: actions > ShortRun ? 240 : 40, violations, shard, shards);
 
-        output.WriteLine($"soak: seed {seed}, {clock.Elapsed.TotalSeconds:0} s, {figures}");
+        output.WriteLine($"soak: seed {seed}, shard {shard} of {shards}, {clock.Elapsed.TotalSeconds:0} s, {figures}");
         Assert.True(violations.Count == 0, string.Join("\n\n", violations));
         // A soak that stopped reaching parts of the game would pass for the wrong reason.
         Assert.True(figures.UndoAllChecks >= 10 && figures.Resumed >= 100 && figures.Wins >= 1 && figures.RunsRemoved >= 8
@@ -50,6 +51,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         return game.Trace;
     }
 
-    static long Setting(string name, long fallback) =>
-        long.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out long value) && value > 0 ? value : fallback;
+    static long Setting(string name, long fallback, bool allowZero = false) =>
+        long.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out long value)
+        && (value > 0 || allowZero) ? value : fallback;
 }
