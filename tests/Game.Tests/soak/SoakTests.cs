@@ -8,8 +8,8 @@ namespace SpiderGame.Tests.Soak;
 
 /// <summary>
 /// The soak: random actions on a fixed seed through the whole game (pointer, keys, dialogs, restarts), the table's
-/// and the saved game's rules checked after each. A short run here; scripts/soak.sh runs a long one
-/// (SPIDER_SOAK_ACTIONS, SPIDER_SOAK_SEED).
+/// and the saved game's rules checked after each. A short run here; scripts/soak.sh runs a long one split over
+/// processes (SPIDER_SOAK_ACTIONS, SPIDER_SOAK_SEED, and SPIDER_SOAK_SHARD of SPIDER_SOAK_SHARDS).
 /// </summary>
 [Collection(LumPrefsCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
