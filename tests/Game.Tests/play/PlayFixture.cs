@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Diagnostics;
 using Engine.Messaging;
 using Engine.Testing;
 using Game.Tests.Table;
@@ -172,6 +173,11 @@ internal sealed class PlayFixture : IDisposable
     #endregion
 
     #region pointer
+    /// <summary>The player's hand on this table.</summary>
+    public TablePointer Pointer => pointer ??= new TablePointer(Host, () => Settle());
+
+    TablePointer? pointer;
+
     /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
     public Vector2 VisiblePoint(Card card) => screen.VisiblePoint(card);
 
@@ -187,11 +193,7 @@ internal sealed class PlayFixture : IDisposable
     public void DragCardOnto(Card card, Stack destination) => screen.DragCardOnto(card, destination);
 
     /// <summary>Presses and releases on the card without moving.</summary>
-    public void TapCard(Card card)
-    {
-        var p = VisiblePoint(card);
-        Host.Click(p.X, p.Y);
-    }
+    public void TapCard(Card card) => Pointer.TapCard(card);
 
     /// <summary>Presses on the stock pile dealt next (or the deal stack's spot once the stock is empty).</summary>
     public void TapStock() => screen.TapStock();
