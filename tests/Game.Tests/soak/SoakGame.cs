@@ -88,7 +88,7 @@ internal sealed partial class SoakGame : IDisposable
             game.Root.SaveGame();
             LumPrefs.Save();
         }
-        game.Dispose();
+        EndGame();
         prefs.Reopen();
         var saved = GameSaveHelper.GetGameState() is GameState.Started or GameState.Playing ? GameSaveData.Load() : null;
         if (current != null) Assert.True(saved != null && Text(saved) == current, $"{when}: the close did not save the table as it stood");
@@ -107,6 +107,16 @@ internal sealed partial class SoakGame : IDisposable
         TablePicture.AssertColumnsAndStockDrawn(game.Host);
         figures.Resumed++;
         if (!Same(table, Snapshot())) guide = null;
+    }
+
+    /// <summary>
+    /// Ends the game as the end of its process would, leaving nothing of it reachable: the headless host does not tear
+    /// its world down, and the settings' language listeners would keep every old screen alive through a long soak.
+    /// </summary>
+    void EndGame()
+    {
+        foreach (var node in game.World.Root.Children.ToList()) node.Destroy();
+        game.Dispose();
     }
 
     /// <summary>A saved record as text, its date to the day as the store keeps it.</summary>
@@ -177,7 +187,7 @@ internal sealed partial class SoakGame : IDisposable
     public void Dispose()
     {
         LumLog.EnabledLevels = levels;
-        game.Dispose();
+        EndGame();
         TableRegistryReset.ResetAll();
         deals.Dispose();
         prefs.Dispose();

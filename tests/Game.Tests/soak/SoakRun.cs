@@ -25,23 +25,23 @@ public static class SoakRun
         var figures = new SoakFigures();
         var runs = SoakAction.Runs(MeanRunLength);
         for (uint run = (uint)shard; figures.Actions < actions && violations.Count < MaxViolations; run += (uint)shards)
+        {
+            var pcg = new PCG(run, seed);
+            ulong state = pcg.State;
+            var list = runs.Generate(pcg, null, out _);
+            figures.Runs++;
+            try
             {
-                var pcg = new PCG(run, seed);
-                ulong state = pcg.State;
-                var list = runs.Generate(pcg, null, out _);
-                figures.Runs++;
-                try
-                {
-                    Play(list.Take((int)Math.Min(list.Length, actions - figures.Actions)), figures);
-                }
-                catch (SoakViolation e)
-                {
-                    figures.Violations++;
-                    var cut = Minimise(list.Take(e.At + 1).ToList(), TimeSpan.FromSeconds(shrinkSeconds));
-                    violations.Add($"run {run}: {e.Message}\n{Shrink(runs, pcg.ToString(state), shrinkSeconds / 2)}\n"
-                        + $"left-out stretches: {Print(cut.ToArray())}");
-                }
+                Play(list.Take((int)Math.Min(list.Length, actions - figures.Actions)), figures);
             }
+            catch (SoakViolation e)
+            {
+                figures.Violations++;
+                var cut = Minimise(list.Take(e.At + 1).ToList(), TimeSpan.FromSeconds(shrinkSeconds));
+                violations.Add($"run {run}: {e.Message}\n{Shrink(runs, pcg.ToString(state), shrinkSeconds / 2)}\n"
+                    + $"left-out stretches: {Print(cut.ToArray())}");
+            }
+        }
         return figures;
     }
 

@@ -200,10 +200,13 @@ public sealed partial class UIGame : UIDialog
 
     public void SetCanClick(bool canclick) => canClick = canclick;
 
-    /// <summary>Saves the game while it is being played.</summary>
+    /// <summary>
+    /// Saves the game while it is being played and its cards lie still: a table saved while a move lands can be one
+    /// play never leaves (a finished run not yet taken off), which a restart refuses; the last resting save stands.
+    /// </summary>
     public void SaveGame()
     {
-        if (Logic is { } logic && logic.GetGameState() == GameState.Playing) logic.Save();
+        if (Logic is { } logic && logic.GetGameState() == GameState.Playing && !logic.IsCardMoving()) logic.Save();
     }
     #endregion
 
