@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
-# Runs every test: engine, game, generators, then the window tests in a virtual X display (Xvfb).
+# Runs every test: engine, game, generators, then the window tests in a virtual X display (Xvfb),
+# among them the check of the release tarball.
 set -euo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup-deps.sh
 dotnet build Spider.slnx -c Release -nologo -v q
+# The release tarball: a window test unpacks it into a clean folder, installs it and starts it from its menu entry.
+bash scripts/build-release.sh
 dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Game.Tests -c Release --no-build -nologo
 dotnet test tests/DealGen.Tests -c Release --no-build -nologo
 dotnet test tests/AssetGen.Tests -c Release --no-build -nologo
+dotnet test tests/CelebrationGen.Tests -c Release --no-build -nologo
 dotnet test tests/Media.Tests -c Release --no-build -nologo
 if command -v xvfb-run >/dev/null 2>&1; then
   # The screen is taller than a 720x1280 window so the whole window is on it.

@@ -1,14 +1,17 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need and a fresh machine lacks:
 # fonts for the eleven languages' scripts, X11 and Mesa's software OpenGL for the window, Xvfb and
-# xdotool for the window tests, OpenAL for sound. Installs only what is missing; without root or
-# sudo it says what is missing and carries on (the game still builds; window tests then skip).
+# xdotool for the window tests (with the core X fonts SDL's message box draws with), OpenAL for sound,
+# ffmpeg for the logo film (played at start, encoded by tools/LogoGen), desktop-file-utils to check the
+# release's desktop entry. Installs only what is missing; without root or sudo it says what is missing and
+# carries on (the game still builds; window tests then skip, and the game starts without its logo).
 set -u
 want=(
   fonts-dejavu-core fonts-droid-fallback fonts-nanum fontconfig
   libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2
   libopenal1
-  xvfb xauth x11-utils xdotool
+  ffmpeg
+  xvfb xauth x11-utils xdotool xfonts-base desktop-file-utils
 )
 command -v dpkg-query >/dev/null 2>&1 || { echo "setup: not a Debian system; install the equivalents of: ${want[*]}" >&2; exit 0; }
 missing=()

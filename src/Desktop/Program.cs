@@ -14,25 +14,36 @@ public static class Program
         NativeHeap.MapLargeBlocksApart();
         SoftwareRasterizer.LimitThreads();
         EngineLog.Sink = ToGameLog;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Fatal(e.ExceptionObject);
         var problems = new List<string>();
         var options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable, problems);
+        LumLog.DebugOutput = options.DebugLog;
         foreach (var problem in problems) EngineLog.Warning("options: " + problem);
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            try { Console.WriteLine(DesktopOptions.Usage); }
+            catch (IOException) { return 1; }
             return 0;
         }
         try
         {
-            using var host = new DesktopHost(options, StartupFor(options));
-            host.Run();
+            NameTheWindow();
+            if (options.Scene is null) return GameLaunch.Run(options);
+            using (var host = new DesktopHost(options, StartupFor(options))) host.Run();
             return 0;
         }
         catch (Exception e)
         {
-            EngineLog.Error("fatal: the game stopped on an error it could not recover from: " + e);
+            Fatal(e);
             return 1;
         }
+    }
+
+    /// <summary>Logs the error that ends the game; nothing here may throw, or the runtime would abort over it.</summary>
+    static void Fatal(object error)
+    {
+        try { EngineLog.Error("fatal: the game stopped on an error it could not recover from: " + error); }
+        catch (Exception) { }
     }
 
     /// <summary>The start-up to run: a diagnostic scene when one is asked for, otherwise the game.</summary>
@@ -41,12 +52,23 @@ public static class Program
         "bench" => new BenchSceneStartup(),
         "test" => new TestSceneStartup(),
         "sample" => new SampleSceneStartup(),
-        "table" => new TableSceneStartup(),
         "bench-table" => new BenchTableSceneStartup(),
-        _ => GameStartup(),
+        "bench-celebration" => new BenchCelebrationSceneStartup(),
+        _ => new GameStartup(),
     };
 
-    static IGameStartup GameStartup() => new GameStartup();
+    /// <summary>The window's class is the desktop entry's name, so a dock groups the window with the entry and its icon.</summary>
+    static void NameTheWindow()
+    {
+        // SDL reads these from the process environment when its video starts; a value the user set stays.
+        if (OperatingSystem.IsWindows()) return;
+        foreach (string name in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)))
+                Sdl.NativeEnvironment.Set(name, DesktopEntryName);
+    }
+
+    /// <summary>The desktop entry's and icon's name, also the window's class.</summary>
+    public const string DesktopEntryName = "spider-solitaire";
 
     static void ToGameLog(LogLevel level, string text)
     {

@@ -12,8 +12,10 @@ namespace Desktop;
 
 /// <summary>
 /// A hook for driving the real window from a script: SPIDER_TEST_DEAL="1:&lt;code&gt;" replaces the first game's deal with
-/// that catalogue deal, and SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card rectangles in window pixels
-/// ("test-layout: ") and, whenever they change, the controls the player can press ("test-ui: ", see <see cref="TestUiLog"/>).
+/// that catalogue deal, "endgame" lays every new game one move from its win (the ace of column 1 onto column 0), and
+/// "deadend" lays the first game with no move left; SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card
+/// rectangles in window pixels ("test-layout: ") and, whenever they change, the controls the player can press
+/// ("test-ui: ", see <see cref="TestUiLog"/>).
 /// </summary>
 public static class TestDealHook
 {
@@ -25,6 +27,12 @@ public static class TestDealHook
     {
         bool logLayout = layout == "1";
         (int Difficulty, int Code)? request = null;
+        if (deal is "endgame" or "deadend")
+        {
+            root.StartRoutine(LayOut(deal));
+            if (logLayout) root.StartRoutine(Watch(root, null, logLayout));
+            return;
+        }
         if (!string.IsNullOrWhiteSpace(deal))
         {
             var parts = deal.Split(':');
@@ -36,14 +44,22 @@ public static class TestDealHook
         root.StartRoutine(Watch(root, request, logLayout));
     }
 
+    /// <summary>
+    /// Starts once the first game rests (or a dialog opened before any game, as a gift at start-up does), deals the
+    /// requested deal when the game rests, then logs.
+    /// </summary>
     static IEnumerator Watch(UIControl root, (int Difficulty, int Code)? request, bool logLayout)
     {
-        yield return new WaitUntil(() => PlayShareData.gameLogic is { } l && l.GetGameState() == GameState.Playing && IsResting());
-        if (request is { } r) Deal(r.Difficulty, r.Code);
+        yield return new WaitUntil(() => IsPlayingAtRest() || HasFloatingDialog(root));
         string last = "", previous = "", lastUi = "", previousUi = "";
         bool winLogged = false;
         while (true)
         {
+            if (request is { } r && IsPlayingAtRest())
+            {
+                Deal(r.Difficulty, r.Code);
+                request = null;
+            }
             yield return new WaitForSeconds(0.1f);
             if (!winLogged && root.uiTipWin is { } win && win.IsShow())
             {
@@ -69,6 +85,27 @@ public static class TestDealHook
             previous = now;
         }
     }
+
+    /// <summary>Lays the first game's table (and, for "endgame", every later new game's) once its deal has come to rest.</summary>
+    static IEnumerator LayOut(string shape)
+    {
+        while (true)
+        {
+            yield return new WaitUntil(IsPlayingAtRest);
+            var logic = PlayShareData.gameLogic!;
+            if (shape == "deadend") Scenes.DeadEndLayout.Lay(logic);
+            else Scenes.EndgameLayout.Lay(logic);
+            logic.Save();
+            EngineLog.Info("test-hook: laid " + shape);
+            if (shape == "deadend") yield break;
+            yield return new WaitUntil(() => PlayShareData.gameLogic?.GetGameState() is GameState.Complete);
+        }
+    }
+
+    static bool IsPlayingAtRest() => PlayShareData.gameLogic is { } l && l.GetGameState() == GameState.Playing && IsResting();
+
+    static bool HasFloatingDialog(UIControl root) =>
+        root.canvasFloat?.Node.GetComponentsInChildren<SpiderGame.UI.Framework.UIFloatDialog>().Any(d => d.IsActiveAndEnabled) ?? false;
 
     static bool IsResting() =>
         ShareData.currentGame is { isAutoPlay: false } && PlayShareData.gameLogic is { } logic
@@ -96,7 +133,7 @@ public static class TestDealHook
     static string Describe()
     {
         var text = new StringBuilder();
-        foreach (int id in Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)))
+        foreach (int id in SpiderStacks.Columns.Concat(SpiderStacks.StockPiles))
         {
             var stack = ShareData.stacks[id];
             if (text.Length > 0) text.Append(" | ");

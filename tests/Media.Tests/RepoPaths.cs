@@ -9,8 +9,14 @@ public static class RepoPaths
     /// <summary>The shipped sound folder.</summary>
     public static string Sound => Path.Combine(Root, "assets", "Sound");
 
+    /// <summary>The shipped logo film.</summary>
+    public static string Logo => Path.Combine(Root, "assets", "streaming", "logo.mp4");
+
     /// <summary>The shipped sprite folder.</summary>
     public static string Sprites => Path.Combine(Root, "assets", "sprites");
+
+    /// <summary>The shipped icon theme folder of the game's own icon.</summary>
+    public static string IconTheme => Path.Combine(Root, "assets", "icons", "hicolor");
 
     private static string FindRoot()
     {

@@ -63,24 +63,12 @@ public class ShippedSheetTests
                 using var shipped = SKBitmap.Decode(Path.Combine(RepoPaths.Sprites, sheet + ".png"));
                 using var fresh = SKBitmap.Decode(Path.Combine(folder, sheet + ".png"));
                 Assert.Equal((shipped.Width, shipped.Height), (fresh.Width, fresh.Height));
-                Assert.True(MaxChannelDifference(shipped, fresh) <= 8, $"{sheet}.png differs from the generator; regenerate with tools/UiArtGen");
+                Assert.True(PixelDifference.MaxChannel(shipped, fresh) <= 8, $"{sheet}.png differs from the generator; regenerate with tools/UiArtGen");
             }
         }
         finally
         {
             Directory.Delete(folder, true);
         }
-    }
-
-    private static int MaxChannelDifference(SKBitmap a, SKBitmap b)
-    {
-        int worst = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                worst = Math.Max(worst, Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Max(Math.Abs(p.Blue - q.Blue), Math.Abs(p.Alpha - q.Alpha))));
-            }
-        return worst;
     }
 }

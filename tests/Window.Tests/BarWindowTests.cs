@@ -151,5 +151,5 @@ public sealed class BarWindowTests(GameExe game)
         }
     }
 
-    static int StockCount(TableLayout layout) => Enumerable.Range(18, 5).Sum(id => layout.Stacks[id].Cards.Count);
+    static int StockCount(TableLayout layout) => SpiderStacks.StockPiles.Sum(id => layout.Stacks[id].Cards.Count);
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using SpiderGame.Table;
 using Window.Tests.Support;
 
 namespace Window.Tests;
@@ -14,7 +15,7 @@ public sealed class HintWindowTests(GameExe game)
     public void AutomaticGlow_ThenReplay_TheFreshDealHasNoGlow()
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(SpiderGame.Table.MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
         using var run = PlayerView.Start(game, data, "540x960");
         var dealt = PlayerView.Layout(run);
         string window = PlayerView.Window(run);
@@ -58,7 +59,7 @@ public sealed class HintWindowTests(GameExe game)
     static int GlowPixels(Screenshot shot, TableLayout layout)
     {
         int count = 0;
-        foreach (var top in layout.Stacks.Values.Where(s => s.Id < 10 && s.Cards.Count > 0).Select(s => s.Cards[^1]))
+        foreach (var top in layout.Stacks.Values.Where(s => SpiderStacks.IsColumn(s.Id) && s.Cards.Count > 0).Select(s => s.Cards[^1]))
             for (int y = (int)(top.Y + top.Height * 0.3f); y < top.Y + top.Height * 0.7f; y++)
                 foreach (int x in Enumerable.Range((int)top.X + 1, 4).Concat(Enumerable.Range((int)(top.X + top.Width) - 5, 4)))
                 {

@@ -78,7 +78,7 @@ public sealed class ResumeWindowTests(GameExe game)
         }
     }
 
-    static int StockCount(TableLayout layout) => Enumerable.Range(18, 5).Sum(id => layout.Stacks[id].Cards.Count);
+    static int StockCount(TableLayout layout) => SpiderStacks.StockPiles.Sum(id => layout.Stacks[id].Cards.Count);
 
     /// <summary>Each stack's card ids, bottom first: the table as it stands, whatever the window's pixels.</summary>
     static string CardIds(TableLayout layout) =>

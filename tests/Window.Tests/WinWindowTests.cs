@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
-using Microsoft.Data.Sqlite;
 using Window.Tests.Support;
+using SpiderGame.Table;
 
 namespace Window.Tests;
 
@@ -16,20 +15,22 @@ public sealed class WinWindowTests(GameExe game)
     public void StoredSolution_PlayedByMouse_ShowsTheWinDialog()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var (code, solution) = FirstDeal(1);
+        var deal = ShippedSolution.First(1);
+        int code = deal.Code;
         using var data = new GameDataFolder();
         using var run = PlayerView.Start(game, data, "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "1:" + code });
         run.WaitForLine(@"test-hook: dealt 1:" + code + @"\b", 40);
         string window = Xdotool("search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
         var clock = Stopwatch.StartNew();
 
-        int seen = 0, played = 0, total = MoveCount(solution);
+        var moves = deal.Moves();
+        int seen = 0, played = 0, total = moves.Count;
         var layout = NextLayout(run, ref seen);
-        foreach (var move in Moves(solution))
+        foreach (var move in moves)
         {
             Assert.True(clock.Elapsed < TimeSpan.FromMinutes(3), $"still playing at move {played} after 3 minutes");
             Assert.DoesNotContain("test-hook: win dialog shown", run.Log);
-            int card = Play(window, layout, move, played);
+            int card = WindowHand.Play(window, layout, move, played);
             if (played < total - 1)
             {
                 var before = layout;
@@ -61,29 +62,8 @@ public sealed class WinWindowTests(GameExe game)
         Assert.True(panel > 0.6f, $"the win dialog's panel is not drawn above its buttons: {panel:P0} light");
     }
 
-    /// <summary>Plays the move with the mouse; the id of the card pressed (-1 for a stock deal).</summary>
-    static int Play(string window, TableLayout layout, (bool IsDeal, int From, int To, int Count) move, int played)
-    {
-        if (move.IsDeal)
-        {
-            var pile = layout.NextStockPile().Centre;
-            Xdotool("mousemove", "--window", window, Px(pile.X), Px(pile.Y));
-            Thread.Sleep(30);
-            Xdotool("click", "1");
-            return -1;
-        }
-        int count = move.Count > 0 ? move.Count : layout.CountOnto(move.From, move.To);
-        var source = layout.Stacks[move.From].Cards;
-        Assert.True(count > 0 && count <= source.Count, $"move {played} ({move}) does not fit the table");
-        int index = source.Count - count;
-        var from = layout.VisiblePoint(move.From, index);
-        var to = from + (layout.DropCentre(move.To) - source[index].Centre);
-        Drag(window, from, to);
-        return source[index].Id;
-    }
-
     /// <summary>The table came to rest as the move should leave it: ten cards fewer in the stock, or the dragged card on its destination (or gone to a foundation).</summary>
-    static void AssertPlayed(TableLayout before, TableLayout after, (bool IsDeal, int From, int To, int Count) move, int card, int played)
+    static void AssertPlayed(TableLayout before, TableLayout after, ShippedSolution.Move move, int card, int played)
     {
         if (move.IsDeal)
         {
@@ -94,30 +74,7 @@ public sealed class WinWindowTests(GameExe game)
         Assert.True(elsewhere is null, $"move {played} ({move}): card {card} ended on stack {elsewhere?.Id}");
     }
 
-    static int StockCount(TableLayout layout) => Enumerable.Range(18, 5).Sum(id => layout.Stacks[id].Cards.Count);
-
-    /// <summary>A press, a first step past the drag threshold, a few more steps, and the release at the target.</summary>
-    static void Drag(string window, Vector2 from, Vector2 to)
-    {
-        Xdotool("mousemove", "--window", window, Px(from.X), Px(from.Y));
-        Thread.Sleep(30);
-        Xdotool("mousedown", "1");
-        var direction = to - from;
-        float length = direction.Length();
-        if (length > 0)
-        {
-            var first = from + direction / length * Math.Min(length, 14f);
-            var points = new List<Vector2> { first };
-            for (int i = 1; i <= 6; i++) points.Add(Vector2.Lerp(first, to, i / 6f));
-            foreach (var p in points)
-            {
-                Thread.Sleep(20);
-                Xdotool("mousemove", "--window", window, Px(p.X), Px(p.Y));
-            }
-        }
-        Thread.Sleep(30);
-        Xdotool("mouseup", "1");
-    }
+    static int StockCount(TableLayout layout) => SpiderStacks.StockPiles.Sum(id => layout.Stacks[id].Cards.Count);
 
     /// <summary>Waits for a layout line after the ones seen so far and reads it.</summary>
     static TableLayout NextLayout(GameProcess run, ref int seen, double seconds = 20)
@@ -138,38 +95,6 @@ public sealed class WinWindowTests(GameExe game)
     }
 
     static string Tail(string log) => string.Join('\n', log.Split('\n').TakeLast(30).Select(l => l.Length > 400 ? l[..400] + "…" : l));
-
-    /// <summary>The stored moves: a stock deal (200), a count-carrying move (100 + from*10 + to, then the count), or from*10 + to.</summary>
-    static IEnumerable<(bool IsDeal, int From, int To, int Count)> Moves(byte[] solution)
-    {
-        for (int i = 0; i < solution.Length; i++)
-        {
-            int code = solution[i];
-            if (code == 200) yield return (true, -1, -1, 0);
-            else if (code >= 100) yield return (false, (code - 100) / 10, code % 10, solution[++i]);
-            else yield return (false, code / 10, code % 10, 0);
-        }
-    }
-
-    static int MoveCount(byte[] solution) => Moves(solution).Count();
-
-    /// <summary>The first deal of a difficulty's shipped table: its code and its stored solution.</summary>
-    static (int Code, byte[] Solution) FirstDeal(int difficulty)
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Spider.slnx"))) root = root.Parent;
-        string path = Path.Combine(root!.FullName, "assets", "data", "spider_deals.db");
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var db = new SqliteConnection(builder.ToString());
-        db.Open();
-        using var query = db.CreateCommand();
-        query.CommandText = $"SELECT Id, Solution FROM spider_{difficulty} ORDER BY Id LIMIT 1";
-        using var reader = query.ExecuteReader();
-        Assert.True(reader.Read(), $"spider_{difficulty} has no deals");
-        return (reader.GetInt32(0), (byte[])reader["Solution"]);
-    }
-
-    static string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static string Xdotool(params string[] args) => GameProcess.Run("xdotool", args);
 }

@@ -6,19 +6,26 @@ const string Usage = """
       engine    engine cost per frame: 104 moving sprites and 300 UI nodes, World.Step + SceneRenderer.Render, headless
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals, style-2 run removals and drags
+      effect    frame time p50/p99 of the game at 720x1280 while each animated backdrop's effect runs over the dealt table
+      celebrations  frame time p50/p99 at 720x1280 during each kind of win celebration (two path figures, windmill, cubes)
+      shots     pictures of the real window mid-celebration, portrait and landscape, into --out DIR (default out/screens)
       idle      a first start in the default window: resident memory and CPU 3 s after the window (and where the
                 memory goes), CPU to a dealt table and its frame rate, CPU over 10 untouched seconds; then the CPU of
                 10 s in which only the play clock ticks
-      startup   time from process start to the first visible window and the first drawn frame (median of 5 runs)
+      startup   time from process start to the first visible window and the first drawn frame (median of 5 runs), and from a
+                fresh data folder until the first deal lies on the table taking input, with and without the logo (3 runs each)
       all       everything above
     --exe PATH  the game to measure (spider.dll or a published spider); default: this configuration's build of src/Desktop.
+    --out DIR   where shots writes its pictures.
     Window figures need an X display: DISPLAY, or Xvfb on the PATH (started for the run).
     """;
 
 var command = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 int exeAt = Array.IndexOf(args, "--exe");
 string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null;
-if (command is not ("engine" or "window" or "table" or "idle" or "startup" or "all"))
+int outAt = Array.IndexOf(args, "--out");
+string shotsFolder = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine("out", "screens");
+if (command is not ("engine" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "startup" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -32,6 +39,9 @@ using var display = VirtualDisplay.Open();
 if (display is null) return 1;
 if (command is "window" or "all") WindowBench.FrameTimes(game, display);
 if (command is "table" or "all") WindowBench.TableFrameTimes(game, display);
+if (command is "effect" or "all") WindowBench.EffectFrameTimes(game, display);
+if (command is "celebrations" or "all") CelebrationBench.FrameTimes(game, display);
+if (command is "shots") CelebrationBench.Screenshots(game, display, shotsFolder);
 if (command is "idle" or "all")
 {
     WindowBench.FirstStart(game, display);

@@ -42,9 +42,32 @@ static class WindowBench
     }
 
     /// <summary>
+    /// Frame times of the real game with an animated backdrop: its effect redraws the whole window every frame over
+    /// the dealt table. The run is long (a minute of frames), so the few frames of start-up weigh little in the p99.
+    /// </summary>
+    public static void EffectFrameTimes(GameExe game, VirtualDisplay display)
+    {
+        foreach (var (id, effect) in new[] { ("90012", "drifting snow"), ("90016", "fireflies") })
+        {
+            string data = Directory.CreateTempSubdirectory("spider-bench-").FullName;
+            var environment = new Dictionary<string, string> { ["SPIDER_PREVIEW_BACKDROP"] = id, ["SPIDER_DATA_DIR"] = data };
+            using (var run = game.Start(display, environment, "--size", "720x1280", "--frame-stats", "3600"))
+            {
+                var line = run.WaitForLine(@"frame-stats: (.*)", 120);
+                Console.WriteLine(line is null
+                    ? $"window ({effect}): no frame figures came. Game log:\n" + run.Log
+                    : $"window ({effect} backdrop {id}): {line.Groups[1].Value} ({Where(display)}; target p99 < 16 ms)");
+                run.WaitForExit(20);
+            }
+            Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>
     /// A first start in the default window with an empty data folder: resident memory and CPU 3 s after the window
     /// showed (with where the memory goes), CPU until the opening deal has landed and how fast its frames came, then
-    /// the CPU of 10 untouched seconds (5 to 15 s after start).
+    /// the CPU of 10 untouched seconds: 5 to 15 s after start (the peers' script's window, which a first start's logo,
+    /// loading screen and deal reach into) and from 1 s after the deal landed.
     /// </summary>
     public static void FirstStart(GameExe game, VirtualDisplay display)
     {
@@ -52,27 +75,32 @@ static class WindowBench
         try
         {
             var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = data, ["SPIDER_MEMORY_REPORT"] = "3.2" };
-            using var run = game.Start(display, environment, "--quit-after", "17");
+            using var run = game.Start(display, environment, "--quit-after", "45");
             var shown = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
             if (shown is null) { Console.WriteLine("first start: the window did not show. Game log:\n" + run.Log); return; }
             double window = Ms(shown) / 1000;
-            // Until the sample 3 s after the window, and until the opening deal has landed, the CPU time is read
-            // as each moment comes.
-            double? cpuAtSample = null, cpuDealt = null, landed = null;
+            // Every figure is read at its own moment as it comes: 3 s after the window, the deal's landing, 5 and
+            // 15 s after start (the peers' idle window) and 1 and 11 s after the landing.
+            double? cpuAtSample = null, cpuDealt = null, landed = null, at5 = null, at15 = null, still0 = null, still10 = null;
             long rss = 0;
-            while (cpuAtSample is null || cpuDealt is null)
+            while (still10 is null || at15 is null)
             {
+                double now = run.SecondsSinceStart;
                 if (cpuDealt is null && run.SecondsOf("game_deal_complete") is { } at)
                 {
                     cpuDealt = ProcessSample.CpuSeconds(run.Id);
                     landed = at;
                 }
-                if (cpuAtSample is null && run.SecondsSinceStart >= window + 3)
+                if (cpuAtSample is null && now >= window + 3)
                 {
                     rss = ProcessSample.Status(run.Id, "VmRSS");
                     cpuAtSample = ProcessSample.CpuSeconds(run.Id);
                 }
-                if (run.SecondsSinceStart > 20) break;
+                if (at5 is null && now >= 5) at5 = ProcessSample.CpuSeconds(run.Id);
+                if (at15 is null && now >= 15) at15 = ProcessSample.CpuSeconds(run.Id);
+                if (landed is { } l && still0 is null && now >= l + 1) still0 = ProcessSample.CpuSeconds(run.Id);
+                if (landed is { } m && still10 is null && now >= m + 11) still10 = ProcessSample.CpuSeconds(run.Id);
+                if (now > 42) break;
                 Thread.Sleep(10);
             }
             var screen = run.WaitForLine(@"screen: (\d+x\d+)", 1)?.Groups[1].Value ?? "?";
@@ -89,14 +117,14 @@ static class WindowBench
                 rate = string.Create(CultureInfo.InvariantCulture, $"; {frames / seconds:0} frames a second from the window to the settled table");
             }
             if (pace != null) rate += $" (the display's rate: {pace.Groups[1].Value})";
-            if (cpuDealt is null) Console.WriteLine("cpu: the opening deal did not land within 20 s");
+            if (cpuDealt is null) Console.WriteLine("cpu: the opening deal did not land within 30 s");
             else Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuDealt:0.00} s from start to a dealt table (landed {landed:0.0} s after start)") + rate);
-            SleepUntil(run, 5);
-            double idle0 = ProcessSample.CpuSeconds(run.Id);
-            SleepUntil(run, 15);
-            double idle = ProcessSample.CpuSeconds(run.Id) - idle0;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"idle: {idle * 1000:0} ms CPU over 10 s untouched, 5 to 15 s after start (target 0 ms)"));
+            if (at5 is { } c5 && at15 is { } c15)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"idle: {(c15 - c5) * 1000:0} ms CPU over 10 s untouched, 5 to 15 s after start (the peers' window; a first start shows its logo, loading screen and opening deal in it)"));
+            if (still0 is { } d0 && still10 is { } d10)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"idle: {(d10 - d0) * 1000:0} ms CPU over 10 s untouched, from 1 s after the opening deal landed (target 0 ms)"));
             run.WaitForExit(10);
         }
         finally
@@ -154,6 +182,35 @@ static class WindowBench
         Directory.Delete(folder, true);
         Console.WriteLine($"startup: window shown {Median(shown):0} ms after process start (runs {string.Join(", ", shown)}), " +
             $"first frame drawn {Median(drawn):0} ms (runs {string.Join(", ", drawn)}); {Path.GetFileName(game.Path)}; target: AisleRiot's in the same run");
+        TableReady(game, display, quick: false);
+        TableReady(game, display, quick: true);
+    }
+
+    /// <summary>
+    /// From a fresh data folder, the time to the first visible window and until the first deal has landed and the
+    /// table takes input: with the logo film and the loading screen's 3 s, and with the quick start that skips both.
+    /// </summary>
+    static void TableReady(GameExe game, VirtualDisplay display, bool quick)
+    {
+        var shown = new List<double>();
+        var ready = new List<double>();
+        for (int i = 0; i < 3; i++)
+        {
+            string folder = Directory.CreateTempSubdirectory("spider-bench-").FullName;
+            var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = folder, ["SPIDER_QUICK_START"] = quick ? "1" : "0" };
+            using (var run = game.Start(display, environment, "--size", "720x1280"))
+            {
+                var window = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
+                var table = run.WaitForLine(@"startup: table ready (\d+) ms after process start \(first deal\)", 60);
+                if (window is null || table is null) { Console.WriteLine("startup: the table never became ready. Game log:\n" + run.Log); return; }
+                shown.Add(double.Parse(window.Groups[1].Value, CultureInfo.InvariantCulture));
+                ready.Add(double.Parse(table.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+            Directory.Delete(folder, true);
+        }
+        string how = quick ? "quick start (SPIDER_QUICK_START=1: no film, no minimum loading time)" : "logo film (2.5 s), loading screen (at least 3 s), opening deal";
+        Console.WriteLine($"startup, fresh data folder, {how}: window shown {Median(shown):0} ms (runs {string.Join(", ", shown)}), " +
+            $"table ready after the first deal {Median(ready):0} ms after process start (runs {string.Join(", ", ready)}); {Where(display)}");
     }
 
     static bool Xdotool(VirtualDisplay display, string arguments)

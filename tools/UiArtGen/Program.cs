@@ -4,10 +4,14 @@ using UiArtGen;
 //   UiArtGen <sprites-folder>                 draw ui_icons and ui_widgets (PNG + JSON) into the folder
 //   UiArtGen --check <sprites-folder>         verify the written sheets (exit 1 on any problem)
 //   UiArtGen --preview <sprites-folder> <out> draw tinted previews of each sheet for review
+//   UiArtGen --app-icon <hicolor-folder>      draw the game's icon in every theme size (assets/icons/hicolor)
+//   UiArtGen --app-icon-preview <out.png>     every icon size, as shipped and enlarged, for review
 if (args.Length == 1 && !args[0].StartsWith("--")) return Generate(args[0]);
+if (args.Length == 2 && args[0] == "--app-icon") { AppIconSet.Write(args[1]); return 0; }
+if (args.Length == 2 && args[0] == "--app-icon-preview") { AppIconSet.WritePreview(args[1]); return 0; }
 if (args.Length == 2 && args[0] == "--check") return Check(args[1]);
 if (args.Length == 3 && args[0] == "--preview") return Preview(args[1], args[2]);
-Console.Error.WriteLine("usage: UiArtGen <sprites-folder> | --check <sprites-folder> | --preview <sprites-folder> <png-folder>");
+Console.Error.WriteLine("usage: UiArtGen <sprites-folder> | --check <sprites-folder> | --preview <sprites-folder> <png-folder> | --app-icon <hicolor-folder>");
 return 2;
 
 static int Generate(string folder)

@@ -1,6 +1,6 @@
 namespace UiArtGen;
 
-/// <summary>The two UI sheets the game ships and the sprites in each, in the order they are listed.</summary>
+/// <summary>The UI sheets the game ships and the sprites in each, in the order they are listed.</summary>
 public static class UiSheets
 {
     /// <summary>Size of every icon at 2x.</summary>
@@ -59,6 +59,8 @@ public static class UiSheets
     {
         ["ui_icons"] = Icons,
         ["ui_widgets"] = Widgets,
+        ["ui_daily"] = DailyArt.Sprites,
+        ["Trophy"] = TrophyArt.Sprites,
     };
 
     private static SpriteArt Icon(string name, Action<SkiaSharp.SKCanvas> draw) => new(name, IconSize, IconSize, SpriteArt.NotSliced, draw);

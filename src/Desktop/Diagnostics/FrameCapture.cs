@@ -21,8 +21,8 @@ public static class FrameCapture
             if (folder != null) Directory.CreateDirectory(folder);
             using var texture = new Texture2D(device, w, h);
             texture.SetData(pixels);
-            using var file = File.Create(path);
-            texture.SaveAsPng(file, w, h);
+            // The file is closed before the line says it is saved, so a reader waiting for the line finds it whole.
+            using (var file = File.Create(path)) texture.SaveAsPng(file, w, h);
             EngineLog.Info($"screenshot: saved {path} ({w}x{h})");
             return true;
         }

@@ -64,6 +64,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
     readonly bool remembersPlacement;
     WindowPlacement? restoredPlacement, windowedPlacement;
+    /// <summary>Pixels per point (see <see cref="DisplayScale"/>); sizes the game gives in points are multiplied by it unless SDL scales the window itself.</summary>
+    float scale = 1;
+    string scaleSource = "default";
+    /// <summary>The minimum window size in points: below it the table's cards and buttons are too small to use.</summary>
+    const int MinimumPoints = 270;
 
     public DesktopHost(DesktopOptions options, IGameStartup startup)
     {
@@ -75,7 +80,10 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         // The game's own window keeps its place between runs; a size asked for, a screenshot or a diagnostic scene does not.
         remembersPlacement = options.Size is null && options.Screenshot is null && options.Scene is null;
         if (remembersPlacement) restoredPlacement = WindowPlacementStore.Load();
-        var (w, h) = options.Size ?? (restoredPlacement is { } p ? (p.Width, p.Height) : DefaultWindowSize());
+        (scale, scaleSource) = DisplayScale.FromDesktop(Environment.GetEnvironmentVariable("GDK_SCALE"), XResources.Read());
+        // A size asked for is in points; a remembered placement and the display's share are already in pixels.
+        var (w, h) = options.Size is { } asked ? (DisplayScale.Pixels(asked.Width, scale), DisplayScale.Pixels(asked.Height, scale))
+            : restoredPlacement is { } p ? (p.Width, p.Height) : DefaultWindowSize();
         graphicsManager = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = w,
@@ -83,8 +91,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             SynchronizeWithVerticalRetrace = !options.NoVsync && options.FrameStats is null,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
-            // Nothing is drawn with depth; without a depth buffer there is none to clear or keep.
-            PreferredDepthStencilFormat = DepthFormat.None,
+            // The 3D celebrations test depth; the 2D scene never writes it.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
@@ -130,8 +138,10 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         if (driver is "offscreen" or "dummy" or "evdev")
             EngineLog.Warning($"window: there is no display to show the window on (SDL video driver '{driver}'; DISPLAY and WAYLAND_DISPLAY are unset), so the game runs unseen");
         else EngineLog.Debug($"window: SDL video driver '{driver}'");
-        // Below this the table's cards and buttons are too small to use.
-        SdlNative.SetWindowMinimumSize(Window.Handle, 270, 270);
+        WindowIcon.Apply(Window.Handle, UiHostSetup.AssetFolder);
+        FollowSdlScale();
+        int minimum = DisplayScale.Pixels(MinimumPoints, scaleSource == "SDL" ? 1 : scale);
+        SdlNative.SetWindowMinimumSize(Window.Handle, minimum, minimum);
         if (restoredPlacement is { } placed)
         {
             var onDisplay = placed.FitInside(DisplayArea);
@@ -351,6 +361,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
                 case HostEventKind.CloseRequested: BeginClosing(); break;
                 case HostEventKind.CaptureRequested: captureNext = true; windowDirty = true; break;
+                case HostEventKind.RaiseRequested: BringToFront(); break;
             }
         }
     }
@@ -396,6 +407,21 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     #endregion
 
     #region window
+    /// <summary>Asks for the window to come to the front at the next frame; safe from any thread.</summary>
+    public void RequestRaise()
+    {
+        events.Post(new HostEvent(HostEventKind.RaiseRequested));
+        SdlNative.Wake();
+    }
+
+    void BringToFront()
+    {
+        if ((SdlNative.GetWindowFlags(Window.Handle) & SdlNative.WindowMinimized) != 0) SdlNative.RestoreWindow(Window.Handle);
+        SdlNative.RaiseWindow(Window.Handle);
+        windowDirty = true;
+        EngineLog.Info("window: brought to the front for a second start");
+    }
+
     static (int Width, int Height) DefaultWindowSize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -507,7 +533,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         screen.Set(w, h, new Rect(0, 0, w, h), dpi, orientation);
         string within = content.Width == pp.BackBufferWidth && content.Height == pp.BackBufferHeight ? ""
             : $", at {content.X},{content.Y} of a {pp.BackBufferWidth}x{pp.BackBufferHeight} window";
-        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi{within}"));
+        string scaled = scale == 1 ? "" : string.Create(CultureInfo.InvariantCulture, $" ({scale:0.##}x)");
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi{scaled}{within}"));
     }
 
     /// <summary>How much larger the game's screen would be in a window filling the display (pictures are kept that large).</summary>
@@ -518,17 +545,31 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         return MathF.Max(1, MathF.Min((float)display.Width / area.Width, (float)display.Height / area.Height));
     }
 
-    float DisplayDpi()
+    /// <summary>
+    /// Where the window system itself scales windows (the drawable holds more pixels than the window has points),
+    /// that factor is the scale and the window's sizes are points already.
+    /// </summary>
+    void FollowSdlScale()
     {
-        try
+        SdlNative.GetWindowSize(Window.Handle, out int points, out _);
+        SdlNative.GetDrawableSize(Window.Handle, out int pixels, out _);
+        float drawable = DisplayScale.FromDrawable(points, pixels);
+        if (drawable > 1)
         {
-            int display = SdlNative.GetWindowDisplayIndex(Window.Handle);
-            if (display >= 0 && SdlNative.GetDisplayDpi(display, out float diagonal, out _, out _) == 0 && float.IsFinite(diagonal) && diagonal is > 20 and < 2000)
-                return MathF.Round(diagonal, 1);
+            // The window system counts in points itself: a size asked for must not be scaled twice.
+            if (options.Size is { } asked && scale != 1)
+            {
+                graphicsManager.PreferredBackBufferWidth = asked.Width;
+                graphicsManager.PreferredBackBufferHeight = asked.Height;
+                graphicsManager.ApplyChanges();
+            }
+            (scale, scaleSource) = (drawable, "SDL");
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-        return 96;
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: scale {scale:0.##}x from {scaleSource}"));
     }
+
+    /// <summary>The density the game's screen reports: a desktop's 96 dpi times its scale.</summary>
+    float DisplayDpi() => DisplayScale.BaseDpi * scale;
     #endregion
 
     #region life

@@ -20,7 +20,7 @@ public sealed record DesktopOptions
     /// </summary>
     public string? CaptureTo { get; init; }
 
-    /// <summary>The window's client size in pixels; null picks a 9:16 window that fits the display.</summary>
+    /// <summary>The window's client size in points (pixels at 1x, twice as many at 2x); null takes about 80 % of the display in its shape.</summary>
     public (int Width, int Height)? Size { get; init; }
 
     /// <summary>A built-in diagnostic scene ("test", "bench") instead of the game; null runs the game.</summary>
@@ -28,6 +28,9 @@ public sealed record DesktopOptions
 
     /// <summary>Writes every input event to the log.</summary>
     public bool LogInput { get; init; }
+
+    /// <summary>Lets debug lines (the whole saved game on every move among them) reach the console and the log file.</summary>
+    public bool DebugLog { get; init; }
 
     /// <summary>After this many frames, logs frame-time percentiles and quits.</summary>
     public int? FrameStats { get; init; }
@@ -44,13 +47,16 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
 
     public const string Usage =
-        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|table|bench-table] [--log-input]\n" +
-        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX] [--memory-report SECONDS]\n" +
+        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|bench-table|bench-celebration] [--log-input]\n" +
+        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX] [--debug-log] [--memory-report SECONDS]\n" +
         "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO,\n" +
-        "SPIDER_MEMORY_REPORT.\n" +
+        "SPIDER_DEBUG_LOG=1 (debug lines to the console and spider.log), SPIDER_DATA_DIR (the data folder), SPIDER_MEMORY_REPORT.\n" +
         "With --capture-to, each SIGUSR1 saves the next frame as PREFIX-N.png.";
 
-    static readonly string[] Scenes = ["test", "bench", "sample", "table", "bench-table"];
+    /// <summary>The environment variable that turns debug lines on (1) or off (0, the default).</summary>
+    public const string DebugLogEnvVar = "SPIDER_DEBUG_LOG";
+
+    static readonly string[] Scenes = ["test", "bench", "sample", "bench-table", "bench-celebration"];
 
     /// <summary>Reads the options; each unusable value adds a line to <paramref name="problems"/> and keeps its default.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment, List<string> problems)
@@ -63,12 +69,14 @@ public sealed record DesktopOptions
         o = Apply(o, "--capture-to", environment("SPIDER_CAPTURE_TO"), problems);
         o = Apply(o, "--memory-report", environment("SPIDER_MEMORY_REPORT"), problems);
         if (environment("SPIDER_LOG_INPUT") is "1" or "true") o = o with { LogInput = true };
+        o = ApplyDebugLog(o, environment(DebugLogEnvVar), problems);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
             switch (arg)
             {
                 case "--log-input": o = o with { LogInput = true }; break;
+                case "--debug-log": o = o with { DebugLog = true }; break;
                 case "--no-vsync": o = o with { NoVsync = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--size" or "--screenshot" or "--after-frames" or "--scene" or "--frame-stats" or "--quit-after" or "--capture-to" or "--memory-report":
@@ -78,6 +86,17 @@ public sealed record DesktopOptions
                 default: problems.Add($"unknown option '{arg}' is ignored (see --help)"); break;
             }
         }
+        return o;
+    }
+
+    static DesktopOptions ApplyDebugLog(DesktopOptions o, string? value, List<string> problems)
+    {
+        switch (value?.Trim().ToLowerInvariant())
+        {
+            case null or "" or "0" or "false": return o;
+            case "1" or "true": return o with { DebugLog = true };
+        }
+        problems.Add($"{DebugLogEnvVar} '{value}' is not usable (1 or 0); debug lines stay off");
         return o;
     }
 

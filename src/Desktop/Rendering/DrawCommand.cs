@@ -14,9 +14,10 @@ namespace Desktop.Rendering;
 public readonly struct DrawCommand : IEquatable<DrawCommand>
 {
     public DrawCommand(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight,
-        Vector4 uv, XnaColor color, XnaRectangle clip, XnaRectangle opaque = default)
+        Vector4 uv, XnaColor color, XnaRectangle clip, XnaRectangle opaque = default, int scene = -1)
     {
         Opaque = opaque;
+        Scene = scene;
         Texture = texture;
         TopLeft = topLeft;
         TopRight = topRight;
@@ -52,8 +53,14 @@ public readonly struct DrawCommand : IEquatable<DrawCommand>
 
     public int Hash { get; }
 
+    /// <summary>
+    /// For a 3D scene's place in the frame, the scene's index among the frame's scenes (its quad is the viewport);
+    /// -1 for a textured quad.
+    /// </summary>
+    public int Scene { get; }
+
     public bool Equals(DrawCommand o) =>
-        Hash == o.Hash && ReferenceEquals(Texture, o.Texture) && TopLeft == o.TopLeft && TopRight == o.TopRight &&
+        Hash == o.Hash && Scene == o.Scene && ReferenceEquals(Texture, o.Texture) && TopLeft == o.TopLeft && TopRight == o.TopRight &&
         BottomLeft == o.BottomLeft && BottomRight == o.BottomRight && Uv == o.Uv && Color == o.Color && Clip == o.Clip;
 
     public override bool Equals(object? obj) => obj is DrawCommand c && Equals(c);

@@ -216,15 +216,39 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         if (w != width || h != height || rgba.Length != w * h * 4)
             EngineLog.Error($"graphics: texture '{name}' is {width}x{height} but has {rgba.Length} bytes; missing pixels are left transparent");
         var pixels = new XnaColor[w * h];
+        Premultiply(rgba, pixels);
+        var texture = new Texture2D(device, w, h);
+        texture.SetData(pixels);
+        return Track(new MonoGameTexture(name, texture));
+    }
+
+    /// <summary>Writes a video's next picture into the texture's second GPU texture through one reused buffer, then shows it.</summary>
+    public ITexture UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba)
+    {
+        if (texture is not MonoGameTexture { Texture: { } gpu } shown || rgba.Length != gpu.Width * gpu.Height * 4)
+        {
+            var replacement = CreateTexture(texture.Name, texture.Width, texture.Height, rgba);
+            Release(texture);
+            return replacement;
+        }
+        if (updateBuffer.Length != gpu.Width * gpu.Height) updateBuffer = new XnaColor[gpu.Width * gpu.Height];
+        Premultiply(rgba, updateBuffer);
+        var back = shown.Back ??= new Texture2D(device, gpu.Width, gpu.Height);
+        back.SetData(updateBuffer);
+        shown.Flip();
+        return texture;
+    }
+
+    XnaColor[] updateBuffer = [];
+
+    static void Premultiply(ReadOnlySpan<byte> rgba, XnaColor[] pixels)
+    {
         int count = Math.Min(pixels.Length, rgba.Length / 4);
         for (int i = 0; i < count; i++)
         {
             int a = rgba[i * 4 + 3];
             pixels[i] = new XnaColor((byte)(rgba[i * 4] * a / 255), (byte)(rgba[i * 4 + 1] * a / 255), (byte)(rgba[i * 4 + 2] * a / 255), (byte)a);
         }
-        var texture = new Texture2D(device, w, h);
-        texture.SetData(pixels);
-        return Track(new MonoGameTexture(name, texture));
     }
 
     public void Release(ITexture texture)

@@ -42,7 +42,18 @@ public sealed class MonoGameTexture : ITexture
     public float Scale { get; private set; } = 1;
 
     /// <summary>Bytes the driver holds for it: four per texel over every mip level.</summary>
-    public long DriverBytes => Texture is { } t ? LevelBytes(t.Width, t.Height, t.LevelCount) : 0;
+    public long DriverBytes => BytesOf(Texture) + BytesOf(Back);
+
+    static long BytesOf(Texture2D? t) => t is null ? 0 : LevelBytes(t.Width, t.Height, t.LevelCount);
+
+    /// <summary>
+    /// For a picture that changes (a video's): a second GPU texture, written while the other shows. Every new picture
+    /// is then drawn from a different texture than the last frame's, which the partial redraw sees as a change.
+    /// </summary>
+    internal Texture2D? Back { get; set; }
+
+    /// <summary>Shows the texture just written (<see cref="Back"/>); the one shown so far is written next.</summary>
+    internal void Flip() => (Texture, Back) = (Back, Texture);
 
     /// <summary>Where the encoded picture can be read again; null for a texture made from pixels.</summary>
     internal Func<Stream?>? Source { get; }
@@ -70,6 +81,8 @@ public sealed class MonoGameTexture : ITexture
     internal void Replace(Texture2D texture, float scale, OpacityMask? opacity)
     {
         Texture?.Dispose();
+        Back?.Dispose();
+        Back = null;
         Texture = texture;
         Scale = scale;
         Opacity = opacity;
@@ -80,6 +93,8 @@ public sealed class MonoGameTexture : ITexture
         Released = true;
         Texture?.Dispose();
         Texture = null;
+        Back?.Dispose();
+        Back = null;
         Opacity = null;
     }
 }

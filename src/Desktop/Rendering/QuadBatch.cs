@@ -75,8 +75,11 @@ public sealed class QuadBatch : IDisposable
     /// </summary>
     public bool CullsHidden { get; set; }
 
-    /// <summary>Draws the damaged part of the back buffer from the frame's commands.</summary>
-    public void Draw(DrawList frame, DamageRegion damage, XnaRectangle backBuffer)
+    /// <summary>
+    /// Draws the damaged part of the back buffer from the frame's commands; a 3D scene's command is drawn by
+    /// <paramref name="drawScene"/> (given the scene's index), between the quads before and after it.
+    /// </summary>
+    public void Draw(DrawList frame, DamageRegion damage, XnaRectangle backBuffer, Action<int>? drawScene = null)
     {
         QuadsDrawn = 0;
         device.Viewport = new Viewport(backBuffer);
@@ -90,6 +93,16 @@ public sealed class QuadBatch : IDisposable
             ref readonly var c = ref frame[i];
             int count = CullsHidden ? pieceCount[i] : Whole;
             if (count == Hidden) continue;
+            if (c.Scene >= 0)
+            {
+                Flush();
+                drawScene?.Invoke(c.Scene);
+                device.Viewport = new Viewport(backBuffer);
+                Begin();
+                // The scene set its own scissor rectangle; the next quad sets the one it needs.
+                scissor = XnaRectangle.Empty;
+                continue;
+            }
             if (count != Whole)
             {
                 // Pieces lie inside the damage already; the quad's own clip is the scissor for all of them.
@@ -212,6 +225,7 @@ public sealed class QuadBatch : IDisposable
             bool reaches = false;
             for (int a = 0; a < areas.Count && !reaches; a++) reaches = c.Bounds.Intersects(areas[a]);
             if (!reaches) continue;
+            if (c.Scene >= 0) { pieceCount[i] = Whole; continue; }
             if (!Unturned(c, out var pixels)) pieceCount[i] = Whole;
             else
             {

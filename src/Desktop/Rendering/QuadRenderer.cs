@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Text;
 using Engine.Rendering;
+using Engine.Rendering3D;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Mathematics.Color;
 using Rect = Engine.Mathematics.Rect;
@@ -15,9 +16,10 @@ namespace Desktop.Rendering;
 /// a back buffer that keeps the last frame) it is compared with the frame before and only the rectangles where they
 /// differ are drawn again; so a clock that ticks or a card that moves costs its own area instead of the window's.
 /// Otherwise every frame is drawn whole. Textures hold premultiplied alpha, so colours are premultiplied here.
-/// Clips become scissor rectangles.
+/// Clips become scissor rectangles. A 3D scene takes its place among the quads and is drawn there by the
+/// <see cref="DepthRenderer"/>; a frame with one is drawn whole (a 3D scene changes every pixel it covers anyway).
 /// </summary>
-public sealed class QuadRenderer : IRenderer, IDisposable
+public sealed class QuadRenderer : IRenderer, IRenderer3D, IDisposable
 {
     readonly GraphicsDevice device;
     readonly MonoGameGraphicsDevice graphics;
@@ -25,6 +27,10 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     readonly QuadBatch batch;
     readonly RectangleList clips = new();
     readonly DamageRegion damage = new();
+    readonly DepthRenderer depth;
+    readonly List<(View3D View, Batch3D[] Batches, XnaRectangle Viewport, XnaRectangle Clip)> scenes = new();
+    readonly Action<int> drawScene;
+    readonly Texture2D? white;
     DrawList frame = new(), last = new();
     bool[] matched = new bool[256];
     XnaRectangle screen, clip, lastBackBuffer;
@@ -35,7 +41,10 @@ public sealed class QuadRenderer : IRenderer, IDisposable
         this.device = device;
         this.graphics = graphics;
         text = graphics.TextEngine;
-        batch = new QuadBatch(device, graphics.WhitePixel is MonoGameTexture { Texture: { } white } ? white : null);
+        white = graphics.WhitePixel is MonoGameTexture { Texture: { } w } ? w : null;
+        batch = new QuadBatch(device, white);
+        depth = new DepthRenderer(device);
+        drawScene = DrawScene;
     }
 
     /// <summary>Whether the back buffer keeps the last frame, so a frame may draw only where it changed.</summary>
@@ -58,6 +67,7 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     {
         (frame, last) = (last, frame);
         frame.Clear();
+        scenes.Clear();
         screen = area;
         clip = area;
         clips.Clear();
@@ -73,12 +83,12 @@ public sealed class QuadRenderer : IRenderer, IDisposable
         var pp = device.PresentationParameters;
         var backBuffer = new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         damage.Reset(backBuffer);
-        if (whole || !DrawsInPart || !backBufferCurrent || backBuffer != lastBackBuffer) damage.AddWhole();
+        if (whole || !DrawsInPart || !backBufferCurrent || backBuffer != lastBackBuffer || scenes.Count > 0) damage.AddWhole();
         else FrameDiff.AddChanges(last, frame, damage, ref matched);
         lastBackBuffer = backBuffer;
         backBufferCurrent = true;
         if (damage.IsEmpty) return false;
-        batch.Draw(frame, damage, backBuffer);
+        batch.Draw(frame, damage, backBuffer, drawScene);
         return true;
     }
 
@@ -97,7 +107,7 @@ public sealed class QuadRenderer : IRenderer, IDisposable
     {
         damage.Reset(lastBackBuffer);
         damage.AddWhole();
-        batch.Draw(frame, damage, lastBackBuffer);
+        batch.Draw(frame, damage, lastBackBuffer, drawScene);
     }
 
     public void DrawImage(ITexture texture, Rect source, in Matrix3x2 transform, Color color)
@@ -175,6 +185,25 @@ public sealed class QuadRenderer : IRenderer, IDisposable
         }
     }
 
+    public void Draw3D(in View3D view, IReadOnlyList<Batch3D> batches)
+    {
+        var viewport = ToPixels(view.Viewport);
+        viewport.Offset(screen.X, screen.Y);
+        var area = XnaRectangle.Intersect(viewport, clip);
+        if (area.Width <= 0 || area.Height <= 0 || batches.Count == 0 || white is null) return;
+        // The batches keep their triangles until the scene is drawn again, after this frame has been drawn.
+        scenes.Add((view, [.. batches], viewport, clip));
+        Vector2 topLeft = new(area.Left, area.Top), bottomRight = new(area.Right, area.Bottom);
+        frame.Add(new DrawCommand(white, topLeft, new Vector2(bottomRight.X, topLeft.Y), new Vector2(topLeft.X, bottomRight.Y), bottomRight,
+            Vector4.Zero, XnaColor.Transparent, clip, scene: scenes.Count - 1));
+    }
+
+    void DrawScene(int index)
+    {
+        var (view, batches, viewport, sceneClip) = scenes[index];
+        depth.Draw(view, batches, viewport, sceneClip);
+    }
+
     public void PushClip(Rect screenRect)
     {
         var local = ToPixels(screenRect);
@@ -209,5 +238,9 @@ public sealed class QuadRenderer : IRenderer, IDisposable
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    public void Dispose() => batch.Dispose();
+    public void Dispose()
+    {
+        batch.Dispose();
+        depth.Dispose();
+    }
 }

@@ -1,6 +1,6 @@
 namespace Desktop.Scenes;
 
-/// <summary>What the benchmark table scene keeps animating: opening deals, or style-2 run removals.</summary>
+/// <summary>What the benchmark table scene keeps animating: opening deals, style-2 run removals or drags.</summary>
 public enum BenchTableMode
 {
     /// <summary>New games dealt one after another.</summary>

@@ -1,21 +1,18 @@
 using Desktop.Hosting;
-using Desktop.Input;
-using Engine.Input;
-using Engine.Resources;
-using Engine.Scene;
+using SpiderGame.App;
 using SpiderGame.Play;
-using SpiderGame.Settings;
-using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
-using SpiderGame.Themes;
+using SpiderGame.UI.Game;
 
 namespace Desktop.Scenes;
 
 /// <summary>
-/// The card table for the frame-time benchmarks: opening deals back to back, style-2 run removals back to back, or
-/// a run dragged around the table again and again (<see cref="ModeVariable"/> = "deal", "removal2" or "drag"). Its records go to a throw-away data folder, so a run never
-/// touches the player's saved game or statistics, and never finds a game to resume.
+/// The game for the frame-time benchmarks: once its first deal has ended, opening deals back to back, style-2 run
+/// removals back to back, or a run dragged around the table again and again (<see cref="ModeVariable"/> = "deal",
+/// "removal2" or "drag"), on the real game screen. Its records go
+/// to a throw-away data folder, so a run never touches the player's saved game or statistics, and never finds a game
+/// to resume.
 /// </summary>
 public sealed class BenchTableSceneStartup : IGameStartup
 {
@@ -28,19 +25,25 @@ public sealed class BenchTableSceneStartup : IGameStartup
     {
         var mode = ParseMode(Environment.GetEnvironmentVariable(ModeVariable));
         UseThrowAwayDataFolder(host);
-        var world = host.World;
-        world.GetSystem<GraphicsServices>().Device = host.Graphics;
-        host.Input = new EventSystemInputSink(world.GetSystem<EventSystem>());
-        ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), host.Graphics);
+        LumPrefs.Use(PrefsStore.OpenDefault());
+        UiHostSetup.Prepare(host);
+        var root = GameBoot.Start(host.World, new GameBootOptions
+        {
+            AssetFolder = UiHostSetup.AssetFolder,
+            Graphics = host.Graphics,
+            Audio = host.Audio,
+            Platform = new DesktopRootPlatform(host),
+            MinimumLoadingSeconds = 0,
+        });
         LumLog.Info("bench-table: " + mode switch
         {
             BenchTableMode.Deal => "opening deals",
             BenchTableMode.Removal2 => "style-2 run removals",
             _ => "drags of a run",
         } + " back to back");
-        if (mode == BenchTableMode.Deal) StartDeals(world);
-        else if (mode == BenchTableMode.Removal2) StartRemovals(world);
-        else StartDrags(world);
+        var start = host.World.CreateNode("BenchTable").AddComponent<BenchTableStart>();
+        start.root = root;
+        start.mode = mode;
     }
 
     /// <summary>The mode named by the variable; an unknown name is logged and gives the opening deals.</summary>
@@ -57,15 +60,12 @@ public sealed class BenchTableSceneStartup : IGameStartup
         }
     }
 
-    static void StartDeals(World world)
-    {
-        var screen = PlayTable.Start(world);
-        screen.Node.AddComponent<OpeningDealLoop>().screen = screen;
-    }
+    /// <summary>Starts the deals on the game screen once its first deal has ended.</summary>
+    public static void StartDeals(UIGame screen) => screen.Node.AddComponent<OpeningDealLoop>().Begin(screen);
 
-    static void StartRemovals(World world)
+    /// <summary>Starts the run removals on the game screen's table once its first deal has ended.</summary>
+    public static void StartRemovals(UIGame screen)
     {
-        var screen = BuildUndealt(world);
         ShareData.services = new RandomRemovalServices(ShareData.services);
         if (ShareData.currentGame is Spider spider) spider.random = new FixedShareRandom(CurvedFlightShare);
         var loop = screen.Node.AddComponent<RunRemovalLoop>();
@@ -75,32 +75,18 @@ public sealed class BenchTableSceneStartup : IGameStartup
             LumLog.Error("bench-table: the run removal is not the curved flight");
     }
 
-    /// <summary>The table one move before a completed run (see <see cref="CompletedRunLayout"/>), its king-to-two run dragged again and again.</summary>
-    static void StartDrags(World world)
+    /// <summary>Lays the table one move before a completed run (see <see cref="CompletedRunLayout"/>) and drags its king-to-two run again and again.</summary>
+    public static void StartDrags(UIGame screen)
     {
-        var screen = BuildUndealt(world);
         var logic = PlayShareData.gameLogic!;
         CompletedRunLayout.Lay(logic);
         screen.Node.AddComponent<DragLoop>().logic = logic;
     }
 
-    /// <summary>What PlayTable.Start prepares, without dealing a game.</summary>
-    static PlayTableScreen BuildUndealt(World world)
+    /// <summary>Points the records at a new temporary folder, removed as the game closes.</summary>
+    internal static void UseThrowAwayDataFolder(IGameHost host, string prefix = "spider-bench-table-")
     {
-        DataSetting.Instance.Init();
-        DataStatistics.Instance.Init();
-        PlayShareData.environment = new StorePlayEnvironment();
-        UISpritePool.Instance?.LoadCardsImage();
-        int difficulty = DataSetting.Instance.GetSuit();
-        GameSaveHelper.SetGameDifficulty(difficulty);
-        var screen = PlayTable.Build(world, difficulty);
-        ShareData.currentGame?.LoadCards();
-        return screen;
-    }
-
-    static void UseThrowAwayDataFolder(IGameHost host)
-    {
-        string folder = Directory.CreateTempSubdirectory("spider-bench-table-").FullName;
+        string folder = Directory.CreateTempSubdirectory(prefix).FullName;
         SpiderGame.Support.DataFolder.Configure(folder);
         host.Closing += () =>
         {

@@ -28,8 +28,8 @@ public static class CompletedRunLayout
         logic.randoms = ShareData.GetCardDataList();
         logic.Reset();
         var others = new Queue<Card>(ShareData.stacks[DealStack].cardList.Where(c => c.Id > KingId).Reverse().ToList());
-        for (int column = 0; column <= 9; column++) LayColumn(column, others);
-        for (int pile = 22; pile >= 19; pile--)
+        foreach (int column in SpiderStacks.Columns) LayColumn(column, others);
+        for (int pile = SpiderStacks.LastStockPile; pile > SpiderStacks.DealStack; pile--)
             for (int n = 0; n < PileSize; n++) Put(others.Dequeue(), pile);
         ShareData.UpdateStackSpacing(true);
         return ShareData.cards[AceId];

@@ -3,6 +3,7 @@ using Engine.Scene;
 using SpiderGame.Play;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.UI.Game;
 
 namespace Desktop.Scenes;
 
@@ -13,13 +14,22 @@ namespace Desktop.Scenes;
 /// </summary>
 public sealed class OpeningDealLoop : Component
 {
-    public PlayTableScreen? screen;
+    UIGame? screen;
 
     int frames, deals;
     double dealStart;
 
+    /// <summary>Deals the first of the games on the screen.</summary>
+    public void Begin(UIGame gameScreen)
+    {
+        screen = gameScreen;
+        dealStart = Time.Time;
+        screen.StartNomalGame();
+    }
+
     protected override void Update()
     {
+        if (screen == null) return;
         frames++;
         if (!DealEnded()) return;
         deals++;

@@ -7,4 +7,6 @@ internal enum HostEventKind
     WindowShown, Exposed, SizeChanged, Minimized, Restored, FocusGained, FocusLost, CloseRequested,
     /// <summary>A screenshot was asked for from outside (see <see cref="Desktop.Hosting.DesktopOptions.CaptureTo"/>).</summary>
     CaptureRequested,
+    /// <summary>A second start asked for the window (see <see cref="Desktop.Instance.InstanceListener"/>).</summary>
+    RaiseRequested,
 }

@@ -5,7 +5,7 @@ namespace Desktop.Sdl;
 
 /// <summary>
 /// The few SDL2 calls MonoGame does not expose: waiting for events without spinning, watching raw events
-/// (so a click shorter than a frame is not lost), and the display's DPI. Binds to the SDL2 library MonoGame ships.
+/// (so a click shorter than a frame is not lost), the window's icon and pixel size, message boxes. Binds to the SDL2 library MonoGame ships.
 /// </summary>
 internal static unsafe partial class SdlNative
 {
@@ -35,9 +35,6 @@ internal static unsafe partial class SdlNative
 
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex")]
     public static partial int GetWindowDisplayIndex(IntPtr window);
-
-    [LibraryImport(Library, EntryPoint = "SDL_GetDisplayDPI")]
-    public static partial int GetDisplayDpi(int displayIndex, out float diagonal, out float horizontal, out float vertical);
 
     [LibraryImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static partial int GetDisplayUsableBounds(int displayIndex, out Rect bounds);
@@ -74,6 +71,40 @@ internal static unsafe partial class SdlNative
         *(uint*)ev = SdlEventKind.User;
         PushEvent(ev);
     }
+
+    /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on a little-endian machine.</summary>
+    public const uint PixelFormatRgba32 = 0x16762004;
+
+    [LibraryImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
+    public static partial IntPtr CreateSurfaceFrom(void* pixels, int width, int height, int depth, int pitch, uint format);
+
+    [LibraryImport(Library, EntryPoint = "SDL_FreeSurface")]
+    public static partial void FreeSurface(IntPtr surface);
+
+    [LibraryImport(Library, EntryPoint = "SDL_SetWindowIcon")]
+    public static partial void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [LibraryImport(Library, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool SetHint(string name, string value);
+
+    [LibraryImport(Library, EntryPoint = "SDL_RaiseWindow")]
+    public static partial void RaiseWindow(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_RestoreWindow")]
+    public static partial void RestoreWindow(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+
+    /// <summary>SDL_MESSAGEBOX_INFORMATION.</summary>
+    public const uint MessageBoxInformation = 0x40;
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowSize")]
+    public static partial void GetWindowSize(IntPtr window, out int width, out int height);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetDrawableSize")]
+    public static partial void GetDrawableSize(IntPtr window, out int width, out int height);
 
     /// <summary>SDL_Rect.</summary>
     [StructLayout(LayoutKind.Sequential)]

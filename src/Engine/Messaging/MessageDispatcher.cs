@@ -1,11 +1,9 @@
-using Engine.Diagnostics;
-
 namespace Engine.Messaging;
 
 /// <summary>
 /// Named messages with listeners per name. Delivery is immediate: every listener registered for the name when the
-/// post begins runs, in registration order, before the post returns. A listener that throws is logged and the rest
-/// still run.
+/// post begins runs, in registration order, before the post returns. A listener that throws is reported to
+/// <see cref="ListenerFailures"/> (logged; a test host fails the test) and the rest still run.
 /// </summary>
 public sealed class MessageDispatcher
 {
@@ -38,7 +36,7 @@ public sealed class MessageDispatcher
         foreach (var handler in list.ToArray())
         {
             try { handler(message); }
-            catch (Exception e) { EngineLog.Error($"Listener of '{type}' threw: {e}"); }
+            catch (Exception e) { ListenerFailures.Report(nameof(MessageDispatcher), type, e); }
         }
     }
 }

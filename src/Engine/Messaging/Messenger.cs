@@ -61,7 +61,7 @@ public sealed class Messenger
                 return;
             }
             try { invoke(e.Handler); }
-            catch (Exception ex) { EngineLog.Error($"Messenger: listener of '{name}' threw: {ex}"); }
+            catch (Exception ex) { ListenerFailures.Report(nameof(Messenger), name, ex); }
         }
     }
 }

@@ -26,6 +26,17 @@ public interface IGraphicsDevice
     /// <summary>Creates a texture from straight-alpha RGBA bytes, rows top to bottom.</summary>
     ITexture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>
+    /// Gives a texture new straight-alpha RGBA bytes of its own size (a video's next picture) and answers the texture
+    /// to draw from now on. Backends that can write in place answer the same texture; this default makes a new one.
+    /// </summary>
+    ITexture UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba)
+    {
+        var replacement = CreateTexture(texture.Name, texture.Width, texture.Height, rgba);
+        Release(texture);
+        return replacement;
+    }
+
     /// <summary>Frees a texture's memory; drawing it afterwards draws nothing.</summary>
     void Release(ITexture texture);
 }

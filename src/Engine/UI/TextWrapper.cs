@@ -2,7 +2,10 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Breaks text into lines that fit a width, at spaces, or between wide (CJK) characters, or anywhere in a word too long for a line.</summary>
+/// <summary>
+/// Breaks text into lines that fit a width, at spaces, or between wide (CJK) characters, or anywhere in a word too
+/// long for a line. A closing mark (。、」 and the like) stays with the character before it, so no line starts with one.
+/// </summary>
 internal static class TextWrapper
 {
     public static void Wrap(string text, float fontSize, float width, ITextEngine engine, List<string> lines, List<float> widths)
@@ -36,7 +39,7 @@ internal static class TextWrapper
         int lineStart = 0, i = 0;
         while (i < p.Length)
         {
-            int tokenEnd = TokenEnd(p, i);
+            int tokenEnd = TextTokens.TokenEnd(p, i);
             var candidate = p.AsSpan(lineStart, tokenEnd - lineStart).TrimEnd(' ').ToString();
             if (engine.Measure(candidate, fontSize).X <= width) { i = tokenEnd; continue; }
             if (i > lineStart)
@@ -58,21 +61,9 @@ internal static class TextWrapper
         }
     }
 
-    // A token is a run of ordinary characters or one wide character, with the spaces after it.
-    static int TokenEnd(string p, int i)
-    {
-        if (p[i] == ' ') { while (i < p.Length && p[i] == ' ') i++; return i; }
-        if (IsWide(p[i])) i++;
-        else while (i < p.Length && p[i] != ' ' && !IsWide(p[i])) i++;
-        while (i < p.Length && p[i] == ' ') i++;
-        return i;
-    }
-
     static void Add(string line, float fontSize, ITextEngine engine, List<string> lines, List<float> widths)
     {
         lines.Add(line);
         widths.Add(engine.Measure(line, fontSize).X);
     }
-
-    static bool IsWide(char ch) => ch >= 0x2E80 && (ch <= 0xA4CF || (ch >= 0xAC00 && ch <= 0xD7A3) || (ch >= 0xF900 && ch <= 0xFAFF) || (ch >= 0xFF00 && ch <= 0xFF60) || (ch >= 0x3000 && ch <= 0x303F));
 }

@@ -1,5 +1,10 @@
 using Engine.Layouts;
 using Engine.Scene;
+using Engine.UI;
+using Engine.Video;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
@@ -11,24 +16,31 @@ using SpiderGame.UI.Root;
 namespace SpiderGame.App;
 
 /// <summary>
-/// The game's start-up, called once by the host with a world: it points the game at its resources, loads the
-/// settings (the orientation is needed before anything is laid out), and builds the main scene, whose loading
-/// screen then brings up everything else.
+/// The game's start-up, called once by the host with a world. It points the game at its resources and builds the
+/// first scene, which loads the settings, plays the logo film and then has the main scene built; the main scene's
+/// loading screen brings up everything else. <see cref="Start"/> builds the main scene at once, without the logo.
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Starts the game in the world; answers the root controller, which starts with the next frame.</summary>
+    /// <summary>
+    /// Starts the game with its logo: the first scene now, the main scene once the film is over (its root controller
+    /// is then handed to <paramref name="mainLoaded"/>). Answers the first scene, which the host asks to skip on a key.
+    /// </summary>
+    public static StartScene? Launch(World world, GameBootOptions options, Action<UIControl>? mainLoaded = null)
+    {
+        Prepare(world, options);
+        world.GetSystem<VideoSystem>().Decoder = options.VideoDecoder;
+        var start = BuildStartScene(world, options, name => LoadScene(world, options, name, mainLoaded));
+        if (start == null) LoadScene(world, options, MainScene.SceneName, mainLoaded, withSettings: true);
+        return start;
+    }
+
+    /// <summary>Starts the game without its logo: the settings, then the main scene, whose controller starts with the next frame.</summary>
     public static UIControl Start(World world, GameBootOptions options)
     {
-        World.Current = world;
-        SingletonState.ApplicationIsQuitting = false;
+        Prepare(world, options);
         AppOpenStep.AddStep(AppOpenStep.Step_AppOpen);
-        var registry = new ComponentRegistry();
-        RegisterComponents(registry);
-        ResManager.Init(options.AssetFolder, options.Graphics, registry);
-        DataSetting.Instance.Localization = LocalizationTable.Load(ResManager.Assets);
         DataSetting.Instance.Init(options.NaturalOrientation);
-        PlayShareData.analytics = options.Analytics;
         return MainScene.Build(world, options);
     }
 
@@ -39,6 +51,67 @@ public static class GameBoot
         UIGameComponents.Register(registry);
         UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
+        DailyComponents.Register(registry);
         registry.Register<UILoadingScene>();
+        registry.Register<StartScene>();
+        registry.Register<VideoPlayer>();
+        registry.Register<WideScreenAdaptation>();
+        registry.Register<AdaptingEventSystemDragThreshold>();
+        Themes.ThemeComponents.Register(registry);
+        CelebrationsComponents.Register(registry);
+        InventoryComponents.Register(registry);
+    }
+
+    static void Prepare(World world, GameBootOptions options)
+    {
+        World.Current = world;
+        SingletonState.ApplicationIsQuitting = false;
+        var registry = new ComponentRegistry();
+        RegisterComponents(registry);
+        ResManager.Init(options.AssetFolder, options.Graphics, registry);
+        DataSetting.Instance.Localization = LocalizationTable.Load(ResManager.Assets);
+        PlayShareData.analytics = options.Analytics;
+    }
+
+    /// <summary>The first scene on a canvas of its own; null (logged) when its layout cannot be built.</summary>
+    static StartScene? BuildStartScene(World world, GameBootOptions options, Action<string> loadScene)
+    {
+        var canvasNode = world.CreateNode(StartScene.SceneName);
+        canvasNode.AddComponent<Canvas>();
+        var scaler = canvasNode.AddComponent<CanvasScaler>();
+        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        // The scene's settings are filled in before it joins the world, so that it starts with them.
+        canvasNode.SetActive(false);
+        var start = ResManager.Layouts.Load<StartScene>(StartScene.SceneName, canvasNode);
+        if (start == null)
+        {
+            LumLog.Error("GameBoot", "the start screen's layout could not be built; the game starts without its logo");
+            canvasNode.Destroy();
+            return null;
+        }
+        start.sceneLoader = loadScene;
+        start.platform = options.Platform;
+        start.naturalOrientation = options.NaturalOrientation;
+        start.streamingAssetsPath = options.StreamingAssetsPath;
+        canvasNode.SetActive(true);
+        return start;
+    }
+
+    /// <summary>Replaces the first scene with the named one; only "MainScene" follows it.</summary>
+    static void LoadScene(World world, GameBootOptions options, string name, Action<UIControl>? mainLoaded, bool withSettings = false)
+    {
+        if (name != MainScene.SceneName)
+        {
+            LumLog.Error("GameBoot", $"there is no scene named '{name}'");
+            return;
+        }
+        world.Find(StartScene.SceneName)?.Destroy();
+        if (withSettings)
+        {
+            AppOpenStep.AddStep(AppOpenStep.Step_AppOpen);
+            DataSetting.Instance.Init(options.NaturalOrientation);
+        }
+        var root = MainScene.Build(world, options);
+        mainLoaded?.Invoke(root);
     }
 }

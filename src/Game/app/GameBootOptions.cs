@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.Video;
 using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Table;
@@ -31,6 +32,12 @@ public sealed record GameBootOptions
 
     /// <summary>The shortest time the loading screen stays up.</summary>
     public float MinimumLoadingSeconds { get; init; } = UILoadingScene.DefaultMinimumSeconds;
+
+    /// <summary>Plays the logo film; without one the start screen goes straight on to loading, with one log line.</summary>
+    public IVideoDecoder? VideoDecoder { get; init; }
+
+    /// <summary>The folder of the files shipped to be read as they are (the logo film).</summary>
+    public string StreamingAssetsPath => Path.Combine(AssetFolder, "streaming");
 
     /// <summary>The deal database; the one in the asset folder when not given.</summary>
     public string? DatabasePath { get; init; }

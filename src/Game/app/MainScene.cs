@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
+using SpiderGame.Celebrations;
 using SpiderGame.Support;
+using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
 using SpiderGame.UI.Root;
@@ -10,12 +12,16 @@ namespace SpiderGame.App;
 
 /// <summary>
 /// Builds the main scene: the root controller with its four canvases (backdrop, main, floating, advertising), the
-/// plain backdrop, the game screen and the loading screen, and the rotation watcher.
+/// plain backdrop, the game screen with the celebration layer over it, the loading screen, the rotation watcher and
+/// the drag threshold.
 /// </summary>
 public static class MainScene
 {
+    public const string SceneName = "MainScene";
     public const string RootName = "UIControl";
     public const string LoadingLayout = "UILoadingScene";
+    public const string PathAnimationLayout = "UIWinPathAnimation";
+    public const string Stage3DLayout = "UIWin3DAnimation";
 
     /// <summary>Builds the scene in the world; the controller starts on the next frame.</summary>
     public static UIControl Build(World world, GameBootOptions options)
@@ -35,8 +41,10 @@ public static class MainScene
         root.uiGame = UIDialog.Create<UIGame>(root.canvas, UIGame.LayoutName);
         if (root.uiGame == null) LumLog.Error("MainScene", "the game screen's layout could not be built");
         else root.uiGame.Node.SetActive(false);
+        BuildCelebrations(root);
         root.uiLoading = BuildLoading(root.canvas, options);
         root.orientationChange = new Node("DeviceOrientationChange", holder).AddComponent<DeviceOrientationChange>();
+        new Node(nameof(AdaptingEventSystemDragThreshold), holder).AddComponent<AdaptingEventSystemDragThreshold>();
         return root;
     }
 
@@ -51,18 +59,39 @@ public static class MainScene
         return canvas;
     }
 
+    /// <summary>The backdrop picture and its fading copy, each covering the canvas in any window shape, and the effect holder.</summary>
     static void BuildBackdrop(UIControl root)
     {
         var canvas = root.canvasBg!.Node;
         root.bgParent = Stretched(new Node("BgParent", canvas));
-        root.bgImage = root.bgParent.Node.AddComponent<Image>();
+        root.bgImage = CoverPicture(root.bgParent.Node, "BgImage");
         root.bgImage.Color = UIControl.TableFelt;
-        root.bgImage.RaycastTarget = false;
         root.bgFadeParent = Stretched(new Node("BgFadeParent", canvas));
-        root.bgFadeImage = root.bgFadeParent.Node.AddComponent<Image>();
-        root.bgFadeImage.RaycastTarget = false;
+        root.bgFadeImage = CoverPicture(root.bgFadeParent.Node, "BgFadeImage");
         root.bgFadeParent.Node.SetActive(false);
         root.bgEffectParent = Stretched(new Node("BgEffectParent", canvas)).Node;
+        root.bgEffectParent.AddComponent<BgParentAdapting>();
+    }
+
+    static Image CoverPicture(Node parent, string name)
+    {
+        var node = new Node(name, parent);
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        node.AddComponent<FullScreenSprite>();
+        return image;
+    }
+
+    /// <summary>The celebration layer over the game screen: the path player and the 3D stage, hidden until a win.</summary>
+    static void BuildCelebrations(UIControl root)
+    {
+        var canvas = root.canvas!.Node;
+        root.uiWinPathAnim = ResManager.Layouts.Load<UIWinPathAnimation>(PathAnimationLayout, canvas);
+        root.uiWin3DAnim = ResManager.Layouts.Load<UIWin3DAnimation>(Stage3DLayout, canvas);
+        foreach (var player in new Engine.Scene.Component?[] { root.uiWinPathAnim, root.uiWin3DAnim })
+            player?.Node.SetActive(false);
+        if (root.uiWinPathAnim == null || root.uiWin3DAnim == null)
+            LumLog.Error("MainScene", "a celebration layout could not be built; wins without it go straight to the win dialog");
     }
 
     static UILoadingScene? BuildLoading(Canvas canvas, GameBootOptions options)

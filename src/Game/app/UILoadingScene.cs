@@ -1,8 +1,11 @@
 using System.Collections;
 using Engine.Audio;
-using Engine.Resources;
 using Engine.Scene;
+using Engine.UI;
 using Engine.Timing;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Sound;
@@ -15,15 +18,17 @@ using SpiderGame.UI.Root;
 namespace SpiderGame.App;
 
 /// <summary>
-/// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the sound and
-/// the card pictures one step per frame, stays up a short minimum time, then initialises the game screen.
+/// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the
+/// celebration catalogue, the backdrop, the sound and the card pictures, one step per frame, stays up at least
+/// <see cref="minimumSeconds"/>, then initialises the game screen. Its bar shows how far loading has come, of the
+/// steps and of the minimum time, whichever is behind; each quarter lights one of the four slots.
 /// </summary>
 public sealed class UILoadingScene : Engine.Scene.Component
 {
     const string Module = "UILoadingScene";
 
-    /// <summary>The shortest time the loading screen is shown, so that it does not merely flicker.</summary>
-    public const float DefaultMinimumSeconds = 0.5f;
+    /// <summary>The shortest time the loading screen is shown, so that the player can take it in.</summary>
+    public const float DefaultMinimumSeconds = 3f;
 
     public Callback? loadingCallback;
     public UITweenAnimation? loadingAnim;
@@ -31,6 +36,14 @@ public sealed class UILoadingScene : Engine.Scene.Component
     public Node? pGo;
     public Node? lGo;
     public bool remoteConfitReady;
+
+    /// <summary>The bars' fills (portrait, landscape): their right edge moves with the progress.</summary>
+    public RectTransform? progressFill;
+    public RectTransform? landscapeProgressFill;
+
+    /// <summary>The marks that light the slots, one per quarter of the progress, in order.</summary>
+    public List<Node> progressMarks = new();
+    public List<Node> landscapeProgressMarks = new();
 
     /// <summary>Seconds the screen stays up at least.</summary>
     public float minimumSeconds = DefaultMinimumSeconds;
@@ -43,6 +56,9 @@ public sealed class UILoadingScene : Engine.Scene.Component
 
     /// <summary>Whether loading has finished.</summary>
     public bool IsFinished { get; private set; }
+
+    /// <summary>How far loading has come, 0 to 1, as the bar shows it.</summary>
+    public float Progress { get; private set; }
 
     bool listening;
 
@@ -68,36 +84,106 @@ public sealed class UILoadingScene : Engine.Scene.Component
         LumLog.Debug("UILoadingScene remoteConfitReady:" + remoteConfitReady);
     }
 
+    /// <summary>The loading steps in their order, one per frame.</summary>
+    public IReadOnlyList<LoadingStep> Steps() =>
+    [
+        new("stores", InitStores),
+        new("services", () => UIControl.gUIControl?.InitSdk()),
+        new("deal catalogue", OpenCatalogue),
+        new("win animations", InitWinAnimations),
+        new("backdrop", () => UIControl.gUIControl?.SetBackdrop(false, true)),
+        new("sound", CreateSound),
+        new("card pictures", () => UISpritePool.Instance?.LoadCardsImage()),
+        new("auto backdrop", InitAutoBackdrop),
+    ];
+
     IEnumerator LoadingRoutine()
     {
         double started = Time.Time;
-        AppOpenStep.AddStep(AppOpenStep.Step_GameLoading);
-        ListenForConfig(true);
-        remoteConfitReady = false;
-        // The settings were loaded by the start-up, which needed the orientation before anything was laid out.
-        DataStatistics.Instance.Init();
-        PlayShareData.environment = new StorePlayEnvironment();
-        yield return null;
-        UIControl.gUIControl?.InitSdk();
-        yield return null;
-        OpenCatalogue();
-        yield return null;
-        UIControl.gUIControl?.SetBackdrop(false, true);
-        yield return null;
-        if (ResManager.IsReady) SoundManager.Instance?.Init(audioDevice, ResManager.Assets);
-        yield return null;
-        UISpritePool.Instance?.LoadCardsImage();
-        yield return null;
-        double left = minimumSeconds - (Time.Time - started);
-        if (left > 0) yield return new WaitForSeconds((float)left);
+        var steps = Steps();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (i > 0) yield return null;
+            steps[i].Run();
+            ShowProgress(i + 1, steps.Count, Time.Time - started);
+        }
+        // The minimum display time, frame by frame so that the bar moves on; loading does not wait for the remote configuration.
+        while (Time.Time - started < minimumSeconds)
+        {
+            yield return null;
+            ShowProgress(steps.Count, steps.Count, Time.Time - started);
+        }
+        ShowProgress(steps.Count, steps.Count, minimumSeconds);
         Finish();
     }
+
+    #region steps
+    /// <summary>
+    /// Step 1: the notice of the remote configuration is listened to, and the stores start in their order:
+    /// settings, user, statistics, themes, daily challenges.
+    /// </summary>
+    void InitStores()
+    {
+        ListenForConfig(true);
+        remoteConfitReady = false;
+        // DataSetting comes first, loaded already by the first scene (or the start-up without it), which needed
+        // the orientation before anything was laid out; loading it again would lose a first start's natural orientation.
+        InitGameUser();
+        DataStatistics.Instance.Init();
+        PlayShareData.environment = new StorePlayEnvironment();
+        InitTheme();
+        InitDaily();
+    }
+
+    // The places of the stores that join the game with their features; each becomes its store's Init() call.
+    /// <summary>The player's own record: props and the days of play (the user store).</summary>
+    static void InitGameUser() => DataGameUser.Instance.Init();
+
+    /// <summary>The chosen and unlocked themes (the theme store).</summary>
+    static void InitTheme() => DataTheme.Instance.Init();
+
+    /// <summary>The daily challenges' month records and crowns (the daily store).</summary>
+    static void InitDaily() => DataDaily.Instance.Init();
+
+    /// <summary>Step 4: the win animations' catalogue and the player's celebrations (the celebrations store).</summary>
+    static void InitWinAnimations() => DataWinAnimation.Instance.Init();
+
+    /// <summary>Step 8: the backdrops that change by themselves (the backdrop store).</summary>
+    static void InitAutoBackdrop() => DataAutoBackdrop.Instance.Init();
 
     void OpenCatalogue()
     {
         var catalogue = LevelManager.Instance;
         catalogue.PlayTimes = () => PlayShareData.environment.PlayTimes();
         catalogue.Init(new SimpleSQLManager(databasePath));
+    }
+
+    void CreateSound()
+    {
+        if (ResManager.IsReady) SoundManager.Instance?.Init(audioDevice, ResManager.Assets);
+    }
+    #endregion
+
+    /// <summary>The bar and the slots: the share of the steps done or of the minimum time passed, whichever is smaller.</summary>
+    void ShowProgress(int stepsDone, int stepCount, double seconds)
+    {
+        float ofSteps = stepCount == 0 ? 1f : (float)stepsDone / stepCount;
+        float ofTime = minimumSeconds <= 0 ? 1f : (float)Math.Clamp(seconds / minimumSeconds, 0, 1);
+        Progress = Math.Min(ofSteps, ofTime);
+        ShowProgress(progressFill, progressMarks);
+        ShowProgress(landscapeProgressFill, landscapeProgressMarks);
+    }
+
+    void ShowProgress(RectTransform? fill, List<Node> marks)
+    {
+        if (fill != null) fill.AnchorMax = new System.Numerics.Vector2(Progress, fill.AnchorMax.Y);
+        for (int i = 0; i < marks.Count; i++)
+        {
+            bool lit = Progress >= (i + 1f) / marks.Count - 1e-4f;
+            if (marks[i].ActiveSelf == lit) continue;
+            marks[i].SetActive(lit);
+            if (lit) marks[i].GetComponent<UITweenAnimation>()?.PlayForward();
+        }
     }
 
     void Finish()

@@ -15,7 +15,9 @@ public sealed partial class GameController
         StopAutoHint();
         StopUserHint();
         if (currentGame == null || movingCards == null) return;
-        if (currentGame.isAutoPlay || movingCards.MoveStarted || onTapped != null) return;
+        // A press waits until the last move's cards have landed: the finished run that move may make is taken off
+        // with it, in its own undo entry, before a deal could cover it or another move take the entry over.
+        if (currentGame.isAutoPlay || movingCards.MoveStarted || onTapped != null || IsCardMoving()) return;
         var screenPoint = ToScreen(eventData.Position);
         if (currentGame.HasMainStacks() && currentGame.TestIfMainStackTouched(screenPoint))
         {

@@ -4,13 +4,12 @@ using SpiderGame.Support;
 namespace SpiderGame.Settings;
 
 /// <summary>Shows the text of a localisation term on the text of its node, and follows every change of language at once.</summary>
-public sealed class LocalizedText : Engine.Scene.Component
+public sealed class LocalizedText : LanguageFollower
 {
     /// <summary>The term looked up; layouts set it.</summary>
     public string term = "";
 
     Text? text;
-    DataSetting? listening;
 
     /// <summary>The text shown.</summary>
     public Text? Target => text ??= GetComponent<Text>();
@@ -23,7 +22,7 @@ public sealed class LocalizedText : Engine.Scene.Component
     }
 
     /// <summary>Shows the term in the current language.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         if (Target is not { } target)
         {
@@ -31,18 +30,5 @@ public sealed class LocalizedText : Engine.Scene.Component
             return;
         }
         if (term.Length > 0) target.Value = DataSetting.Instance.GetTextByKey(term);
-    }
-
-    protected override void OnEnable()
-    {
-        listening = DataSetting.Instance;
-        listening.LanguageApplied += Refresh;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (listening != null) listening.LanguageApplied -= Refresh;
-        listening = null;
     }
 }

@@ -92,7 +92,7 @@ public sealed class TextShrinkFit : LayoutController
         int lines = 1, start = 0, i = 0;
         while (i < paragraph.Length)
         {
-            int end = TokenEnd(paragraph, i);
+            int end = TextTokens.TokenEnd(paragraph, i);
             string candidate = paragraph[start..end].TrimEnd(' ');
             if (Fits(engine.Measure(candidate, size).X, width)) { i = end; continue; }
             if (i == start) return -1;
@@ -103,16 +103,4 @@ public sealed class TextShrinkFit : LayoutController
     }
 
     static bool Fits(float measured, float width) => measured <= width + 0.5f;
-
-    // A run of ordinary characters or one wide character, with the spaces after it.
-    static int TokenEnd(string p, int i)
-    {
-        if (p[i] == ' ') { while (i < p.Length && p[i] == ' ') i++; return i; }
-        if (IsWide(p[i])) i++;
-        else while (i < p.Length && p[i] != ' ' && !IsWide(p[i])) i++;
-        while (i < p.Length && p[i] == ' ') i++;
-        return i;
-    }
-
-    static bool IsWide(char ch) => ch >= 0x2E80 && (ch <= 0xA4CF || (ch >= 0xAC00 && ch <= 0xD7A3) || (ch >= 0xF900 && ch <= 0xFAFF) || (ch >= 0xFF00 && ch <= 0xFF60));
 }

@@ -8,8 +8,8 @@ using SpiderGame.UI.Framework;
 namespace SpiderGame.Settings;
 
 /// <summary>
-/// The settings screen: a toggle for every setting, previews of the chosen card back and card face, and buttons to
-/// the language picker and the statistics. Most changes take effect at once in memory and are saved when the
+/// The settings screen: a toggle for every setting, previews of the chosen card back, card face and backdrop, and
+/// buttons to the language picker, the theme screen and the statistics. Most changes take effect at once in memory and are saved when the
 /// screen closes; a change of the number of suits is confirmed first and starts a new game after the close.
 /// </summary>
 public class UITipOption : UISafeAreaDialog
@@ -23,11 +23,13 @@ public class UITipOption : UISafeAreaDialog
     public Toggle? ToggleNotification, ToggleAutoBackdrop, ToggleStackShortStyle;
     public Toggle? ToggleOrientationPortrait, ToggleOrientationLandscape;
     public Image? cardbackImage, cardfrontImage;
+    public RawImage? backrdopImage;
+    public Engine.Scene.Node? themeGO;
     public Button? btnClose, btnWinningDeal, btnHowToPlay, btnStatistics, btnFeedback, btnLanguage, btnTheme;
     public Button? mBtnDev;
 
     /// <summary>The pictures on show, so an unchanged choice is not looked up again.</summary>
-    public string cardbackId = "", cardfrontId = "";
+    public string cardbackId = "", cardfrontId = "", backdropId = "";
 
     /// <summary>The card-highlight setting when the screen was last shown.</summary>
     public bool cardHighlightOff;
@@ -50,6 +52,8 @@ public class UITipOption : UISafeAreaDialog
         if (messenger == null) return;
         messenger.RemoveListener(Msg_CardbackChanged, RefreshCardback);
         messenger.RemoveListener(Msg_CardfrontChanged, RefreshCardfront);
+        messenger.RemoveListener<int>(Msg_BackdropChanged, OnBackdropChanged);
+        BackdropLoader.Instance?.Hold(PreviewHolder, null);
     }
 
     #region show and close
@@ -100,6 +104,7 @@ public class UITipOption : UISafeAreaDialog
         if (messenger == null) return;
         messenger.AddListener(Msg_CardbackChanged, RefreshCardback);
         messenger.AddListener(Msg_CardfrontChanged, RefreshCardfront);
+        messenger.AddListener<int>(Msg_BackdropChanged, OnBackdropChanged);
     }
 
     /// <summary>Every toggle shows its setting before its handler is attached, so set-up changes nothing.</summary>
@@ -275,11 +280,12 @@ public class UITipOption : UISafeAreaDialog
     {
         RefreshCardback();
         RefreshCardfront();
+        RefreshBackdrop();
     }
 
     void RefreshCardback()
     {
-        string id = OptionThemeChoice.CurrentCardbackId();
+        string id = DataTheme.Instance.GetUserCardback();
         if (id == cardbackId) return;
         cardbackId = id;
         ShowCardPicture(cardbackImage, id);
@@ -287,10 +293,28 @@ public class UITipOption : UISafeAreaDialog
 
     void RefreshCardfront()
     {
-        string id = OptionThemeChoice.CurrentCardfrontCoverId();
+        string id = DataTheme.Instance.GetUserCardfront()?.cover ?? "";
         if (id == cardfrontId) return;
         cardfrontId = id;
         ShowCardPicture(cardfrontImage, id);
+    }
+
+    const string PreviewHolder = "settings-preview";
+
+    void OnBackdropChanged(int style) => RefreshBackdrop();
+
+    /// <summary>The chosen backdrop's picture, asked for only when the choice changed; the preview area shows once it is there.</summary>
+    void RefreshBackdrop()
+    {
+        if (!DataTheme.Instance.IsInitialised || DataTheme.Instance.GetUserBackdrop() is not { } backdrop || backdrop.id == backdropId) return;
+        backdropId = backdrop.id;
+        BackdropLoader.Instance?.LoadBackdrop(backdrop.id, texture =>
+        {
+            if (IsDestroyed || backdropId != backdrop.id || backrdopImage == null) return;
+            backrdopImage.Texture = texture;
+            BackdropLoader.Instance?.Hold(PreviewHolder, texture);
+            themeGO?.SetActive(true);
+        });
     }
 
     static void ShowCardPicture(Image? image, string id)

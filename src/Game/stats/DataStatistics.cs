@@ -32,8 +32,14 @@ public sealed class DataStatistics
     /// <summary>The one shared instance, created on first use.</summary>
     public static DataStatistics Instance => instance.Value;
 
-    /// <summary>The clock and time zone the daily record's days are counted in.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The clock and time zone the daily record's days are counted in: the game's clock unless a test sets its own.</summary>
+    public TimeProvider Clock
+    {
+        get => clock ?? GameClock.Time;
+        set => clock = value;
+    }
+
+    TimeProvider? clock;
 
     /// <summary>Loads everything; see <see cref="Load"/>.</summary>
     public void Init() => Load();

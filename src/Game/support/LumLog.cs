@@ -1,9 +1,11 @@
 using System.Globalization;
-using System.Text;
 
 namespace SpiderGame.Support;
 
-/// <summary>The game's logger: "yyyy-MM-dd HH:mm:ss [Lum] text" lines to the console and to the log file.</summary>
+/// <summary>
+/// The game's logger: "yyyy-MM-dd HH:mm:ss [Lum] text" lines to the console and to the log file. Writing a line never
+/// throws: an output that fails drops the line and says so once on standard error.
+/// </summary>
 public static class LumLog
 {
     public const int Enable_None = 0;
@@ -16,33 +18,33 @@ public static class LumLog
     public const string IntegrationTag = "[Lum.Integration]";
 
     static readonly object gate = new();
-    static StreamWriter? file;
+    static readonly FailureNotice listenerNotice = new();
+    static TextWriter? failedConsole;
+    static LogFile? file;
 
     /// <summary>The enabled level bits; a line is written when all its level's bits are enabled.</summary>
     public static int EnabledLevels { get; set; } = Enable_Debug | Enable_Info | Enable_Warning | Enable_Error;
 
+    /// <summary>
+    /// Whether debug lines go out to the console and the log file; off unless asked for, since the game writes its
+    /// whole saved game at debug level on every move.
+    /// </summary>
+    public static bool DebugOutput { get; set; }
+
     /// <summary>Whether lines also go to standard output (tests may turn this off).</summary>
     public static bool ConsoleOutput { get; set; } = true;
 
-    /// <summary>Receives every written line; tests use it to check log lines.</summary>
+    /// <summary>Receives every line of an enabled level, debug lines included when they do not go out; tests use it to check log lines.</summary>
     public static event Action<string>? LineWritten;
 
-    /// <summary>Starts appending to a log file (creating its folder); a failure leaves console logging only.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Starts appending to a log file (creating its folder), rotated at its size bound; a failure leaves console logging only.</summary>
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes)
     {
+        var opened = LogFile.Open(path, maxBytes);
         lock (gate)
         {
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file?.Dispose();
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                file = null;
-                Console.Error.WriteLine($"{Stamp()} {Tag} log file {path} cannot be opened: {e.Message}");
-            }
+            file?.Dispose();
+            file = opened;
         }
     }
 
@@ -68,13 +70,29 @@ public static class LumLog
     {
         if ((level & EnabledLevels) != level) return;
         string line = Stamp() + " " + tag + " " + text;
-        lock (gate)
-        {
-            if (ConsoleOutput) Console.WriteLine(line);
-            file?.WriteLine(line);
-        }
-        LineWritten?.Invoke(line);
+        if (level != Enable_Debug || DebugOutput)
+            lock (gate)
+            {
+                if (ConsoleOutput) WriteConsole(line);
+                file?.Write(line);
+            }
+        try { LineWritten?.Invoke(line); }
+        catch (Exception e) { listenerNotice.Say("a log listener failed (" + e.Message + "); the line is still written"); }
     }
 
-    static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+    static void WriteConsole(string line)
+    {
+        var console = Console.Out;
+        try { console.WriteLine(line); }
+        catch (Exception e)
+        {
+            // A closed or full standard output must not stop the game (the writer drops the failed line); it is said
+            // once for each console writer, so a host or test that swaps the writer hears about its own.
+            if (ReferenceEquals(failedConsole, console)) return;
+            failedConsole = console;
+            FailureNotice.SayNow("standard output cannot be written (" + e.Message + "); log lines go to the log file only");
+        }
+    }
+
+    internal static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }

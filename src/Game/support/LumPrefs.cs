@@ -53,6 +53,19 @@ public static class LumPrefs
         Save();
     }
 
+    /// <summary>
+    /// Flushes and closes the store in use, as a clean quit does, so that its main file alone holds every value;
+    /// nothing happens when no store was opened.
+    /// </summary>
+    public static void Close()
+    {
+        PrefsStore? closing;
+        lock (gate) (closing, store) = (store, null);
+        if (closing == null) return;
+        closing.Flush();
+        closing.Dispose();
+    }
+
     /// <summary>Flushes every staged value; a failed flush is logged by the store and retried by the next one.</summary>
     public static void Save() => Store.Flush();
 

@@ -23,6 +23,27 @@ internal static class PrefsFileLock
         }
     }
 
+    /// <summary>
+    /// Takes the lock through a read-only handle, for a store whose folder cannot be written; null when there is no
+    /// lock file to take (no copy can have written one there since, so none is running).
+    /// </summary>
+    /// <exception cref="PrefsStoreInUseException">another process holds the lock.</exception>
+    public static FileStream? TryAcquireForReading(string lockPath)
+    {
+        try
+        {
+            return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            throw new PrefsStoreInUseException(lockPath, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     static bool IsHeldElsewhere(IOException e) => e.HResult switch
     {
         WindowsSharingViolation or WindowsLockViolation => true,

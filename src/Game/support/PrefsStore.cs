@@ -1,37 +1,52 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace SpiderGame.Support;
 
-/// <summary>Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush.</summary>
+/// <summary>
+/// Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush. The write-ahead
+/// log is folded into the main file on opening, every <see cref="FlushesPerCheckpoint"/> flushes or past
+/// <see cref="CheckpointLogBytes"/>, and on closing, so the main file alone holds (nearly) everything.
+/// </summary>
 public sealed class PrefsStore : IDisposable
 {
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
+    /// <summary>Flushes between two foldings of the write-ahead log into the main file.</summary>
+    public const int FlushesPerCheckpoint = 50;
+
+    /// <summary>Write-ahead log size past which the next flush folds it into the main file.</summary>
+    public const long CheckpointLogBytes = 1024 * 1024;
+
     const string Module = "PrefsStore";
 
     readonly object gate = new();
-    readonly PrefsDatabase database;
+    PrefsDatabase database;
     readonly FileStream? lockStream;
     readonly Dictionary<string, PrefValue> values;
     readonly Dictionary<string, PrefValue?> pending = new(StringComparer.Ordinal);
-    bool disposed;
+    int flushesSinceCheckpoint;
+    bool disposed, failing, retriesWriting;
 
-    PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream)
+    PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream, bool retriesWriting = false)
     {
         FilePath = filePath;
         this.database = database;
         this.lockStream = lockStream;
+        this.retriesWriting = retriesWriting;
         values = database.ReadAll();
+        // Whatever a killed run left in the log goes into the main file now, before anything is added to it.
+        if (database.IsDurable) TryCheckpoint();
     }
 
     /// <summary>Where the store lives (or would live, for the in-memory fallback).</summary>
     public string FilePath { get; }
 
-    /// <summary>False when no file could be used and values last only for this run.</summary>
+    /// <summary>False when no file can be written and values last only for this run.</summary>
     public bool IsDurable => database.IsDurable;
 
+    /// <summary>True when the stored values were read from a file that cannot be written: nothing is saved this run.</summary>
+    public bool IsReadOnly => database.IsReadOnly;
     /// <summary>Whether there are staged changes not yet flushed.</summary>
     public bool HasPendingChanges { get { lock (gate) return pending.Count > 0; } }
 
@@ -47,20 +62,22 @@ public sealed class PrefsStore : IDisposable
     public static PrefsStore Open(string path)
     {
         path = Path.GetFullPath(path);
-        FileStream lockStream;
-        try
+        string reason;
+        var lockStream = TryLock(path, out string? folderProblem);
+        if (lockStream == null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            lockStream = PrefsFileLock.Acquire(path + ".lock");
+            reason = "its folder is not writable (" + folderProblem + ")";
+            lockStream = PrefsFileLock.TryAcquireForReading(path + ".lock");
+            return ReadOnly(path, ref reason, lockStream, retriesWriting: false) ?? InMemory(path, reason, lockStream);
         }
-        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not PrefsStoreInUseException)
+        var database = OpenOrReplace(path, out string? problem);
+        if (database != null)
         {
-            return InMemory(path, "its folder is not writable (" + e.Message + ")", null);
+            LumLog.Info(Module, "opened " + path);
+            return new PrefsStore(path, database, lockStream);
         }
-        var database = OpenOrReplace(path);
-        if (database == null) return InMemory(path, "the file cannot be used", lockStream);
-        LumLog.Info(Module, "opened " + path);
-        return new PrefsStore(path, database, lockStream);
+        reason = "the file cannot be opened for writing (" + problem + ")";
+        return ReadOnly(path, ref reason, lockStream, retriesWriting: true) ?? InMemory(path, reason, lockStream);
     }
 
     /// <summary>Whether the key holds a value of either kind, staged values included.</summary>
@@ -104,22 +121,32 @@ public sealed class PrefsStore : IDisposable
         {
             ThrowIfDisposed();
             if (pending.Count == 0) return true;
+            if (IsReadOnly && !TryBecomeWritable())
+            {
+                // Said once on opening; each skipped save on its own would only pile up the same line.
+                if (!retriesWriting) pending.Clear();
+                return false;
+            }
             try
             {
                 database.Write(pending);
-                pending.Clear();
-                return true;
             }
             catch (SqliteException e)
             {
-                // The staged values stay in memory, so the next flush tries them again.
-                LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message);
+                // The staged values stay in memory, so the next flush tries them again; one line per run of failures.
+                if (!failing) LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message + "; each save tries again");
+                failing = true;
                 return false;
             }
+            if (failing) LumLog.Info(Module, "flush to " + FilePath + " works again; " + pending.Count + " values written");
+            failing = false;
+            pending.Clear();
+            if (++flushesSinceCheckpoint >= FlushesPerCheckpoint || database.LogBytes >= CheckpointLogBytes) TryCheckpoint();
+            return true;
         }
     }
 
-    /// <summary>Closes the file and releases the lock; changes not flushed are dropped, as a kill would.</summary>
+    /// <summary>Closes the file, its log folded in, and releases the lock; changes not flushed are dropped, as a kill would.</summary>
     public void Dispose()
     {
         lock (gate)
@@ -144,46 +171,90 @@ public sealed class PrefsStore : IDisposable
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
-    static PrefsDatabase? OpenOrReplace(string path)
+    /// <summary>Opens the file for writing again when only the file was in the way (a full disk, say), not the folder.</summary>
+    bool TryBecomeWritable()
     {
-        var database = PrefsDatabase.TryOpen(path, out string? problem, out bool isCorrupt);
-        if (database != null) return database;
-        if (!isCorrupt)
-        {
-            LumLog.Error(Module, path + " cannot be opened and is left untouched: " + problem);
-            return null;
-        }
-        string? aside = MoveAside(path);
-        LumLog.Error(Module, path + " is damaged (" + problem + "); " +
-            (aside != null ? "moved aside to " + aside + ", starting a fresh store" : "it could not be moved aside"));
-        return aside == null ? null : PrefsDatabase.TryOpen(path, out _, out _);
+        if (!retriesWriting) return false;
+        var writable = PrefsDatabase.TryOpen(FilePath, out _, out _, out _);
+        if (writable == null) return false;
+        database.Dispose();
+        database = writable;
+        retriesWriting = false;
+        LumLog.Info(Module, FilePath + " can be written again; " + pending.Count + " staged values are saved now");
+        return true;
     }
 
-    /// <summary>Renames the store and its journal files to a "corrupt-" name; never deletes anything.</summary>
-    static string? MoveAside(string path)
+    void TryCheckpoint()
     {
-        string aside = FreeAsideName(path);
+        flushesSinceCheckpoint = 0;
+        try { database.Checkpoint(); }
+        catch (SqliteException e) { LumLog.Warning(Module, "the write-ahead log of " + FilePath + " could not be folded in now (" + e.Message + "); it is tried again later"); }
+    }
+
+    /// <summary>The lock for writing, its folder made first; null with the problem when the folder cannot be written.</summary>
+    /// <exception cref="PrefsStoreInUseException">another running copy of the game holds the store.</exception>
+    static FileStream? TryLock(string path, out string? problem)
+    {
+        problem = null;
         try
         {
-            File.Move(path, aside);
-            // A stale write-ahead log left beside a fresh file would be replayed into it, so it travels along.
-            foreach (string suffix in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-            return aside;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return PrefsFileLock.Acquire(path + ".lock");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not PrefsStoreInUseException)
         {
-            LumLog.Error(Module, "moving " + path + " aside failed: " + e.Message);
+            problem = e.Message;
             return null;
         }
     }
 
-    static string FreeAsideName(string path)
+    /// <summary>The file ready for writing, a damaged one replaced; null with the problem when it cannot be written and is left untouched.</summary>
+    static PrefsDatabase? OpenOrReplace(string path, out string? problem)
     {
-        string stem = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string name = stem;
-        for (int i = 1; File.Exists(name); i++) name = stem + "-" + i;
-        return name;
+        var database = PrefsDatabase.TryOpen(path, out problem, out bool isCorrupt, out var readable);
+        if (database != null || !isCorrupt) return database;
+        string? aside = PrefsAside.Move(path);
+        LumLog.Error(Module, path + " is damaged (" + problem + "); " +
+            (aside != null ? "moved aside with its log files to " + aside + ", starting a fresh store" : "it could not be moved aside"));
+        if (aside == null) return null;
+        var fresh = PrefsDatabase.TryOpen(path, out problem, out _, out _);
+        if (fresh != null && readable.Count > 0) Restore(fresh, readable);
+        return fresh;
+    }
+
+    /// <summary>Writes the values still readable from a damaged file into the fresh one; the rest stay in the copy aside.</summary>
+    static void Restore(PrefsDatabase fresh, List<PrefsRow> readable)
+    {
+        var changes = new Dictionary<string, PrefValue?>(StringComparer.Ordinal);
+        foreach (var row in readable.Where(r => r.Problem() == null))
+        {
+            var (key, value) = row.ToPref();
+            changes[key] = value;
+        }
+        try
+        {
+            fresh.Write(changes);
+            LumLog.Warning(Module, "kept the " + changes.Count + " values that could still be read from the damaged file");
+        }
+        catch (SqliteException e)
+        {
+            LumLog.Error(Module, "the values still readable from the damaged file could not be kept: " + e.Message);
+        }
+    }
+
+    /// <summary>A store that reads the file without writing it, said once; null, with the reason grown, when it cannot be read either.</summary>
+    static PrefsStore? ReadOnly(string path, ref string reason, FileStream? lockStream, bool retriesWriting)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) return null;
+        var database = PrefsDatabase.TryOpenReadOnly(path, out string? problem);
+        if (database == null)
+        {
+            reason += " and it cannot be read either (" + problem + "); the file is left untouched";
+            return null;
+        }
+        LumLog.Error(Module, "preferences at " + path + " are read-only because " + reason + "; the saved game and settings are read, " +
+            (retriesWriting ? "and each save tries to write them again" : "but nothing will be saved this run"));
+        return new PrefsStore(path, database, lockStream, retriesWriting);
     }
 
     static PrefsStore InMemory(string path, string reason, FileStream? lockStream)

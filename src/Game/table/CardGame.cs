@@ -262,12 +262,12 @@ public abstract class CardGame
     public CardAndStack? FindBestSequenceToMoveToEmptyStack(PlayMode playMode)
     {
         Stack? target = null;
-        for (int i = 0; i <= 9; i++)
+        foreach (int i in SpiderStacks.Columns)
             if (ShareData.GetStack(i) is { } s && s.IsEmpty()) target = s;
         if (target == null) return null;
         Card? best = null;
         int bestLength = 0;
-        for (int j = 0; j <= 9; j++)
+        foreach (int j in SpiderStacks.Columns)
         {
             var stack = ShareData.stacks[j];
             int first = stack.GetFirstUpCardPos();

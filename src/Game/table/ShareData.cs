@@ -150,7 +150,7 @@ public static class ShareData
     /// <summary>Re-lays the tableau columns 0..9, refreshing their immovable markers.</summary>
     public static void UpdateTableauStackSpacing(bool updateMoveable)
     {
-        for (int i = 0; i <= 9 && i < stacks.Length; i++) stacks[i]?.UpdateSpacing(true, false);
+        foreach (int i in SpiderStacks.Columns) if (i < stacks.Length) stacks[i]?.UpdateSpacing(true, false);
     }
 
     /// <summary>The registry's stack with this id, or null when there is none.</summary>

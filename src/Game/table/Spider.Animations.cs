@@ -26,7 +26,7 @@ public sealed partial class Spider
         for (int id = 10; id >= 0; id--) StackAt(id).Node.SetAsLastSibling();
         var deal = GetDealStack();
         for (int pass = 0; pass < 5; pass++)
-            for (int id = 0; id <= 9; id++)
+            foreach (int id in SpiderStacks.Columns)
             {
                 DealTopCard(deal, StackAt(id), null);
                 yield return new WaitForSeconds(dealCardInterval);
@@ -36,10 +36,10 @@ public sealed partial class Spider
             DealTopCard(deal, StackAt(id), null);
             yield return new WaitForSeconds(dealCardInterval);
         }
-        for (int id = 22; id >= 19; id--)
+        for (int id = SpiderStacks.LastStockPile; id > SpiderStacks.DealStack; id--)
             for (int n = 0; n < 10; n++) DealTopCard(deal, StackAt(id), null);
         yield return new WaitForSeconds(WAIT_BEFORE_TURN);
-        for (int id = 0; id <= 9; id++) StackAt(id).GetTopCard()?.FlipUp(true);
+        foreach (int id in SpiderStacks.Columns) StackAt(id).GetTopCard()?.FlipUp(true);
         yield return new WaitForSeconds(CLOSING_WAIT);
         ShareData.UpdateStackSpacing(true);
         isAutoPlay = false;
@@ -57,7 +57,7 @@ public sealed partial class Spider
         int count = Math.Min(10, pile.GetSize());
         var dealt = pile.cardList.GetRange(pile.GetSize() - count, count);
         ShareData.recordList?.Add(dealt);
-        for (int id = 0; id <= 9; id++)
+        foreach (int id in SpiderStacks.Columns)
         {
             if (!DealTopCard(pile, StackAt(id), card => card.FlipUp(true))) break;
             yield return new WaitForSeconds(dealCardInterval);
@@ -220,7 +220,7 @@ public sealed partial class Spider
 
     static void BringFoundationsToFront()
     {
-        for (int id = 10; id <= 17; id++) StackAt(id).Node.SetAsLastSibling();
+        foreach (int id in SpiderStacks.Foundations) StackAt(id).Node.SetAsLastSibling();
     }
     #endregion
 

@@ -158,7 +158,7 @@ public sealed partial class Spider : CardGame
 
     /// <summary>Only tableau columns take cards: any card on an empty one, else a card one rank lower, any suit.</summary>
     public override bool CardTest(Stack stack, Card card) =>
-        stack.Id <= 9 && CanCardBePlaced(stack, card, PlayMode.DOESNT_MATTER, PlayMode3.DESCENDING);
+        SpiderStacks.IsColumn(stack.Id) && CanCardBePlaced(stack, card, PlayMode.DOESNT_MATTER, PlayMode3.DESCENDING);
 
     /// <summary>Where a tapped card goes: its own suit's longest run, else the highest fitting column, else the leftmost empty one.</summary>
     public override Stack? DoubleTapTest(Card card)
@@ -183,7 +183,7 @@ public sealed partial class Spider : CardGame
             break;
         }
         if (chosen != null) return chosen;
-        for (int id = 0; id <= 9; id++)
+        foreach (int id in SpiderStacks.Columns)
         {
             var stack = StackAt(id);
             if (stack.IsEmpty() && card.Test(stack)) return stack;
@@ -195,9 +195,9 @@ public sealed partial class Spider : CardGame
     public override int OnMainStackTouch()
     {
         if (ShareData.IsRestrictedDeal())
-            for (int id = 0; id <= 9; id++)
+            foreach (int id in SpiderStacks.Columns)
                 if (StackAt(id).IsEmpty()) return -1;
-        for (int id = 22; id >= 18; id--)
+        foreach (int id in SpiderStacks.StockPiles.Reverse())
         {
             if (StackAt(id).IsEmpty()) continue;
             isAutoPlay = true;
@@ -209,7 +209,7 @@ public sealed partial class Spider : CardGame
 
     public override bool WinTest()
     {
-        for (int id = 10; id <= 17; id++)
+        foreach (int id in SpiderStacks.Foundations)
             if (StackAt(id).GetSize() != 13) return false;
         return true;
     }
@@ -233,7 +233,7 @@ public sealed partial class Spider : CardGame
     #region hints
     public override CardAndStack? HintTest(List<CardAndStack> visited)
     {
-        for (int i = 0; i <= 9; i++)
+        foreach (int i in SpiderStacks.Columns)
         {
             var stack = StackAt(i);
             int first = stack.GetFirstUpCardPos();
@@ -255,7 +255,7 @@ public sealed partial class Spider : CardGame
         var under = index > 0 ? card.stack!.GetCard(index - 1) : null;
         bool restsOnFit = under != null && under.isUp && under.Rank == card.Rank + 1;
         Stack? chosen = null;
-        for (int j = 0; j <= 9; j++)
+        foreach (int j in SpiderStacks.Columns)
         {
             var other = StackAt(j);
             if (j == fromId || other.IsEmpty() || !card.Test(other)) continue;
@@ -275,7 +275,7 @@ public sealed partial class Spider : CardGame
     /// <summary>Finds king-to-ace runs of one suit on the columns and starts their removal to a foundation.</summary>
     public override void TestAfterMove()
     {
-        for (int i = 0; i <= 9; i++)
+        foreach (int i in SpiderStacks.Columns)
         {
             var stack = StackAt(i);
             if (removingColumns.Contains(i) || stack.GetTopCard() is not { Rank: 1 }) continue;

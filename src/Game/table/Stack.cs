@@ -303,7 +303,7 @@ public sealed partial class Stack : Component
         {
             bool on = shadowStyle switch
             {
-                ShadowStyle.BOTTOM => i == 0 && Id <= 9,
+                ShadowStyle.BOTTOM => i == 0 && SpiderStacks.IsColumn(Id),
                 ShadowStyle.ALL => true,
                 _ => false,
             };

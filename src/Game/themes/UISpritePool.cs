@@ -4,10 +4,11 @@ using SpiderGame.Support;
 namespace SpiderGame.Themes;
 
 /// <summary>
-/// Loads the game's picture sets once and hands out pictures by name; this part holds the card pictures: backs,
-/// faces and the table's card-shaped helpers from the sets "cardback", "cardfront_s1" and "cardfront_s5".
+/// Loads the game's picture sets once and hands out pictures by name; it holds the card pictures (backs, faces
+/// and the table's card-shaped helpers from the sets "cardback", "cardfront_s1" and "cardfront_s5") and builds the
+/// effect layouts of animated backdrops.
 /// </summary>
-public sealed class UISpritePool : Singleton<UISpritePool>
+public sealed partial class UISpritePool : Singleton<UISpritePool>
 {
     public const string CardbackSet = "cardback";
     public const string CardfrontSet1 = "cardfront_s1";
@@ -57,6 +58,15 @@ public sealed class UISpritePool : Singleton<UISpritePool>
         if (map.TryGetValue(name, out var sprite)) return sprite;
         LumLog.Warning("GetCardSpriteByName Error:" + name);
         return null;
+    }
+
+    /// <summary>A new copy of the effect layout "Effect{id}" drawn over an animated backdrop, or none when there is no such layout.</summary>
+    public Engine.Scene.Node? LoadBackdropEffect(int id)
+    {
+        string path = "Effect" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LumLog.Debug("LoadBackdropEffect:" + path);
+        if (!ResManager.IsReady || !ResManager.Layouts.Exists(path)) return null;
+        return ResManager.Layouts.Load(path, null);
     }
 
     public Sprite? GetCardSpriteByName(string name) => GetSpriteByName(name, cardSpriteCache);

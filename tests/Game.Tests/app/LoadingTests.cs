@@ -1,3 +1,5 @@
+using Engine.Input;
+using Engine.UI;
 using SpiderGame.App;
 using SpiderGame.Play;
 using SpiderGame.Stats;
@@ -25,8 +27,40 @@ public sealed class LoadingTests
         Assert.False(game.Root.uiLoading.IsShow());
         Assert.True(game.Game.IsShow());
         Assert.Equal(3, LevelManager.Instance.GetLevelsCode(1).Count);
-        Assert.Contains(AppOpenStep.Step_GameLoading, AppOpenStep.GetSteps());
+        // Only the first three start-up milestones are recorded; without the logo that leaves the app's opening.
+        Assert.Equal([AppOpenStep.Step_AppOpen], AppOpenStep.GetSteps());
+        Assert.Equal(8, game.World.GetSystem<EventSystem>().DragThreshold);
         Assert.Contains(game.Lines, l => l.EndsWith("UILoadingScene finish!"));
+    }
+
+    [Fact]
+    public void Loading_TheDefaultMinimum_FillsTheBarOverThreeSecondsAndLightsASlotEachQuarter()
+    {
+        using var game = new RootFixture(loadingSeconds: UILoadingScene.DefaultMinimumSeconds);
+        var loading = game.Root.uiLoading!;
+        game.Host.RunFor(1.6f);
+        Assert.False(loading.IsFinished);
+        Assert.InRange(loading.Progress, 0.5f, 0.56f);
+        Assert.Equal(loading.Progress, loading.progressFill!.AnchorMax.X);
+        Assert.Equal([true, true, false, false], loading.progressMarks.Select(m => m.ActiveSelf));
+
+        game.Host.RunFor(1.3f);
+        Assert.False(loading.IsFinished);
+        game.Host.RunFor(0.2f);
+        Assert.True(loading.IsFinished);
+        Assert.Equal(1f, loading.Progress);
+        Assert.All(loading.progressMarks, m => Assert.True(m.ActiveSelf));
+    }
+
+    [Fact]
+    public void Loading_OnAThreeByFourPortraitScreen_SpreadsAndGrowsTheSlots()
+    {
+        using var game = new RootFixture(960, 1280);
+        game.Host.Step();
+        var slot = game.Root.uiLoading!.pGo!.Find("Slots/Slot1")!;
+        // Authored at x -207: a = (960 / 1280) / 0.5625 = 4/3, and the slots grow by b = 1.2.
+        Assert.Equal(-276f, slot.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
+        Assert.Equal(1.2f, slot.LocalScale.X, 3);
     }
 
     [Fact]

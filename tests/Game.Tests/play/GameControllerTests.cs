@@ -19,7 +19,7 @@ public sealed class GameControllerTests
     /// <summary>The eight kings and two queens, one per column, so that no column is empty and none takes a low card.</summary>
     static (int, int[])[] KingsEverywhere(params (int Stack, int[] Cards)[] extra)
     {
-        var columns = Enumerable.Range(0, 10)
+        var columns = SpiderStacks.Columns
             .ToDictionary(i => i, i => new List<int> { i < 8 ? C(13, i % 4 + 1, i / 4) : C(12, i - 7) });
         foreach (var (stack, cards) in extra) columns[stack].AddRange(cards);
         return columns.Select(p => (p.Key, p.Value.ToArray())).ToArray();
@@ -79,7 +79,8 @@ public sealed class GameControllerTests
     [Fact]
     public void Tap_MovableCard_GoesToTheBestColumnAsOneMoveWithOneEntry()
     {
-        using var table = new PlayFixture();
+        // Four suits, so that the same-suit column is the better one.
+        using var table = new PlayFixture(difficulty: 4);
         table.Arrange(KingsEverywhere((1, [C(6, 2)]), (3, [C(6, 4)]), (5, [D(1, 1), C(5, 4)])));
 
         table.TapCard(At(5, 4));
@@ -233,7 +234,7 @@ public sealed class GameControllerTests
         Assert.All(cards, c => Assert.True(c.Node.ActiveSelf));
         Assert.All(cards, c => Assert.Same(table.Controller.cardTable, c.Node.Parent));
         var expected = Enumerable.Range(0, 7).Reverse()
-            .SelectMany(p => Enumerable.Range(10, 8).Select(f => table[f].GetCard(p)!)).Take(52);
+            .SelectMany(p => SpiderStacks.Foundations.Select(f => table[f].GetCard(p)!)).Take(52);
         Assert.Equal(expected, cards);
     }
 
@@ -270,7 +271,7 @@ public sealed class GameControllerTests
 
         Assert.Equal(spacing, Stack.defaultSpacing);
         Assert.Equal(10, Stack.defaultFaceDownSpacing);
-        Assert.All(ShareData.stacks, s => Assert.Equal(s.Id <= 9 ? Stack.SpacingDirection.DOWN : Stack.SpacingDirection.NONE, s.spacingDirection));
+        Assert.All(ShareData.stacks, s => Assert.Equal(SpiderStacks.IsColumn(s.Id) ? Stack.SpacingDirection.DOWN : Stack.SpacingDirection.NONE, s.spacingDirection));
         Assert.True(table.Logged("SetupLayout portraitSpacing:36,landscapeSpacing:"));
     }
 }

@@ -32,10 +32,10 @@ public sealed class GameLogicTests
     public void SetGameState_SameStateTwice_AnnouncesOnce()
     {
         using var table = new PlayFixture();
-        table.Logic.SetGameState(GameState.Playing);
-        table.Logic.SetGameState(GameState.Playing);
+        table.Logic.SetGameState(GameState.Started);
+        table.Logic.SetGameState(GameState.Started);
 
-        Assert.Equal([GameState.Playing], table.StateChanges);
+        Assert.Equal([GameState.Started], table.StateChanges);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class GameLogicTests
         Assert.False(table.Logic.IsWin());
         Assert.Equal((0, 0, 0L), (table.Score.GetScore(), table.Score.GetStep(), table.Score.GetTime()));
         Assert.Empty(table.Records.records);
-        Assert.Equal("game_start", table.Analytics.Events[^1].Name);
+        Assert.Equal("game_start", LastLogicEvent(table));
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class GameLogicTests
 
         Assert.Equal(opening, table.Snapshot());
         Assert.Empty(table.Records.records);
-        Assert.Equal("level_replay", table.Analytics.Events[^1].Name);
+        Assert.Equal("level_replay", LastLogicEvent(table));
     }
 
     [Fact]
@@ -220,12 +220,13 @@ public sealed class GameLogicTests
         table.Logic.randoms = table.Logic.GetCardDatas(Deck);
         int Sounds() => table.Services.Sounds.Count(s => s == "se_newdeal");
 
+        double dealt = table.Host.World.Time.Time;
         table.Logic.Redeal();
 
         var heard = new List<int>();
         foreach (float t in new[] { 0.05f, 0.15f, 0.45f, 0.55f, 0.85f, 0.95f, 1.5f })
         {
-            table.Host.RunUntil(() => table.Host.World.Time.Time >= t - 1e-4);
+            table.Host.RunUntil(() => table.Host.World.Time.Time - dealt >= t - 1e-4);
             heard.Add(Sounds());
         }
         Assert.Equal([0, 1, 1, 2, 2, 3, 3], heard);
@@ -257,4 +258,7 @@ public sealed class GameLogicTests
         Assert.Equal(chosen, cards[2].id);
         Assert.Equal(1 + redraws.Length + 1, random.Draws);
     }
+
+    /// <summary>The game logic's last report, the screen's report of the finished deal aside.</summary>
+    static string LastLogicEvent(PlayFixture table) => table.Analytics.Events.Last(e => e.Name != "game_deal_complete").Name;
 }

@@ -14,7 +14,7 @@ public sealed class HintTests
     /// <summary>A king on eight columns, a covered queen on the other two: nothing can move anywhere.</summary>
     static (int, int[])[] Blocked(params (int Stack, int[] Cards)[] extra)
     {
-        var columns = Enumerable.Range(0, 10)
+        var columns = SpiderStacks.Columns
             .ToDictionary(i => i, i => i < 8 ? new List<int> { C(13, i % 4 + 1, i / 4) } : [C(12, i - 7), C(2, i - 7)]);
         foreach (var (stack, cards) in extra)
         {
@@ -33,7 +33,7 @@ public sealed class HintTests
         table.Arrange(Blocked());
         table.MoveAll(18, 10);
 
-        Assert.Equal(Hint.Mode.Null, table.Screen.BtnHint());
+        Assert.Equal(Hint.Mode.Null, table.Hint());
 
         Assert.Null(table.Controller.userHint);
         Assert.Empty(table.Controller.hintsParent!.Children);
@@ -47,7 +47,7 @@ public sealed class HintTests
         using var table = new PlayFixture();
         table.Arrange(Blocked((21, [PlayFixture.Down(C(3, 1))])));
 
-        Assert.Equal(Hint.Mode.TapStack, table.Screen.BtnHint());
+        Assert.Equal(Hint.Mode.TapStack, table.Hint());
 
         var visual = table.Controller.userHint!;
         Assert.Equal(table[21].GetHintCardPosition(), Position(visual));
@@ -70,8 +70,8 @@ public sealed class HintTests
         var start = seven.GetHintPosition();
         var target = table[2].GetHintCardPosition();
 
-        Assert.Equal(Hint.Mode.MoveCard, table.Screen.BtnHint());
-        Assert.Equal(Hint.Mode.Undefine, table.Screen.BtnHint());
+        Assert.Equal(Hint.Mode.MoveCard, table.Hint());
+        Assert.Equal(Hint.Mode.Undefine, table.Hint());
 
         var visual = table.Controller.userHint!;
         Assert.Equal([C(7, 1), C(6, 1)], visual.Ghosts.Select(g => g.Id));
@@ -82,7 +82,7 @@ public sealed class HintTests
         table.Host.RunFor(HintCards.MoveHold);
         Assert.True(visual.Node.IsDestroyed);
         Assert.False(table.Controller.hint!.IsRunning());
-        Assert.Equal(Hint.Mode.MoveCard, table.Screen.BtnHint());
+        Assert.Equal(Hint.Mode.MoveCard, table.Hint());
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class HintTests
     {
         using var table = new PlayFixture();
         table.Arrange(Blocked((2, [C(8, 1)]), (5, [C(7, 1)])));
-        table.Screen.BtnHint();
+        table.Hint();
         var visual = table.Controller.userHint!;
 
         table.Host.PressAt(360, 1100);
@@ -181,7 +181,7 @@ public sealed class HintTests
         table.StartDeal(1, deal.Id, deal.Cards);
         if (requested)
         {
-            Assert.Equal(Hint.Mode.MoveCard, table.Screen.BtnHint());
+            Assert.Equal(Hint.Mode.MoveCard, table.Hint());
         }
         else
         {
@@ -191,7 +191,7 @@ public sealed class HintTests
         Assert.True(AnyHintShown(table));
 
         if (newGame) table.Screen.StartNomalGame();
-        else table.Screen.ReplayGame();
+        else table.Replay();
 
         Assert.False(AnyHintShown(table), "a hint of the old deal is shown on the new one");
         table.Settle();

@@ -1,83 +1,117 @@
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Mathematics;
+using Engine.Diagnostics;
 using Engine.Messaging;
 using Engine.Testing;
 using Game.Tests.Table;
 using SpiderGame.Play;
+using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.Tests.Support;
+using SpiderGame.Tests.UI.Game;
+using SpiderGame.UI.Game;
 
 namespace SpiderGame.Tests.Play;
 
 /// <summary>
-/// The table as a player meets it: <see cref="PlayTable.Build"/> in a headless world on a fixed clock, with its own
-/// preference store and the shipped resources, driven through pointer input at the cards' on-screen positions.
+/// The table as a player meets it: the real game screen (<see cref="UIGame"/>, from its shipped layouts) in a
+/// headless world on a fixed clock, with its own preference store and the shipped resources, started as the game
+/// starts (the saved game goes on, else a first game is dealt) and driven through pointer input at the cards'
+/// on-screen positions.
 /// </summary>
 internal sealed class PlayFixture : IDisposable
 {
-    readonly LumPrefsScope? ownPrefs;
-    readonly Action<LogLevel, string> previousSink;
-
-    public PlayFixture(float frameDuration = 1f / 60f, int difficulty = 1, LumPrefsScope? prefs = null, int width = 720, int height = 1280)
+    /// <summary>How far the fixture takes the start before handing over.</summary>
+    public enum StartUp
     {
-        ownPrefs = prefs == null ? new LumPrefsScope() : null;
-        Prefs = prefs ?? ownPrefs!;
-        previousSink = EngineLog.Sink;
-        EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
-        LumLog.ConsoleOutput = false;
-        LumLog.LineWritten += OnLogLine;
-        Host = new TestHost(width, height, frameDuration);
-        ResManager.Init(Repo.Assets, Host.Graphics);
-        Settings = new TestTableSettings();
-        Services = new TestTableServices();
-        Environment = new TestPlayEnvironment();
-        Analytics = new TestAnalytics();
-        ShareData.settings = Settings;
-        ShareData.services = Services;
-        ShareData.gameDifficultySource = () => LumPrefs.GetInt(PrefsKey.GameData_Difficulty, 0);
-        PlayShareData.environment = Environment;
-        PlayShareData.analytics = Analytics;
-        Screen = PlayTable.Build(Host.World, difficulty);
+        /// <summary>The screen's show has ended: the saved game goes on, or a first game has been dealt and is at rest.</summary>
+        Played,
+        /// <summary>The end of the first frame: the table is built and a saved game restored or refused; the show still runs.</summary>
+        TableBuilt,
+    }
+
+    readonly GameScreenFixture screen;
+    readonly List<IDisposable> disposables = new();
+
+    public PlayFixture(float frameDuration = 1f / 60f, int difficulty = 1, LumPrefsScope? prefs = null, int width = 720, int height = 1280,
+        StartUp startUp = StartUp.Played)
+    {
+        screen = new GameScreenFixture(width, height, prefs, beforeBuild: _ =>
+        {
+            ShareData.gameDifficultySource = () => LumPrefs.GetInt(PrefsKey.GameData_Difficulty, 0);
+            DataSetting.Instance.SetSuit(difficulty);
+        }, frameDuration: frameDuration);
+        screen.InitTable();
+        if (startUp == StartUp.Played) FinishStart();
+        // What the test does is recorded from here on, not the start's own deal.
+        Services.Sounds.Clear();
+        Analytics.Events.Clear();
         EventManager.Instance!.AddListener(MsgType.Game_StateChange, m => StateChanges.Add((GameState)m.Data!));
         EventManager.Instance!.AddListener(MsgType.UI_RestrictedDeal_Tip, m => RestrictedTips++);
         EventManager.Instance!.AddListener(MsgType.Game_DealComplete, m => DealsCompleted++);
     }
 
-    public TestHost Host { get; }
-    public LumPrefsScope Prefs { get; }
-    public PlayTableScreen Screen { get; }
-    public TestTableSettings Settings { get; }
-    public TestTableServices Services { get; }
-    public TestPlayEnvironment Environment { get; }
-    public TestAnalytics Analytics { get; }
+    public TestHost Host => screen.Host;
+    public LumPrefsScope Prefs => screen.Prefs;
+    public UIGame Screen => screen.Screen;
+    public TestTableSettings Settings => screen.Settings;
+    public TestTableServices Services => screen.Services;
+    public TestPlayEnvironment Environment => screen.Environment;
+    public TestAnalytics Analytics => screen.Analytics;
     /// <summary>The engine's error lines (a handler, tween or routine that threw, among others).</summary>
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => screen.Errors;
 
     /// <summary>Every game log line written while the fixture lived.</summary>
-    public List<string> Lines { get; } = new();
+    public List<string> Lines => screen.Lines;
     public List<GameState> StateChanges { get; } = new();
     public int RestrictedTips { get; private set; }
     public int DealsCompleted { get; private set; }
 
-    public GameController Controller => Screen.gameController!;
-    public GameLogic Logic => PlayShareData.gameLogic!;
+    public GameController Controller => screen.Controller;
+    public GameLogic Logic => screen.Logic;
     public CardGame Game => ShareData.currentGame!;
-    public GameScore Score => ShareData.gameScore!;
+    public GameScore Score => screen.Score;
     public RecordList Records => ShareData.recordList!;
-    public Stack this[int id] => ShareData.stacks[id];
-
-    void OnLogLine(string line)
-    {
-        lock (Lines) Lines.Add(line);
-    }
+    public Stack this[int id] => screen[id];
 
     /// <summary>Whether a line written while the fixture lived contains the text.</summary>
-    public bool Logged(string text)
+    public bool Logged(string text) => screen.Logged(text);
+
+    /// <summary>Lets the screen's show end (after <see cref="StartUp.TableBuilt"/>): the saved game goes on, or a new one is dealt.</summary>
+    public void FinishStart() => Settle();
+
+    #region the screen's buttons
+    /// <summary>A new ordinary game of <paramref name="difficulty"/> suits, chosen in the settings first as the player does.</summary>
+    public void NewGame(int difficulty)
     {
-        lock (Lines) return Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+        DataSetting.Instance.SetSuit(difficulty);
+        Screen.StartNomalGame();
     }
+
+    /// <summary>The same deal again.</summary>
+    public void Replay() => Screen.ReplayGame(false);
+
+    /// <summary>Presses undo; whether the screen took an action back.</summary>
+    public bool Undo()
+    {
+        int before = Analytics.Events.Count(e => e.Name == "game_undo");
+        Screen.BtnUndo();
+        return Analytics.Events.Count(e => e.Name == "game_undo") > before;
+    }
+
+    /// <summary>Presses hint; what the hint showed, or <see cref="Hint.Mode.Undefine"/> when the screen ignored the press.</summary>
+    public Hint.Mode Hint()
+    {
+        int before = Analytics.Events.Count;
+        Screen.BtnHint();
+        var shown = Analytics.Events.Skip(before).LastOrDefault(e => e.Name == "game_hint");
+        return shown.Name is null ? SpiderGame.Play.Hint.Mode.Undefine : Enum.Parse<Hint.Mode>((string)shown.Parameters["mode"]!);
+    }
+
+    /// <summary>Saves the game while it is being played, as going to the background does.</summary>
+    public void SaveGame() => Screen.SaveGame();
+    #endregion
 
     #region deals
     /// <summary>Makes the catalogue hand out exactly this deal for its difficulty, then starts it and waits for the deal.</summary>
@@ -90,8 +124,7 @@ internal sealed class PlayFixture : IDisposable
         var manager = new LevelManager { PlayTimes = () => 99 };
         manager.Init(sql);
         Logic.levelManager = manager;
-        Screen.difficulty = difficulty;
-        Screen.StartNomalGame();
+        NewGame(difficulty);
         Settle();
     }
 
@@ -105,8 +138,6 @@ internal sealed class PlayFixture : IDisposable
         Logic.Redeal();
         Settle();
     }
-
-    readonly List<IDisposable> disposables = new();
     #endregion
 
     #region arranging a table by hand
@@ -114,22 +145,7 @@ internal sealed class PlayFixture : IDisposable
     /// Clears the table and lays the cards given per stack (bottom first; <see cref="Down"/> marks a face-down card),
     /// all others on the deal stack face down, as a game being played.
     /// </summary>
-    public void Arrange(params (int Stack, int[] Cards)[] stacks)
-    {
-        Logic.randoms = Logic.GetCardDatas(Enumerable.Range(0, Spider.CARD_COUNT).ToList());
-        Logic.Reset();
-        foreach (var (stackId, ids) in stacks)
-            foreach (int code in ids)
-            {
-                var card = ShareData.cards[code < 0 ? ~code : code];
-                card.RemoveFromCurrentStack();
-                this[stackId].AddCard(card, true);
-                card.Flip(code >= 0 && !Game.MainStacksContain(stackId), false);
-            }
-        ShareData.UpdateStackSpacing(true);
-        Logic.SetGameState(GameState.Playing);
-        Step();
-    }
+    public void Arrange(params (int Stack, int[] Cards)[] stacks) => screen.Arrange(stacks);
 
     /// <summary>Moves every card of one stack onto another at once (to empty the deal stack after arranging).</summary>
     public void MoveAll(int from, int to)
@@ -146,82 +162,41 @@ internal sealed class PlayFixture : IDisposable
     public static int Down(int id) => ~id;
 
     /// <summary>The ids of a one-suit run from <paramref name="high"/> down to <paramref name="low"/> (ranks), taken from deck slot 13 × <paramref name="group"/>.</summary>
-    public static int[] Run(int group, int high, int low) =>
-        Enumerable.Range(low, high - low + 1).Reverse().Select(rank => group * 13 + rank - 1).ToArray();
+    public static int[] Run(int group, int high, int low) => GameScreenFixture.Run(group, high, low);
     #endregion
 
     #region time
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Steps until nothing moves or waits any more: tweens, clips, timed routines, automatic play.</summary>
-    public void Settle(float timeout = 30f)
-    {
-        bool settled = Host.RunUntil(() => !Host.World.IsBusy && double.IsPositiveInfinity(Host.World.Routines.NextResumeTime)
-            && !Game.isAutoPlay && !Logic.IsCardMoving(), timeout);
-        Assert.True(settled, "the table did not come to rest");
-    }
+    public void Settle(float timeout = 30f) => screen.Settle(timeout);
     #endregion
 
     #region pointer
+    /// <summary>The player's hand on this table.</summary>
+    public TablePointer Pointer => pointer ??= new TablePointer(Host, () => Settle());
+
+    TablePointer? pointer;
+
     /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
-    public Vector2 VisiblePoint(Card card)
-    {
-        var rect = card.GetScreenRect();
-        var stack = card.stack!;
-        int index = card.GetIndexOnStack();
-        if (index == stack.GetSize() - 1 || stack.spacingDirection != Stack.SpacingDirection.DOWN) return rect.Center;
-        float below = stack.GetCard(index + 1)!.GetScreenRect().Y;
-        return new Vector2(rect.Center.X, (rect.Y + below) / 2);
-    }
+    public Vector2 VisiblePoint(Card card) => screen.VisiblePoint(card);
 
     /// <summary>Where a dragged card's centre must end to lie on the stack: its top card, or its outline when empty.</summary>
-    public static Vector2 DropCentre(Stack stack) =>
-        stack.GetTopCard() is { } top ? top.GetScreenRect().Center : stack.GetScreenRect().Center;
+    public static Vector2 DropCentre(Stack stack) => GameScreenFixture.DropCentre(stack);
 
     /// <summary>Presses on the card, drags it so that its centre ends on the point, releases there.</summary>
-    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6)
-    {
-        var from = VisiblePoint(card);
-        var centre = card.GetScreenRect().Center;
-        var to = from + (centreTarget - centre);
-        Drag(from, to, steps);
-    }
+    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6) => screen.DragCardTo(card, centreTarget, steps);
 
     /// <summary>A drag whose first move already passes the drag threshold, so the group follows the whole way.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 6)
-    {
-        Host.PressAt(from.X, from.Y);
-        var direction = to - from;
-        float length = direction.Length();
-        if (length > 0)
-        {
-            var first = from + direction / length * Math.Min(length, Engine.Input.EventSystem.DefaultDragThreshold + 2);
-            Host.MoveTo(first.X, first.Y);
-            for (int i = 1; i <= steps; i++)
-            {
-                var p = Vector2.Lerp(first, to, i / (float)steps);
-                Host.MoveTo(p.X, p.Y);
-            }
-        }
-        Host.ReleaseAt(to.X, to.Y);
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 6) => screen.Drag(from, to, steps);
 
-    public void DragCardOnto(Card card, Stack destination) => DragCardTo(card, DropCentre(destination));
+    public void DragCardOnto(Card card, Stack destination) => screen.DragCardOnto(card, destination);
 
     /// <summary>Presses and releases on the card without moving.</summary>
-    public void TapCard(Card card)
-    {
-        var p = VisiblePoint(card);
-        Host.Click(p.X, p.Y);
-    }
+    public void TapCard(Card card) => Pointer.TapCard(card);
 
     /// <summary>Presses on the stock pile dealt next (or the deal stack's spot once the stock is empty).</summary>
-    public void TapStock()
-    {
-        var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
-        var p = pile.GetScreenRect().Center;
-        Host.Click(p.X, p.Y);
-    }
+    public void TapStock() => screen.TapStock();
     #endregion
 
     #region stored solutions
@@ -230,11 +205,11 @@ internal sealed class PlayFixture : IDisposable
     {
         if (move.IsDeal)
         {
-            int stock = Enumerable.Range(18, 5).Sum(id => this[id].GetSize());
+            int stock = SpiderStacks.StockPiles.Sum(id => this[id].GetSize());
             int steps = Score.GetStep();
             TapStock();
             Settle();
-            Assert.True(stock - 10 == Enumerable.Range(18, 5).Sum(id => this[id].GetSize()), $"move {played}: the stock was not dealt");
+            Assert.True(stock - 10 == SpiderStacks.StockPiles.Sum(id => this[id].GetSize()), $"move {played}: the stock was not dealt");
             Assert.Equal(steps + 1, Score.GetStep());
             return;
         }
@@ -245,7 +220,7 @@ internal sealed class PlayFixture : IDisposable
         var card = from.GetCard(from.GetSize() - count)!;
         DragCardOnto(card, to);
         Settle();
-        Assert.True(card.stack == to || card.GetStackId() is >= 10 and <= 17,
+        Assert.True(card.stack == to || SpiderStacks.IsFoundation(card.GetStackId()),
             $"move {played}: {move} left card {card.Id} on stack {card.GetStackId()}");
     }
 
@@ -289,7 +264,7 @@ internal sealed class PlayFixture : IDisposable
     {
         Step();
         var drawn = Host.Render().Where(c => c.Color.A > 0.99f).Select(c => c.ScreenBounds).ToList();
-        var cards = Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)).SelectMany(id => this[id].cardList).ToList();
+        var cards = SpiderStacks.Columns.Concat(SpiderStacks.StockPiles).SelectMany(id => this[id].cardList).ToList();
         Assert.NotEmpty(cards);
         static bool SameSpot(Rect a, Rect b) =>
             Vector2.Distance(a.Center, b.Center) < 1.5f && Math.Abs(a.Width - b.Width) < 1.5f && Math.Abs(a.Height - b.Height) < 1.5f;
@@ -305,11 +280,7 @@ internal sealed class PlayFixture : IDisposable
 
     public void Dispose()
     {
-        LumLog.LineWritten -= OnLogLine;
-        EngineLog.Sink = previousSink;
-        TableRegistryReset.ResetAll();
-        Host.Dispose();
+        screen.Dispose();
         foreach (var d in disposables) d.Dispose();
-        ownPrefs?.Dispose();
     }
 }

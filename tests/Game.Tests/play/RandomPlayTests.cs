@@ -78,7 +78,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
                 }
                 if (table.Records.records.Count > entries)
                 {
-                    Assert.True(table.Screen.BtnUndo(), "undo refused after a detour");
+                    Assert.True(table.Undo(), "undo refused after a detour");
                     table.Settle();
                 }
                 Assert.Equal(before, table.Snapshot());
@@ -94,7 +94,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             return "winning move";
         }
 
-        int FullFoundations() => Enumerable.Range(10, 8).Count(i => table[i].GetSize() == 13);
+        int FullFoundations() => SpiderStacks.Foundations.Count(i => table[i].GetSize() == 13);
 
         string Drag()
         {
@@ -104,12 +104,12 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
                 table.DragCardOnto(hinted, hint.GetStack()!);
                 return "hinted drag";
             }
-            var columns = Enumerable.Range(0, 10).Where(i => table[i].GetFirstUpCardPos() >= 0).ToList();
+            var columns = SpiderStacks.Columns.Where(i => table[i].GetFirstUpCardPos() >= 0).ToList();
             if (columns.Count == 0) return Stock();
             var stack = table[columns[random.Next(columns.Count)]];
             int low = random.Next(100) < 85 ? stack.GetMovableIndex() : stack.GetFirstUpCardPos();
             var card = stack.GetCard(random.Next(low, stack.GetSize()))!;
-            var legal = Enumerable.Range(0, 10).Select(i => table[i]).Where(s => s != stack && card.Test(s)).ToList();
+            var legal = SpiderStacks.Columns.Select(i => table[i]).Where(s => s != stack && card.Test(s)).ToList();
             if (legal.Count > 0 && random.Next(100) < 75) table.DragCardOnto(card, legal[random.Next(legal.Count)]);
             else if (random.Next(2) == 0) table.DragCardOnto(card, table[random.Next(10)]);
             else table.DragCardTo(card, new Vector2(random.Next(0, 720), random.Next(0, 1280)));
@@ -118,7 +118,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 
         string Tap()
         {
-            var cards = Enumerable.Range(0, 10).SelectMany(i => table[i].cardList).ToList();
+            var cards = SpiderStacks.Columns.SelectMany(i => table[i].cardList).ToList();
             if (cards.Count == 0) return Stock();
             table.TapCard(cards[random.Next(cards.Count)]);
             return "tap";
@@ -132,27 +132,26 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 
         string Undo()
         {
-            table.Screen.BtnUndo();
+            table.Undo();
             return "undo";
         }
 
         string Hint()
         {
-            table.Screen.BtnHint();
+            table.Hint();
             return "hint";
         }
 
         string Replay()
         {
-            table.Screen.ReplayGame();
+            table.Replay();
             if (TakeOpening() && guidedDeal != null) Guide(guidedDeal);
             return "replay";
         }
 
         string NewGame()
         {
-            table.Screen.difficulty = new[] { 1, 1, 2, 4 }[random.Next(4)];
-            table.Screen.StartNomalGame();
+            table.NewGame(new[] { 1, 1, 2, 4 }[random.Next(4)]);
             guidedDeal = null;
             if (TakeOpening() && table.Logic.GetDiffculty() == 1 && random.Next(100) < 50)
                 Guide(ShippedDeal.ReadById(1, table.Logic.GetLevelCode()));
@@ -184,7 +183,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             for (int guard = 0; table.Records.records.Count > 0; guard++)
             {
                 Assert.True(guard < 2000, "undo does not empty the history");
-                Assert.True(table.Screen.BtnUndo(), "undo refused on a table at rest");
+                Assert.True(table.Undo(), "undo refused on a table at rest");
                 table.Settle();
             }
             Assert.Equal(opening, table.Snapshot());
@@ -194,7 +193,8 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 
         string PressNowhere()
         {
-            var p = new Vector2(random.Next(0, 720), random.Next(0, 1280));
+            // Anywhere on the felt above the screen's bar: a press on one of its buttons is a button press, not a stray one.
+            var p = new Vector2(random.Next(0, 720), random.Next(0, 1100));
             table.Drag(p, p + new Vector2(random.Next(-200, 200), random.Next(-200, 200)), 3);
             return "stray drag";
         }

@@ -56,8 +56,8 @@ public class RecordListTests
     public void Undo_StockDeal_PutsTheTenBackAtOnceInOrderFaceDown()
     {
         using var table = new TableFixture();
-        for (int id = 0; id <= 9; id++) table.Put(id, "d");
-        for (int id = 18; id <= 22; id++) table.Put(id, Enumerable.Repeat("d", 10).ToArray());
+        foreach (int id in SpiderStacks.Columns) table.Put(id, "d");
+        foreach (int id in SpiderStacks.StockPiles) table.Put(id, Enumerable.Repeat("d", 10).ToArray());
         var pile = table[22].cardList.ToList();
         table.Game.MainStackTouch();
         Assert.True(table.Host.RunUntil(() => ShareData.cards.All(c => c.IsIdel()) && !table.Game.isAutoPlay, 3));
@@ -67,7 +67,7 @@ public class RecordListTests
         Assert.Equal(pile, table[22].cardList);
         Assert.All(pile, c => Assert.False(c.isUp));
         Assert.All(pile, c => Assert.Equal(System.Numerics.Vector2.Zero, c.Node.LocalPosition));
-        Assert.All(Enumerable.Range(0, 10), id => Assert.Equal(1, table[id].GetSize()));
+        Assert.All(SpiderStacks.Columns, id => Assert.Equal(1, table[id].GetSize()));
         Assert.Empty(table.Records.records);
         Assert.False(table.Game.isMovingCard);
     }

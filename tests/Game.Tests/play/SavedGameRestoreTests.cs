@@ -26,7 +26,7 @@ public sealed class SavedGameRestoreTests
         var before = table.Snapshot();
         table.PlayStored(solution[moves - 1], moves - 1);
         table.Score.time = 754;
-        table.Screen.SaveGame();
+        table.SaveGame();
         return new Saved(table.Snapshot(), before, JsonRecord.Write(table.Records.GetSaveData()), table.Score.GetScore(),
             table.Score.GetStep(), table.Score.GetTime(), table.Logic.GetRandomCardIds(), table.Logic.GetLevelCode());
     }
@@ -52,7 +52,7 @@ public sealed class SavedGameRestoreTests
         table.AssertEveryCardOnOneStack();
         table.AssertColumnsAndStockDrawn();
 
-        Assert.True(table.Screen.BtnUndo());
+        Assert.True(table.Undo());
         table.Settle();
         Assert.Equal(saved.BeforeLastMove, table.Snapshot());
 
@@ -71,7 +71,7 @@ public sealed class SavedGameRestoreTests
         using (var table = new PlayFixture(prefs: prefs))
         {
             table.StartDeal(1, deal.Id, deal.Cards);
-            table.Screen.SaveGame();
+            table.SaveGame();
             int played = 0;
             foreach (var move in deal.Moves()) table.PlayStored(move, played++);
             table.Settle();
@@ -81,11 +81,16 @@ public sealed class SavedGameRestoreTests
             Assert.Equal((int)GameState.Complete, LumPrefs.GetInt(PrefsKey.GameData_State, -1));
         }
 
-        using var restarted = new PlayFixture(prefs: prefs);
+        using var restarted = new PlayFixture(prefs: prefs, startUp: PlayFixture.StartUp.TableBuilt);
 
         Assert.Equal(GameState.UnStart, restarted.Logic.GetGameState());
         Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
         Assert.True(LumPrefs.GetString(PrefsKey.GameData_Stacks, "").Length > 0, "the last record stays in the store");
+        // Once the screen is shown, a new deal begins: the won game is never played on.
+        restarted.FinishStart();
+        Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
+        Assert.Equal(0, restarted.Score.GetStep());
+        restarted.AssertEveryCardOnOneStack();
     }
 
     public static TheoryData<string, string> Damage => new()
@@ -106,7 +111,7 @@ public sealed class SavedGameRestoreTests
         using (var table = new PlayFixture(prefs: prefs))
         {
             table.Deal(Enumerable.Range(0, 104));
-            table.Screen.SaveGame();
+            table.SaveGame();
         }
         var data = GameSaveData.Load()!;
         switch (damage)
@@ -121,13 +126,12 @@ public sealed class SavedGameRestoreTests
         if (damage == "text") LumPrefs.SaveString(PrefsKey.GameData_Stacks, "[[1,2");
         string stored = LumPrefs.GetString(PrefsKey.GameData_Stacks, "");
 
-        using var restarted = new PlayFixture(prefs: prefs);
+        using var restarted = new PlayFixture(prefs: prefs, startUp: PlayFixture.StartUp.TableBuilt);
 
         Assert.True(restarted.Logic.GetGameState() == GameState.UnStart, name);
         Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
         Assert.Equal(stored, LumPrefs.GetString(PrefsKey.GameData_Stacks, ""));
-        restarted.Screen.StartOrResume();
-        restarted.Settle();
+        restarted.FinishStart();
         Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
         restarted.AssertEveryCardOnOneStack();
     }
@@ -156,9 +160,9 @@ public sealed class SavedGameRestoreTests
 
     static GameSaveData Played() => JsonRecord.TryRead(PlayedRecord.Value, out GameSaveData? data, out _) ? data : throw new InvalidOperationException();
 
-    static int Foundation(GameSaveData d) => Enumerable.Range(10, 8).FirstOrDefault(id => d.stacks[id].Count == 13, -1);
-    static int Stock(GameSaveData d) => Enumerable.Range(18, 5).Sum(id => d.stacks[id].Count);
-    static int TopPile(GameSaveData d) => Enumerable.Range(18, 5).Last(id => d.stacks[id].Count > 0);
+    static int Foundation(GameSaveData d) => SpiderStacks.Foundations.FirstOrDefault(id => d.stacks[id].Count == 13, -1);
+    static int Stock(GameSaveData d) => SpiderStacks.StockPiles.Sum(id => d.stacks[id].Count);
+    static int TopPile(GameSaveData d) => SpiderStacks.StockPiles.Last(id => d.stacks[id].Count > 0);
     static List<int> FirstColumn(GameSaveData d) => d.stacks.Take(10).First(c => c.Count > 1);
     static IEnumerable<int> ColumnCards(GameSaveData d) => d.stacks.Take(10).SelectMany(c => c);
     static int FaceDown(GameSaveData d) => ColumnCards(d).First(id => d.cardState[id] == Card.FACED_DOWN);
@@ -209,6 +213,14 @@ public sealed class SavedGameRestoreTests
 
     public static TheoryData<string> TamperingCases => new(Tampering.Keys);
 
+    /// <summary>Stores the record as a game left being played, by a player who has started games before.</summary>
+    static void SaveAsLeft(GameSaveData record)
+    {
+        GameSaveHelper.SetGameState(GameState.Playing);
+        record.Save();
+        LumPrefs.SaveInt("Player_PlayTimes", 1);
+    }
+
     static string StoredGame() => string.Join("\n", typeof(PrefsKey).GetFields().Select(f => (string)f.GetValue(null)!)
         .Select(key => key + "=" + LumPrefs.GetString(key, "") + LumPrefs.GetInt(key, int.MinValue)));
 
@@ -217,14 +229,13 @@ public sealed class SavedGameRestoreTests
     {
         var record = Played();
         using var prefs = new LumPrefsScope();
-        GameSaveHelper.SetGameState(GameState.Playing);
-        record.Save();
+        SaveAsLeft(record);
 
         using var restarted = new PlayFixture(prefs: prefs, difficulty: 2);
 
         Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
         Assert.Equal(record.stacks, ShareData.stacks.Select(s => s.GetSaveData()));
-        Assert.True(restarted.Screen.BtnUndo());
+        Assert.True(restarted.Undo());
         restarted.Settle();
         Assert.Empty(restarted.Errors);
     }
@@ -236,20 +247,18 @@ public sealed class SavedGameRestoreTests
         var record = Played();
         Tampering[tampering].Change(record);
         using var prefs = new LumPrefsScope();
-        GameSaveHelper.SetGameState(GameState.Playing);
         GameSaveHelper.SetGameDifficulty(2);
-        record.Save();
+        SaveAsLeft(record);
         string stored = StoredGame();
 
-        using var restarted = new PlayFixture(prefs: prefs, difficulty: 2);
+        using var restarted = new PlayFixture(prefs: prefs, difficulty: 2, startUp: PlayFixture.StartUp.TableBuilt);
 
         Assert.Equal(GameState.UnStart, restarted.Logic.GetGameState());
         Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
         Assert.Equal(stored, StoredGame());
         var refusal = Assert.Single(restarted.Lines, l => l.Contains("does not fit the table", StringComparison.Ordinal));
         Assert.Contains(Tampering[tampering].Reason, refusal);
-        restarted.Screen.StartOrResume();
-        restarted.Settle();
+        restarted.FinishStart();
         Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
         restarted.AssertEveryCardOnOneStack();
         Assert.Empty(restarted.Errors);
@@ -266,8 +275,7 @@ public sealed class SavedGameRestoreTests
         record.step = step;
         record.time = time;
         using var prefs = new LumPrefsScope();
-        GameSaveHelper.SetGameState(GameState.Playing);
-        record.Save();
+        SaveAsLeft(record);
 
         using var restarted = new PlayFixture(prefs: prefs, difficulty: 2);
 
@@ -276,7 +284,7 @@ public sealed class SavedGameRestoreTests
         Assert.True(restarted.Logged("are not all in range"));
         restarted.TapStock();
         restarted.Settle();
-        restarted.Screen.SaveGame();
+        restarted.SaveGame();
         Assert.InRange(LumPrefs.GetInt(PrefsKey.GameData_Score, -1), 0, GameScore.MaxScore);
         Assert.InRange(LumPrefs.GetInt(PrefsKey.GameData_Step, -1), 1, GameScore.MaxStep);
     }
@@ -289,7 +297,7 @@ public sealed class SavedGameRestoreTests
         using (var table = new PlayFixture(prefs: prefs))
         {
             table.Deal(Enumerable.Range(0, 104));
-            table.Screen.SaveGame();
+            table.SaveGame();
         }
         LumPrefs.SaveString(PrefsKey.GameData_Time, "12 minutes");
 

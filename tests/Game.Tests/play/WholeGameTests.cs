@@ -34,13 +34,13 @@ public sealed class WholeGameTests
         Assert.Equal((int)GameState.Complete, LumPrefs.GetInt(PrefsKey.GameData_State, -1));
         Assert.Equal(played, table.Score.GetStep());
         Assert.Empty(table.Records.records);
-        for (int id = 10; id <= 17; id++)
+        foreach (int id in SpiderStacks.Foundations)
         {
             var foundation = table[id].cardList;
             Assert.Equal(Enumerable.Range(1, 13), foundation.Select(c => c.Rank));
             Assert.Single(foundation.Select(c => c.Color).Distinct());
         }
-        Assert.All(Enumerable.Range(0, 10).Concat(Enumerable.Range(18, 5)), id => Assert.True(table[id].IsEmpty()));
+        Assert.All(SpiderStacks.Columns.Concat(SpiderStacks.StockPiles), id => Assert.True(table[id].IsEmpty()));
         Assert.Empty(table.Errors);
     }
 }

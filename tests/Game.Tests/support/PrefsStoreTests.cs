@@ -169,6 +169,119 @@ public class PrefsStoreTests
         Assert.Empty(Directory.GetFileSystemEntries(temp.Path, PrefsStore.FileName + ".corrupt-*"));
     }
 
+    public static TheoryData<string, string> BadRows => new()
+    {
+        { "no value", "('bad', NULL, NULL)" },
+        { "both values", "('bad', 1, 'one')" },
+        { "real number", "('bad', 1.5, NULL)" },
+        { "text as integer", "('bad', 'many', NULL)" },
+        { "integer past 32 bits", "('bad', 4294967296, NULL)" },
+        { "blob as text", "('bad', NULL, x'00ff')" },
+        { "blob key", "(x'626164', 1, NULL)" },
+    };
+
+    [Theory, MemberData(nameof(BadRows))]
+    public void Open_OneBadRow_DropsItAloneKeepingACopy(string kind, string row)
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("good_int", 7);
+            store.SetString("good_text", "seven");
+            store.Flush();
+        }
+        Sql(path, "PRAGMA ignore_check_constraints=1; INSERT INTO prefs VALUES " + row);
+
+        using (var store = PrefsStore.Open(path))
+        {
+            Assert.Equal((7, "seven"), (store.GetInt("good_int", 0), store.GetString("good_text", "")));
+            Assert.False(store.HasKey("bad"));
+        }
+
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.corrupt-*"));
+        Assert.True(log.Any("dropped the stored row"), kind);
+        Assert.Equal(1L, Sql(path, "SELECT count(*) FROM prefs_dropped WHERE reason IS NOT NULL"));
+        Assert.Equal(2L, Sql(path, "SELECT count(*) FROM prefs"));
+    }
+
+    [Fact]
+    public void Open_OneDamagedPage_MovesTheFileAsideAndKeepsTheValuesStillReadable()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            for (int i = 0; i < 500; i++) store.SetString("key" + i, new string('v', 40));
+            store.Flush();
+        }
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Write))
+        {
+            file.Position = file.Length - 4096;
+            file.Write(Garbage(4096));
+        }
+
+        using var reopened = PrefsStore.Open(path);
+
+        Assert.InRange(Enumerable.Range(0, 500).Count(i => reopened.HasKey("key" + i)), 400, 499);
+        Assert.Single(Directory.GetFiles(temp.Path, PrefsStore.FileName + ".corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Open_MainFileEmptyOrMissingBesideItsLog_MovesTheLogAsideWithIt(bool emptyMain)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        byte[] log;
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetString("kept", "in the log");
+            store.Flush();
+            log = File.ReadAllBytes(path + "-wal");
+        }
+        if (emptyMain) File.WriteAllBytes(path, []);
+        else File.Delete(path);
+        File.WriteAllBytes(path + "-wal", log);
+
+        using (var store = PrefsStore.Open(path)) Assert.True(store.IsDurable);
+
+        string aside = Assert.Single(Directory.GetFiles(temp.Path, PrefsStore.FileName + ".corrupt-*-wal"));
+        Assert.Equal(log, File.ReadAllBytes(aside));
+        Assert.Equal(emptyMain, File.Exists(aside[..^"-wal".Length]));
+    }
+
+    [Theory]
+    [InlineData(PrefsStore.FlushesPerCheckpoint, 10)]
+    [InlineData(1, 1_200_000)]
+    public void Flush_OftenOrLarge_FoldsTheLogIntoTheMainFile(int flushes, int length)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using var store = PrefsStore.Open(path);
+        for (int i = 0; i < flushes; i++)
+        {
+            store.SetString("k" + i, new string('v', length));
+            store.Flush();
+        }
+
+        // A copy of the main file alone, as a backup taken while the game runs would be.
+        File.Copy(path, temp.File("copy.db"));
+        using var copy = PrefsStore.Open(temp.File("copy.db"));
+        Assert.All(Enumerable.Range(0, flushes), i => Assert.True(copy.HasKey("k" + i)));
+    }
+
+    static object? Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection("Data Source=" + path + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
     static byte[] Garbage(int length) => Enumerable.Range(0, length).Select(i => (byte)(i * 37 + 11)).ToArray();
 
     static void WriteDamaged(string path, string kind)

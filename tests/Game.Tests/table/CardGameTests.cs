@@ -80,7 +80,7 @@ public class CardGameTests
 
     static void FillAllColumnsExcept(TableFixture table, params int[] empty)
     {
-        for (int id = 0; id <= 9; id++)
+        foreach (int id in SpiderStacks.Columns)
             if (!empty.Contains(id)) table.Put(id, "d");
     }
 

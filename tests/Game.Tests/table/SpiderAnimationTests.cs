@@ -35,18 +35,18 @@ public class SpiderAnimationTests
         Assert.Equal(1, table[0].GetSize()); // the first card leaves at once
         Assert.True(table.Host.RunUntil(() => !table.Game.isAutoPlay));
 
-        Assert.Equal(new[] { 6, 6, 6, 6, 5, 5, 5, 5, 5, 5 }, Enumerable.Range(0, 10).Select(i => table[i].GetSize()));
-        for (int i = 0; i <= 9; i++)
+        Assert.Equal(new[] { 6, 6, 6, 6, 5, 5, 5, 5, 5, 5 }, SpiderStacks.Columns.Select(i => table[i].GetSize()));
+        foreach (int i in SpiderStacks.Columns)
         {
             Assert.True(table[i].GetTopCard()!.isUp);
             Assert.All(table[i].cardList.SkipLast(1), c => Assert.False(c.isUp));
         }
-        for (int id = 18; id <= 22; id++)
+        foreach (int id in SpiderStacks.StockPiles)
         {
             Assert.Equal(10, table[id].GetSize());
             Assert.All(table[id].cardList, c => Assert.False(c.isUp));
         }
-        Assert.Empty(Enumerable.Range(10, 8).SelectMany(id => table[id].cardList));
+        Assert.Empty(SpiderStacks.Foundations.SelectMany(id => table[id].cardList));
         Assert.Equal(1, table.Count(MsgType.Game_DealComplete));
         Assert.Equal(1, logic.DealsCompleted);
         Assert.True(table.Host.RunUntil(() => ShareData.cards.All(c => c.IsIdel()), 2));
@@ -60,8 +60,8 @@ public class SpiderAnimationTests
     public void StockDeal_FromPile22_OneEntryLowestFirstAdThenMove()
     {
         using var table = new TableFixture();
-        for (int id = 0; id <= 9; id++) table.Put(id, "d", "d");
-        for (int id = 18; id <= 22; id++) table.Put(id, Enumerable.Repeat("d", 10).ToArray());
+        foreach (int id in SpiderStacks.Columns) table.Put(id, "d", "d");
+        foreach (int id in SpiderStacks.StockPiles) table.Put(id, Enumerable.Repeat("d", 10).ToArray());
         var pile = table[22].cardList.ToList();
 
         Assert.Equal(1, table.Game.MainStackTouch());
@@ -69,7 +69,7 @@ public class SpiderAnimationTests
         Assert.True(table.Host.RunUntil(() => ShareData.cards.All(c => c.IsIdel()), 2)); // the last cards land later
 
         Assert.True(table[22].IsEmpty());
-        for (int id = 0; id <= 9; id++)
+        foreach (int id in SpiderStacks.Columns)
         {
             Assert.Equal(3, table[id].GetSize());
             Assert.Same(pile[9 - id], table[id].GetTopCard());

@@ -49,7 +49,7 @@ public class SpiderRulesTests
 
     static void FillStock(TableFixture table)
     {
-        for (int id = 18; id <= 22; id++) table.Put(id, Enumerable.Repeat("d", 10).ToArray());
+        foreach (int id in SpiderStacks.StockPiles) table.Put(id, Enumerable.Repeat("d", 10).ToArray());
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class OptionCheckTests
     [InlineData("Sound", false, 0)]
     [InlineData("Hintergrund automatisch wechseln", false, 1)]   // one line wider than the box
     [InlineData("Toutes les statistiques seront effacées", true, 1)] // wraps to more lines than fit
-    [InlineData("所有統計資料將被。", true, 1)]                     // eight characters fill the line; the full stop starts the next
+    [InlineData("所有統計資料將被。", true, 0)]                     // eight characters fill the line; the full stop goes down with the last, so no line starts with it
     [InlineData("Unzerbrechlichkeitsbeschwörung", true, 1)]       // fits two lines, but only by breaking the word
     public void TextFitCheck_FindsTextsOutsideTheirBoxes(string value, bool wrap, int problems)
     {

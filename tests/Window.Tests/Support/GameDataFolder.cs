@@ -1,3 +1,4 @@
+using Desktop;
 using SpiderGame.Settings;
 using SpiderGame.Support;
 
@@ -10,8 +11,11 @@ public sealed class GameDataFolder : IDisposable
 
     public string Path { get; }
 
-    /// <summary>The environment that points the game at this folder.</summary>
-    public Dictionary<string, string> Environment() => new() { [DataFolder.EnvVar] = Path };
+    /// <summary>
+    /// The environment that points the game at this folder, with the quick start (no logo film, no minimum loading
+    /// time) that keeps the window tests fast; the start-up's own tests set it to "0".
+    /// </summary>
+    public Dictionary<string, string> Environment() => new() { [DataFolder.EnvVar] = Path, [GameStartup.QuickStartVar] = "1" };
 
     /// <summary>Stores settings before the game starts, as a player who changed them earlier would have.</summary>
     public void Settings(Action<DataSetting> change)
@@ -23,6 +27,16 @@ public sealed class GameDataFolder : IDisposable
         DataSetting.Instance.Init();
         change(DataSetting.Instance);
         DataSetting.Instance.Save();
+    }
+
+    /// <summary>Reads or writes the folder's preference store while the game is not running; writes are flushed.</summary>
+    public T Prefs<T>(Func<T> use)
+    {
+        using var store = PrefsStore.Open(System.IO.Path.Combine(Path, PrefsStore.FileName));
+        LumPrefs.Use(store);
+        var result = use();
+        LumPrefs.Save();
+        return result;
     }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);

@@ -10,9 +10,13 @@ public sealed class GameExe
         var root = testDir;
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Spider.slnx"))) root = root.Parent;
         if (root is null) throw new InvalidOperationException($"No Spider.slnx above {AppContext.BaseDirectory}; run the tests from the repository.");
+        RepositoryRoot = root.FullName;
         Dll = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, testDir.Name, "spider.dll");
         if (!File.Exists(Dll)) throw new InvalidOperationException($"The game is not built at {Dll}; build Spider.slnx in {configuration} first.");
     }
+
+    /// <summary>The repository the tests were built from.</summary>
+    public string RepositoryRoot { get; }
 
     /// <summary>The game's entry assembly.</summary>
     public string Dll { get; }
@@ -22,4 +26,7 @@ public sealed class GameExe
 
     /// <summary>Starts the game with extra environment variables (its data folder, its sound output).</summary>
     public GameProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] args) => new(Dll, args, environment);
+
+    /// <summary>Starts the game with its standard output sent to a file (Unix only); only standard error reaches the log.</summary>
+    public GameProcess StartWithOutputTo(string file, IReadOnlyDictionary<string, string> environment, params string[] args) => new(Dll, args, environment, file);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Desktop.Hosting;
 
 namespace Window.Tests.Support;
 
@@ -10,12 +11,15 @@ public sealed class GameProcess : IDisposable
     readonly List<string> lines = new();
     readonly object gate = new();
 
-    public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Starts the game; with <paramref name="outputTo"/> its standard output goes to that file instead of the log.</summary>
+    public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? outputTo = null)
+        : this(outputTo is null
+            ? StartInfo("dotnet", [dll, .. args], environment, clean: false)
+            // exec keeps the shell's process id, so the game is the process these methods signal and wait for.
+            : StartInfo("sh", ["-c", "exec \"$@\" >'" + outputTo.Replace("'", "'\\''") + "'", "sh", "dotnet", dll, .. args], environment, clean: false)) { }
+
+    GameProcess(ProcessStartInfo info)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);
@@ -24,7 +28,26 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    /// <summary>Starts a program (an installed game, a script) with only the environment given, as a desktop's launcher would.</summary>
+    public static GameProcess StartClean(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
+        new(StartInfo(program, args, environment, clean: true));
+
+    static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, bool clean)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (clean) info.Environment.Clear();
+        // The tests follow the game by its debug lines (saves, loads, app states), which it writes only when asked;
+        // a clean start is a launcher's, which does not ask.
+        else info.Environment[DesktopOptions.DebugLogEnvVar] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
     public int Id => process.Id;
+
+    /// <summary>Whether the game has ended.</summary>
+    public bool HasExited => process.HasExited;
 
     /// <summary>Everything the game wrote so far.</summary>
     public string Log
@@ -72,11 +95,12 @@ public sealed class GameProcess : IDisposable
         var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        string error = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(15000)) { p.Kill(); throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} hung"); }
-        if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} failed ({p.ExitCode}): {error}");
-        return output.Trim();
+        // Read while waiting, and wait with a limit: "xdotool search --sync" never ends for a window that never came.
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(15000)) { p.Kill(entireProcessTree: true); throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} hung"); }
+        if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} failed ({p.ExitCode}): {error.Result}");
+        return output.Result.Trim();
     }
 
     void Add(string? line)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using SpiderGame.Table;
 
 namespace Window.Tests.Support;
 
@@ -20,11 +21,15 @@ public static class PlayerView
         public Vector2 Centre => new(X + Width / 2, Y + Height / 2);
     }
 
-    /// <summary>Starts the game on the data folder, watched, in a window of the size ("540x960"; none for the game's own first window).</summary>
+    /// <summary>
+    /// Starts the game on the data folder, watched, in a window of the size ("540x960"; none for the game's own first
+    /// window), without the logo film unless <paramref name="extra"/> sets the quick start to "0".
+    /// </summary>
     public static GameProcess Start(GameExe game, GameDataFolder data, string? size, IReadOnlyDictionary<string, string>? extra = null)
     {
         var environment = data.Environment();
         environment["SPIDER_TEST_LAYOUT_LOG"] = "1";
+        environment[Desktop.GameStartup.QuickStartVar] = "1";
         foreach (var (k, v) in extra ?? new Dictionary<string, string>()) environment[k] = v;
         string[] args = size is null ? ["--capture-to", data.File("shot")] : ["--size", size, "--capture-to", data.File("shot")];
         return game.StartWith(environment, args);
@@ -76,6 +81,25 @@ public static class PlayerView
         GameProcess.Run("xdotool", "click", "1");
     }
 
+    /// <summary>A press, a first step past the drag threshold, a few more steps, and the release at the target.</summary>
+    public static void Drag(string window, Vector2 from, Vector2 to)
+    {
+        GameProcess.Run("xdotool", "mousemove", "--window", window, Px(from.X), Px(from.Y));
+        Thread.Sleep(30);
+        GameProcess.Run("xdotool", "mousedown", "1");
+        var first = from + Vector2.Normalize(to - from) * 14f;
+        foreach (var p in new[] { first }.Concat(Enumerable.Range(1, 6).Select(i => Vector2.Lerp(first, to, i / 6f))))
+        {
+            Thread.Sleep(20);
+            GameProcess.Run("xdotool", "mousemove", "--window", window, Px(p.X), Px(p.Y));
+        }
+        Thread.Sleep(30);
+        GameProcess.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Presses a key in the game's window.</summary>
+    public static void Key(string window, string key) => GameProcess.Run("xdotool", "key", "--window", window, key);
+
     /// <summary>The game's window id.</summary>
     public static string Window(GameProcess run) => GameProcess.Run("xdotool", "search", "--sync", "--pid", run.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
 
@@ -85,7 +109,7 @@ public static class PlayerView
     /// </summary>
     public static void AssertTableDrawn(Screenshot shot, TableLayout layout, Vector2 offset = default)
     {
-        foreach (var stack in layout.Stacks.Values.Where(s => s.Id < 10 && s.Cards.Count > 0))
+        foreach (var stack in layout.Stacks.Values.Where(s => SpiderStacks.IsColumn(s.Id) && s.Cards.Count > 0))
         {
             var top = stack.Cards[^1];
             var (x, y) = (top.X + offset.X, top.Y + offset.Y);
@@ -93,7 +117,7 @@ public static class PlayerView
             Assert.True(felt < 0.1f && face > 0.25f,
                 $"column {stack.Id}'s top card (id {top.Id}) is not drawn at {x:0},{y:0}: {felt:P0} of its middle is felt, {face:P0} card face");
         }
-        foreach (var pile in layout.Stacks.Values.Where(s => s.Id >= 18 && s.Cards.Count > 0))
+        foreach (var pile in layout.Stacks.Values.Where(s => SpiderStacks.IsStockPile(s.Id) && s.Cards.Count > 0))
         {
             var top = pile.Cards[^1];
             float back = BackShare(shot, top.X + offset.X, top.Y + offset.Y, top.Width, top.Height);

@@ -9,9 +9,13 @@ public sealed class Screenshot
 
     public Screenshot(string path)
     {
+        Path = path;
         using var file = File.OpenRead(path);
         image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
     }
+
+    /// <summary>The PNG file.</summary>
+    public string Path { get; }
 
     public int Width => image.Width;
     public int Height => image.Height;

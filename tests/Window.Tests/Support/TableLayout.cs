@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SpiderGame.Table;
 
 namespace Window.Tests.Support;
 
@@ -55,7 +56,7 @@ public sealed class TableLayout
     public Vector2 DropCentre(int stack) => Stacks[stack].Cards is { Count: > 0 } c ? c[^1].Centre : Stacks[stack].Centre;
 
     /// <summary>The stock pile dealt next (the highest non-empty of 18-22).</summary>
-    public StackBox NextStockPile() => Enumerable.Range(18, 5).Reverse().Select(id => Stacks[id]).FirstOrDefault(s => s.Cards.Count > 0) ?? Stacks[18];
+    public StackBox NextStockPile() => SpiderStacks.StockPiles.Reverse().Select(id => Stacks[id]).FirstOrDefault(s => s.Cards.Count > 0) ?? Stacks[18];
 
     /// <summary>The run that goes onto the destination's top: from the card one rank below it up to the top; 0 when none.</summary>
     public int CountOnto(int from, int to)

@@ -33,6 +33,21 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(null, false, false, 0)]
+    [InlineData("1", false, true, 0)]
+    [InlineData("true", false, true, 0)]
+    [InlineData("0", false, false, 0)]
+    [InlineData("0", true, true, 0)]
+    [InlineData("yes", false, false, 1)]
+    public void Parse_DebugLog_OffUnlessAskedFor(string? variable, bool flag, bool expected, int problemCount)
+    {
+        var env = variable is null ? null : new Dictionary<string, string> { [DesktopOptions.DebugLogEnvVar] = variable };
+        var o = Parse(flag ? ["--debug-log"] : [], env, out var problems);
+        Assert.Equal(expected, o.DebugLog);
+        Assert.Equal(problemCount, problems.Count);
+    }
+
+    [Theory]
     [InlineData("--size", "720")]
     [InlineData("--size", "10x10")]
     [InlineData("--size", "-720x1280")]

@@ -7,8 +7,8 @@ using SpiderGame.UI.Framework;
 namespace SpiderGame.UI.Dialogs;
 
 /// <summary>
-/// The prop dialog: use a magic wand or a shuffle, or watch a rewarded video for a free one. No flow of the game
-/// opens it yet, and the props themselves come with the inventory.
+/// The prop dialog: use a magic wand or a shuffle (one is taken from the inventory), or watch a rewarded video for
+/// a free one. The game screen opens it when the player is stuck and holds a prop.
 /// </summary>
 public sealed class UITipNoMoreMove : UIFloatDialog
 {
@@ -103,11 +103,20 @@ public sealed class UITipNoMoreMove : UIFloatDialog
         Close(true);
     }
 
+    /// <summary>The prop's action on the game screen, after one of it is taken from the inventory when it is not a video's gift.</summary>
     void ApplyProp(bool takeFromInventory)
     {
-        if (takeFromInventory) LumLog.Debug("UITipNoMoreMove: no inventory yet, no " + useType + " is taken");
         var screen = DialogGame.Screen;
-        if (useType == UseType.magicwand) screen?.UseMagciMove(cardAndStack);
-        else if (useType is UseType.shuffle or UseType.noMoreMoves) screen?.UseShuffleCards();
+        var user = Inventory.DataGameUser.Instance;
+        if (useType == UseType.magicwand)
+        {
+            if (takeFromInventory) user.UsePropMagicWand(1);
+            screen?.UseMagciMove(cardAndStack);
+        }
+        else if (useType is UseType.shuffle or UseType.noMoreMoves)
+        {
+            if (takeFromInventory) user.UsePropShuffle(1);
+            screen?.UseShuffleCards();
+        }
     }
 }

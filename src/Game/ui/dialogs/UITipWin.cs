@@ -1,10 +1,12 @@
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.UI;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
 
@@ -44,8 +46,8 @@ public sealed class UITipWin : UIFloatDialog
     public DataWinBackdrop? winBackdrop;
     public bool isDaily;
 
-    /// <summary>The notice the calendar is opened with after a daily win; none until the daily records exist.</summary>
-    public object? currentUDDaily;
+    /// <summary>The notice the calendar is opened with after a daily win.</summary>
+    public UDDaily? currentUDDaily;
 
     bool closing;
 
@@ -60,7 +62,7 @@ public sealed class UITipWin : UIFloatDialog
         if (mBox != null) mBox.LocalScale = System.Numerics.Vector2.One;
         if (animCallback != null) animCallback.endCallback = OnTopAnimCallback;
         isDaily = PlayShareData.gameLogic?.GetGameType() == GameType.Daily;
-        // Until the calendar exists a daily win offers the ordinary ways on, so the player is never stuck here.
+        // Should the calendar be missing, a daily win offers the ordinary ways on, so the player is never stuck here.
         bool toCalendar = isDaily && DialogGame.Root is { CanShowDaily: true };
         btnDailyComplete?.Node.SetActive(toCalendar);
         btnNewGame?.Node.SetActive(!toCalendar);
@@ -72,6 +74,8 @@ public sealed class UITipWin : UIFloatDialog
         topAnimation?.PlayForward();
         if (topAnimation == null) OnTopAnimCallback();
         DialogGame.PlayAudio("g_victory", VictoryVolume);
+        // The unlocked backdrop's picture is fetched now, so the unlock dialog has it when the player goes on.
+        if (winBackdrop is { } unlocked) BackdropLoader.Instance?.LoadBackdrop(unlocked.id, null);
     }
 
     /// <summary>Fills in the won game's figures and the records.</summary>
@@ -86,11 +90,11 @@ public sealed class UITipWin : UIFloatDialog
         if (isDaily) UpdateDaily();
     }
 
-    /// <summary>The daily win's bookkeeping: kept by the daily records, which come with the daily challenges.</summary>
+    /// <summary>The daily win is booked once, with the game's score; the notice tells the calendar what to celebrate.</summary>
     public void UpdateDaily()
     {
-        currentUDDaily = null;
-        LumLog.Debug("UITipWin: no daily records yet, the daily win is not booked");
+        var date = PlayShareData.gameLogic?.GetDateTime() ?? GameClock.Today;
+        currentUDDaily = DataDaily.Instance.RecordDailyWin(date, ShareData.gameScore?.score ?? 0);
     }
 
     /// <summary>"mm:ss", or "hh:mm:ss" from one hour on (hours counted in full, so a day-long game does not wrap).</summary>
@@ -117,29 +121,33 @@ public sealed class UITipWin : UIFloatDialog
         else OnTopAnimCallback();
     }
 
+    /// <summary>A new game; with an unlocked backdrop, its unlock dialog first, once its picture is there.</summary>
     public void BtnPlay()
     {
-        Callback action = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartNomal, false, DateTime.Now);
+        Callback action = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartNomal, false, GameClock.Now);
         LeadOn(action);
     }
 
+    /// <summary>A replay of the deal just won; with an unlocked backdrop, its unlock dialog first, at once.</summary>
     public void BtnRePlay()
     {
-        Callback action = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, true, DateTime.Now);
+        Callback action = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, true, GameClock.Now);
         LeadOn(action);
     }
 
     public void BtnDailyComplete()
     {
-        afterCloseCallback = () => DialogGame.Root?.ShowTipDaily(true);
+        var notice = currentUDDaily;
+        afterCloseCallback = () => DialogGame.Root?.ShowTipDaily(notice, true);
         Close(true);
     }
 
     /// <summary>A backdrop unlocked by this win is shown first, and the game starts when that dialog closes.</summary>
     void LeadOn(Callback action)
     {
-        if (winBackdrop is { } unlocked && DialogGame.Root is { } root)
-            root.ShowTipGetTheme(unlocked.id, unlocked.nextWinTimes, action, true);
+        // The unlock dialog shows the backdrop's picture, so it opens once the picture has arrived.
+        if (winBackdrop is { } unlocked && BackdropLoader.Instance is { } loader)
+            loader.LoadBackdrop(unlocked.id, _ => DialogGame.Root?.ShowTipGetTheme(unlocked.id, unlocked.nextWinTimes, action, true));
         else afterCloseCallback = action;
         Close(true);
     }

@@ -20,10 +20,7 @@ public sealed class BackKeyRouter : WorldSystem
     public LumView? Receiver()
     {
         if (CurrentTopDialog.Top is { IsActiveAndEnabled: true } top) return top;
-        LumView? newest = null;
-        foreach (var view in World.Root.GetComponentsInChildren<LumView>())
-            if (view.IsActiveAndEnabled && (newest is null || view.ShowOrder > newest.ShowOrder)) newest = view;
-        return newest;
+        return LumView.NewestOpen(World);
     }
 
     void Route()

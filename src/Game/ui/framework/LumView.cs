@@ -117,6 +117,7 @@ public partial class LumView : Component
         RunOnce(ref afterCloseCallback);
         AfterClose();
         Node.SetActive(false);
+        HandTopBack();
     }
 
     /// <summary>Runs when the view has finished closing, before it is hidden or destroyed.</summary>
@@ -148,6 +149,25 @@ public partial class LumView : Component
         RunOnce(ref afterJumpToCallback);
         AfterClose();
         Node.SetActive(false);
+        HandTopBack();
+    }
+
+    /// <summary>
+    /// A view hidden while it is the top gives the top to the newest view still open: left on a hidden screen, the
+    /// top would keep keys from the game screen and hang the next dialogs under a screen no one sees.
+    /// </summary>
+    void HandTopBack()
+    {
+        if (CurrentTopDialog.Top == this && World is { } world) CurrentTopDialog.Top = NewestOpen(world);
+    }
+
+    /// <summary>The active view shown most recently, or none.</summary>
+    internal static LumView? NewestOpen(World world)
+    {
+        LumView? newest = null;
+        foreach (var view in world.Root.GetComponentsInChildren<LumView>())
+            if (view.IsActiveAndEnabled && (newest is null || view.ShowOrder > newest.ShowOrder)) newest = view;
+        return newest;
     }
     #endregion
 

@@ -1,8 +1,10 @@
 using Engine.Scene;
+using SpiderGame.Celebrations;
 using SpiderGame.Services;
 using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.UI.Game;
@@ -34,6 +36,28 @@ public sealed class DetachedGameScreenHost : IGameScreenHost
     public void ShowTipWin(bool playAni) => Skip("the win dialog");
 
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Skip("the no-more-moves dialog");
+
+    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni) => Skip("the prop dialog");
+
+    /// <summary>Without a celebration layer the win goes straight on.</summary>
+    public void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback)
+    {
+        Skip("the win celebration");
+        endCallback.SafeInvoke();
+    }
+
+    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null)
+    {
+        Skip("the gift dialog");
+        afterClose.SafeInvoke();
+    }
+
+    /// <summary>Without a rating dialog the answer is none, at once.</summary>
+    public void ShowTipRate(Callback<int>? callback, bool playAni)
+    {
+        Skip("the rating dialog");
+        callback.SafeInvoke(0);
+    }
 
     public void ChangeOrientation(MyOrientation value, bool resetAd) => Skip("a re-layout for " + value);
 

@@ -1,5 +1,9 @@
+using SpiderGame.Celebrations;
 using SpiderGame.Services;
+using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
+using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.UI.Game;
@@ -35,11 +39,29 @@ public interface IGameScreenHost
     /// <summary>Opens the daily calendar without a notice.</summary>
     void ShowTipDaily(bool playAni);
 
-    /// <summary>Opens the win dialog for the game just won (no backdrop is unlocked by wins yet).</summary>
+    /// <summary>Opens the win dialog for the game just won.</summary>
     void ShowTipWin(bool playAni);
+
+    /// <summary>Opens the win dialog with the backdrop this win unlocked (or none).</summary>
+    void ShowTipWin(DataWinBackdrop? winBackdrop, bool playAni) => ShowTipWin(playAni);
+
+    /// <summary>Draws the player's backdrop, cross-faded from the old one when <paramref name="anim"/>.</summary>
+    void SetBackdrop(bool anim, bool isGameStartLoad) { }
 
     /// <summary>Opens the dialog offering a new game when no move is left.</summary>
     void ShowTipNoMoreMoveNewGame(bool playAni);
+
+    /// <summary>Opens the prop dialog for the use type (the magic wand's move given).</summary>
+    void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni);
+
+    /// <summary>Plays a win celebration over the cards, then calls <paramref name="endCallback"/> once.</summary>
+    void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback);
+
+    /// <summary>Opens the gift dialog for a celebration just received; <paramref name="afterClose"/> runs once it has closed.</summary>
+    void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null);
+
+    /// <summary>Opens the rating dialog; the callback receives the stars given when it closes.</summary>
+    void ShowTipRate(Callback<int>? callback, bool playAni);
 
     /// <summary>Lays the UI out for the orientation again.</summary>
     void ChangeOrientation(MyOrientation value, bool resetAd);

@@ -2,7 +2,7 @@ namespace SpiderGame.UI.Game;
 
 /// <summary>
 /// The theme choices the game screen applies: the card back and front on the cards, and the bar look that matches
-/// the player's backdrop. The theme store implements it; until then <see cref="SettingsGameScreenThemes"/> stands in.
+/// the player's backdrop. The theme store answers it (<see cref="Themes.ThemeGameScreenThemes"/>).
 /// </summary>
 public interface IGameScreenThemes
 {

@@ -71,7 +71,7 @@ public sealed partial class UIGame
     void OnStackShortStyleChanged(Message message)
     {
         if (!DataSetting.Instance.GetStackShortStyle()) return;
-        for (int id = 0; id <= 9; id++) ShareData.GetStack(id)?.CloseShortStyle();
+        foreach (int id in SpiderStacks.Columns) ShareData.GetStack(id)?.CloseShortStyle();
     }
     #endregion
 

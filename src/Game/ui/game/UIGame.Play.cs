@@ -6,6 +6,7 @@ using SpiderGame.Settings;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 
 namespace SpiderGame.UI.Game;
 
@@ -26,12 +27,6 @@ public sealed partial class UIGame
         var mode = gameController.StartHint();
         Report("game_hint", new Dictionary<string, object?> { ["mode"] = mode.ToString() });
         if (mode == Hint.Mode.Null) CheckNoMoreMove();
-    }
-
-    /// <summary>The player is stuck: the no-more-moves dialog, when the operator switched it on.</summary>
-    public void CheckNoMoreMove()
-    {
-        if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
     }
 
     /// <summary>Takes back the last action and its points; ignored while cards move and when nothing is in play.</summary>
@@ -113,18 +108,19 @@ public sealed partial class UIGame
             ["time"] = score?.time ?? 0,
         });
         Report("game_complete");
-        // Win animations and backdrop unlocks come with their own stores; without them the dialog follows at once.
-        ShowTipWin();
+        DataAutoBackdrop.Instance.AddWin();
+        var winBackdrop = UnlockBackdropByWin(logic);
+        DataBgResMgr.Instance.CheckDownloadBg();
+        // The celebration (or, without one, the win dialog) follows now; the dialog shows the unlocked backdrop.
+        PlayWinAnimation(winBackdrop);
     }
 
-    /// <summary>Opens the win dialog after a short pause and lifts the blocker.</summary>
-    public void ShowTipWin() => StartRoutine(ShowTipWinRoutine());
-
-    IEnumerator ShowTipWinRoutine()
+    /// <summary>The backdrop this win unlocks: only when the operator lets wins unlock, for an ordinary game that is not a replay of a win.</summary>
+    DataWinBackdrop? UnlockBackdropByWin(GameLogic logic)
     {
-        yield return new WaitForSeconds(WinDialogDelay);
-        Host.ShowTipWin(true);
-        mMask?.SetActive(false);
+        if (!Host.RemoteOpts.isBackdropSwitch || logic.GetGameType() != GameType.Normal || isWinReplay) return null;
+        if (!DataTheme.Instance.IsInitialised) return null;
+        return DataTheme.Instance.UnlockByWin();
     }
     #endregion
 
@@ -134,10 +130,17 @@ public sealed partial class UIGame
     {
         SetBottomUp();
         Report("game_deal_complete");
-        // The automatic backdrop change joins here with the backdrop store. The deal is saved either way: until the
-        // first move a crash would otherwise bring back the game this deal replaced.
-        if (DataSetting.Instance.GetAutoBackdrop() && isNewGame) LumLog.Debug("AutoChangeBg skipped: there is no backdrop store");
+        if (DataSetting.Instance.GetAutoBackdrop() && isNewGame && DataAutoBackdrop.Instance.IsChanged()) AutoChangeBg();
+        // Saved either way: until the first move a crash would otherwise bring back the game this deal replaced.
         Logic?.Save();
+    }
+
+    /// <summary>The automatic backdrop change: another unlocked backdrop, cross-faded in. The settings are saved later.</summary>
+    public void AutoChangeBg()
+    {
+        if (DataTheme.Instance.RandomBackdrop() is not { } backdrop) return;
+        DataTheme.Instance.SetUserBackdrop(backdrop.id);
+        Host.SetBackdrop(true, false);
     }
 
     /// <summary>A stock pile was dealt: the operator's interstitial at the chosen pile, once a game.</summary>

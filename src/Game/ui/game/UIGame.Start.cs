@@ -9,7 +9,7 @@ namespace SpiderGame.UI.Game;
 // Starting games: new, daily and replayed, and the interstitial advertisement that may come first.
 public sealed partial class UIGame
 {
-    public void StartNomalGame() => StartGame(GameType.Normal, DateTime.Now);
+    public void StartNomalGame() => StartGame(GameType.Normal, GameClock.Now);
 
     public void StartDailyGame(DateTime dt) => StartGame(GameType.Daily, dt);
 

@@ -153,20 +153,6 @@ public sealed partial class UIGame : UIDialog
         if (state is GameState.UnStart or GameState.Complete) StartNomalGame();
     }
 
-    /// <summary>The daily reward check: repeated once the remote configuration has arrived. True when a gift dialog opened.</summary>
-    public bool CheckShowDailyWinAnim()
-    {
-        if (!Host.IsRemoteConfigReady)
-        {
-            needCheckLoginAfter = true;
-            return false;
-        }
-        needCheckLoginAfter = false;
-        // Daily win-animation gifts come with the win-animation catalogue; until it exists there is nothing to give.
-        if (Host.RemoteOpts.isAnimationSwitch) LumLog.Debug("CheckShowDailyWinAnim: no win-animation catalogue, no gift");
-        return false;
-    }
-
     void OnCheckLoginAfterRemoteConfig()
     {
         LumLog.Debug("OnCheckLoginAfterRemoteConfig");
@@ -219,20 +205,14 @@ public sealed partial class UIGame : UIDialog
 
     public void SetCanClick(bool canclick) => canClick = canclick;
 
-    /// <summary>Saves the game while it is being played.</summary>
+    /// <summary>
+    /// Saves the game while it is being played and its cards lie still: a table saved while a move lands can be one
+    /// play never leaves (a finished run not yet taken off), which a restart refuses; the last resting save stands.
+    /// </summary>
     public void SaveGame()
     {
-        if (Logic is { } logic && logic.GetGameState() == GameState.Playing) logic.Save();
+        if (Logic is { } logic && logic.GetGameState() == GameState.Playing && !logic.IsCardMoving()) logic.Save();
     }
-
-    /// <summary>The magic wand finds no move yet.</summary>
-    public CardAndStack? FindMagicMove() => null;
-
-    /// <summary>The magic wand changes nothing yet.</summary>
-    public bool UseMagciMove(CardAndStack? cardAndStack) => false;
-
-    /// <summary>The shuffle prop changes nothing yet.</summary>
-    public void UseShuffleCards() { }
     #endregion
 
     static void Report(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>

@@ -1,4 +1,3 @@
-using Engine.Scene;
 using Engine.UI;
 using SpiderGame.Settings;
 
@@ -8,7 +7,7 @@ namespace SpiderGame.UI.Game;
 /// Shows a localised term on the text of its node, in the chosen language, and follows the language when the
 /// player changes it.
 /// </summary>
-public sealed class UIGameText : Component
+public sealed class UIGameText : LanguageFollower
 {
     /// <summary>The term of the localisation table.</summary>
     public string key = "";
@@ -21,24 +20,9 @@ public sealed class UIGameText : Component
 
     Text? text;
     float baseFontSize;
-    DataSetting? listening;
-
-    // The settings announce every switch of language, so nothing needs checking frame by frame.
-    protected override void OnEnable()
-    {
-        listening = DataSetting.Instance;
-        listening.LanguageApplied += Refresh;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (listening != null) listening.LanguageApplied -= Refresh;
-        listening = null;
-    }
 
     /// <summary>Puts the term's text in the current language on the node's text.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var setting = DataSetting.Instance;
         text ??= GetComponent<Text>();

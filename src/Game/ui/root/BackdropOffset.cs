@@ -11,10 +11,10 @@ public static class BackdropOffset
     /// plays landscape; otherwise the offset scaled by the screen's narrowness, kept within half the difference
     /// between the backdrop canvas's sides.
     /// </summary>
-    public static float OffsetBackdropX(float x, bool landscapeSetting, float canvasWidth, float canvasHeight, int screenWidth, int screenHeight)
+    public static float OffsetBackdropX(float x, bool landscapeSetting, float canvasWidth, float canvasHeight, int screenWidth, int screenHeight, float bgRadio = BgRadio)
     {
         if (landscapeSetting || screenWidth <= 0 || screenHeight <= 0) return 0f;
-        float k = BgRadio / ((float)screenWidth / screenHeight);
+        float k = bgRadio / ((float)screenWidth / screenHeight);
         float limit = Math.Abs(canvasWidth - canvasHeight) * 0.5f;
         float v = k * x;
         if (Math.Abs(v) <= limit) return v;

@@ -20,6 +20,9 @@ public class DataRemoteOpts
     public int stackShortStyle = 0;
     public int showMainStackAdIndex = 0;
 
+    /// <summary>Every how many wins the rating prompt is offered; 0 (never) unless the configuration says.</summary>
+    public int ratePop = 0;
+
     readonly IRemoteConfig remoteConfig;
 
     public DataRemoteOpts(IRemoteConfig remoteConfig)
@@ -48,6 +51,7 @@ public class DataRemoteOpts
         autoMoveIsRandom = ParserInt("AutoMoveIsRandom", autoMoveIsRandom);
         stackShortStyle = ParserInt("StackShortStyle", stackShortStyle);
         showMainStackAdIndex = ParserInt("MainStackAdIndex", showMainStackAdIndex);
+        ratePop = ParserInt("rate_pop", ratePop);
         LogValues();
         RoundTimes = ParserListInt("background_change_game", "_");
         RoundTimesReady?.Invoke(RoundTimes);
@@ -92,5 +96,6 @@ public class DataRemoteOpts
         LumLog.Debug("autoMoveIsRandom:" + autoMoveIsRandom);
         LumLog.Debug("stackShortStyle:" + stackShortStyle);
         LumLog.Debug("showMainStackAdIndex:" + showMainStackAdIndex);
+        LumLog.Debug("ratePop:" + ratePop);
     }
 }

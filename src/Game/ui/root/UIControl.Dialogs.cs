@@ -2,6 +2,7 @@ using SpiderGame.Settings;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
 
@@ -22,12 +23,19 @@ public sealed partial class UIControl
     public UITipLanguage? uiTipLanguage;
     public UITipStatistics? uiTipStatistics;
     public UITipStatisticsSure? uiTipStatisticsSure;
+    public UITheme? uiTheme, uiThemeLandscape;
+    public UITipGetTheme? uiTipGetTheme;
+    public UIBackdropEditor? uiBackdropEditor;
 
-    /// <summary>Whether the player holds a prop the use type needs; the inventory decides, and without one nobody holds any.</summary>
-    public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = _ => false;
+    /// <summary>Whether the player holds a prop the use type needs: a magic wand for the wand, a shuffle otherwise (by the inventory's counts).</summary>
+    public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = HoldsProp;
 
-    /// <summary>Whether the daily calendar can be opened; it comes with the daily challenges.</summary>
-    public bool CanShowDaily => false;
+    static bool HoldsProp(UITipNoMoreMove.UseType useType) => useType switch
+    {
+        UITipNoMoreMove.UseType.magicwand => Inventory.DataGameUser.Instance.GetPropMagicWand() > 0,
+        UITipNoMoreMove.UseType.shuffle or UITipNoMoreMove.UseType.noMoreMoves => Inventory.DataGameUser.Instance.GetPropShuffle() > 0,
+        _ => false,
+    };
 
     #region floating dialogs of the end of a game
     public void ShowTipWin(DataWinBackdrop? winBackdrop, bool playAni) =>
@@ -72,9 +80,39 @@ public sealed partial class UIControl
         twin?.Show(playAni);
     }
 
-    public void ShowTipDaily(bool playAni) => NotBuilt("the daily calendar");
+    /// <summary>The theme screen of the orientation, built hidden at start-up; nothing when it was not built.</summary>
+    public void ShowTheme(bool playAni)
+    {
+        var twin = IsLandscape() ? uiThemeLandscape : uiTheme;
+        if (twin is null || twin.IsDestroyed)
+        {
+            LumLog.Warning(Module, "the theme screen was not built; it cannot open");
+            return;
+        }
+        twin.Show(playAni);
+    }
 
-    public void ShowTheme(bool playAni) => NotBuilt("the theme screen");
+    /// <summary>Builds the theme screens of both orientations, hidden, each only when missing.</summary>
+    void BuildThemeScreens()
+    {
+        if (canvas == null) return;
+        if (uiTheme is null || uiTheme.IsDestroyed) uiTheme = HiddenScreen("UITheme");
+        if (uiThemeLandscape is null || uiThemeLandscape.IsDestroyed) uiThemeLandscape = HiddenScreen("UITheme_Landscape");
+    }
+
+    UITheme? HiddenScreen(string layout)
+    {
+        var screen = UIDialog.Create<UITheme>(canvas!.Node, layout);
+        screen?.Node.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>The positioning aid for backdrop makers, over the shown backdrop.</summary>
+    public void ShowBackdropEditor(bool playAni) => OpenFloat(ref uiBackdropEditor, "UIBackdropEditor", false, playAni, d =>
+    {
+        d.bgTrans = bgParent;
+        d.bgCanvasTrans = canvasBg?.Node.GetComponent<Engine.UI.RectTransform>();
+    });
 
     public void ShowTipLanguage(bool playAni) => OpenFloat(ref uiTipLanguage, "UITipLangeage", true, playAni);
 
@@ -82,17 +120,19 @@ public sealed partial class UIControl
 
     public void ShowTipStatisticsSure(bool playAni) => OpenFloat(ref uiTipStatisticsSure, "UITipStatisticsSure", false, playAni);
 
-    public void ShowTipDailyGuide(bool playAni) => NotBuilt("the daily guide");
-
-    public void ShowTipRate(Callback<int>? callback, bool playAni) => NotBuilt("the rating prompt");
 
     public void ShowTipDev(bool playAni) => NotBuilt("the developer panel");
 
-    /// <summary>The theme-unlock dialog does not exist yet, so what was to follow its close follows at once.</summary>
-    public void ShowTipGetTheme(int id, int nextReward, Callback? closeCallback, bool playAni)
+    /// <summary>The backdrop unlock dialog; <paramref name="closeCallback"/> runs when it has closed.</summary>
+    public void ShowTipGetTheme(string id, int nextReward, Callback? closeCallback, bool playAni)
     {
-        NotBuilt("the theme-unlock dialog for backdrop " + id);
-        closeCallback.SafeInvoke();
+        bool opened = OpenFloat(ref uiTipGetTheme, "UITipGetTheme", true, playAni, d =>
+        {
+            d.SetData(id, nextReward);
+            d.afterCloseCallback = closeCallback;
+        });
+        // Whatever was to follow the dialog must not be lost when it cannot open.
+        if (!opened && !UIFloatDialog.IsOpen(uiTipGetTheme)) closeCallback.SafeInvoke();
     }
 
     /// <summary>After statistics were reset: an open statistics dialog shows the new figures.</summary>
@@ -112,14 +152,14 @@ public sealed partial class UIControl
     #endregion
 
     /// <summary>Builds, fills and shows a floating dialog on the floating canvas unless it is open already.</summary>
-    void OpenFloat<T>(ref T? dialog, string layout, bool hasLandscapeTwin, bool playAni, Action<T>? setInputs = null) where T : UIFloatDialog
+    bool OpenFloat<T>(ref T? dialog, string layout, bool hasLandscapeTwin, bool playAni, Action<T>? setInputs = null) where T : UIFloatDialog
     {
         if (canvasFloat == null)
         {
             LumLog.Error(Module, "no floating canvas; " + layout + " cannot open");
-            return;
+            return false;
         }
-        UIFloatDialog.OpenIfClosed(ref dialog, canvasFloat.Node, layout, hasLandscapeTwin && IsLandscape(), playAni, setInputs);
+        return UIFloatDialog.OpenIfClosed(ref dialog, canvasFloat.Node, layout, hasLandscapeTwin && IsLandscape(), playAni, setInputs);
     }
 
     static void NotBuilt(string what) => LumLog.Info(Module, what + " is not part of the game yet; the request is skipped");

@@ -7,10 +7,19 @@ public sealed partial class UIControl
 {
     /// <summary>
     /// Ctrl+Z presses the undo button and H the hint button, as a click would, and only when the game screen is on
-    /// top (a key must not reach a button a dialog covers). Answers whether the key was one of these.
+    /// top (a key must not reach a button a dialog covers); during a win celebration any key skips it; Ctrl+B opens
+    /// the backdrop editor. Answers whether the key was used.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
     {
+        // Any key skips a win celebration.
+        if (SkipWinAnim()) return true;
+        // Ctrl+B opens the positioning aid of backdrop makers over the shown backdrop.
+        if (ctrl && key == "B")
+        {
+            ShowBackdropEditor(true);
+            return true;
+        }
         bool undo = ctrl && key == "Z", hint = !ctrl && key == "H";
         if (!undo && !hint) return false;
         if (uiGame == null || !uiGame.IsShow() || CurrentTopDialog.Top != uiGame) return true;

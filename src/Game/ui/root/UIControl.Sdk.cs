@@ -5,6 +5,7 @@ using SpiderGame.Settings;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Game;
 
 namespace SpiderGame.UI.Root;
@@ -32,10 +33,11 @@ public sealed partial class UIControl
         StartRoutine(FetchRemoteConfig(remoteConfig.Start()));
     }
 
-    /// <summary>The banner rule: never in landscape, and only once enough games were started.</summary>
+    /// <summary>The banner rule: never in landscape nor over the portrait calendar, and only once enough games were started.</summary>
     public bool CanShowBanner()
     {
         if (GetOrientation() == MyOrientation.Landscape) return false;
+        if (uiTipDaily is { IsDestroyed: false, IsActiveAndEnabled: true }) return false;
         return DataStatistics.Instance.playTimes >= remoteOpts.bannerShowAfterGame;
     }
 
@@ -46,6 +48,12 @@ public sealed partial class UIControl
         LumLog.Debug("OnAdConfigReady");
         remoteOpts.Init();
         IsRemoteConfigReady = true;
+        DataAutoBackdrop.Instance.SetRoundTimes(remoteOpts.RoundTimes);
+        if (DataTheme.Instance.IsInitialised)
+        {
+            DataTheme.Instance.FixUnlockWinTimes();
+            DataBgResMgr.Instance.CheckDownloadBg(remoteOpts.bgDownloadConfigStr);
+        }
         var channel = MessengerHolder.Instance?.Channel;
         channel?.Broadcast(AdNotice.MESSAGE_ADCONFIG_READY);
         channel?.Broadcast(UIGame.ReCheckDailyLoginGiftNotice);

@@ -8,6 +8,7 @@ using SpiderGame.Sound;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
@@ -129,9 +130,10 @@ public sealed partial class UIControl : Component, IGameScreenHost
     {
         GameScreenServices.host = this;
         ShareData.services = new RootTableServices(this);
-        ShareData.settings = new SettingsTableAdapter(DataSetting.Instance);
+        ShareData.settings = new ThemeTableSettings(DataSetting.Instance);
         UIButton.ClickSound = PlayAudio;
         UISafeAreaDialog.IsLandscapeLayout = IsLandscape;
+        ConnectRating();
     }
 
     /// <summary>The loading screen has finished and the game screen is initialised.</summary>
@@ -142,8 +144,8 @@ public sealed partial class UIControl : Component, IGameScreenHost
         uiLoading?.Node.SetActive(false);
     }
 
-    /// <summary>Builds the kept screens that exist at start-up (the theme screens come with the themes).</summary>
-    public void InitDialogs() { }
+    /// <summary>Builds the kept screens that exist at start-up: the theme screens of both orientations, hidden.</summary>
+    public void InitDialogs() => BuildThemeScreens();
 
     #region queries
     public bool IsLandscape() => myOrientation == MyOrientation.Landscape;
@@ -151,8 +153,8 @@ public sealed partial class UIControl : Component, IGameScreenHost
     /// <summary>The orientation stored in the settings, not the one the UI is laid out for.</summary>
     public MyOrientation GetOrientation() => DataSetting.Instance.GetOrientation();
 
-    /// <summary>False while a theme screen is active (they do not exist yet, so never).</summary>
-    public bool CanShowQuit() => true;
+    /// <summary>False while a theme screen is active.</summary>
+    public bool CanShowQuit() => !(uiTheme is { IsDestroyed: false } p && p.IsShow()) && !(uiThemeLandscape is { IsDestroyed: false } l && l.IsShow());
 
     public DataRemoteOpts RemoteOpts => remoteOpts;
 
@@ -196,6 +198,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
     /// <summary>The back key reached the game screen with no dialog over it.</summary>
     public void OnAndroidBackKey()
     {
+        if (SkipWinAnim()) return;
         if (HasActiveFloatDialog(canvasFloat) || HasActiveFloatDialog(canvasAd)) return;
         if (CloseFirstKeptScreen()) return;
         if (CanShowQuit()) ShowTipQuit(true);
@@ -204,7 +207,16 @@ public sealed partial class UIControl : Component, IGameScreenHost
     static bool HasActiveFloatDialog(Canvas? holder) =>
         holder != null && holder.Node.GetComponentsInChildren<UIFloatDialog>().Any(d => d.IsActiveAndEnabled);
 
-    /// <summary>Closes the first open settings or calendar screen; none of them exists yet, so there is nothing to close.</summary>
-    bool CloseFirstKeptScreen() => false;
+    /// <summary>Closes, with animation, the first open of: the portrait settings, the portrait calendar, their landscape twins.</summary>
+    bool CloseFirstKeptScreen()
+    {
+        foreach (LumView? screen in new LumView?[] { uiTipOption, uiTipDaily, uiTipOptionLandscape, uiTipDailyLandscape })
+        {
+            if (screen is not { IsDestroyed: false, IsActiveAndEnabled: true } open) continue;
+            open.Close(true);
+            return true;
+        }
+        return false;
+    }
     #endregion
 }

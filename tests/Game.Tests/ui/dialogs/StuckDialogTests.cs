@@ -65,7 +65,7 @@ public sealed class StuckDialogTests
         game.Root.ShowTipNoMoreMove(useType, null, true);
         game.Settle();
         var dialog = game.Open<UITipNoMoreMove>()!;
-        Assert.Equal("UITipNoMoreMovesNoUseBtn", dialog.Node.Name);   // nobody holds props without an inventory
+        Assert.Equal("UITipNoMoreMovesNoUseBtn", dialog.Node.Name);   // a fresh install holds no props
         foreach (var t in new[] { dialog.magicWandTitleGo, dialog.shuffleTitleGo, dialog.noMoreMovesTitleGo })
             Assert.Equal(t!.Name == title, t.ActiveSelf);
         Assert.Equal(wand, dialog.magicwandGo!.ActiveSelf);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using SpiderGame.Daily;
 using SpiderGame.Play;
 using SpiderGame.Stats;
 using SpiderGame.Table;
+using SpiderGame.Tests.Daily;
 using SpiderGame.Tests.UI.Root;
 using SpiderGame.UI.Dialogs;
 
@@ -39,14 +41,48 @@ public sealed class UITipWinTests
     }
 
     [Fact]
-    public void Show_DailyWinWithoutACalendar_OffersTheOrdinaryWaysOnWithTheDailyRecord()
+    public void Show_DailyWin_OffersOnlyTheCalendarWithTheDailyRecord_AndBooksTheDayOnce()
     {
-        using var game = new RootFixture().Loaded();
-        PlayShareData.gameLogic!.type = GameType.Daily;
-        var win = Open(game);
-        Assert.False(win.btnDailyComplete!.Node.ActiveSelf);
-        Assert.True(win.btnNewGame!.Node.ActiveSelf);
+        using var f = new DailyFixture(new DateTime(2024, 3, 5));
+        var logic = PlayShareData.gameLogic!;
+        logic.type = GameType.Daily;
+        logic.date = new DateTime(2024, 3, 2);
+        ShareData.gameScore!.Init(812, 140, 400);
+        var win = Open(f.Game);
+        Assert.True(win.btnDailyComplete!.Node.ActiveSelf);
+        Assert.False(win.btnNewGame!.Node.ActiveSelf);
+        Assert.False(win.btnReplay!.Node.ActiveSelf);
         Assert.True(win.mDailyRecordRow!.ActiveSelf);
+        Assert.Equal(812, DataDaily.Instance.GetScore(2024, 3, 2));
+        Assert.True(win.currentUDDaily is { showCrownAnim: true, showMedalAnim: false });
+        Assert.Equal(new DateTime(2024, 3, 2), win.currentUDDaily.date);
+
+        // The same daily won again (a replay) earns nothing and keeps the first score.
+        win.Close(false);
+        f.Game.Settle();
+        ShareData.gameScore.Init(990, 100, 300);
+        var again = Open(f.Game);
+        Assert.True(again.currentUDDaily is { showCrownAnim: false, showMedalAnim: false });
+        Assert.Equal(812, DataDaily.Instance.GetScore(2024, 3, 2));
+        Assert.Equal(1, DataDaily.Instance.totalCrown);
+    }
+
+    [Fact]
+    public void BtnDailyComplete_OpensTheCalendarWithTheNoticeOnceTheDialogHasClosed()
+    {
+        using var f = new DailyFixture(new DateTime(2024, 3, 5));
+        PlayShareData.gameLogic!.type = GameType.Daily;
+        PlayShareData.gameLogic.date = new DateTime(2024, 3, 5);
+        var win = Open(f.Game);
+        win.BtnDailyComplete();
+        f.Game.Step(2);
+        Assert.Null(f.Root.uiTipDaily);
+        Assert.True(f.Game.Host.RunUntil(() => f.Root.uiTipDaily is { } daily && daily.IsShow(), 2f), "the calendar did not open");
+        Assert.True(win.IsDestroyed);
+        f.Game.Settle();
+        var today = DailyFixture.Days(f.Root.uiTipDaily!)[5];
+        Assert.True(today.IsShowCrown());
+        Assert.Null(f.Root.uiTipDaily!.data);
     }
 
     [Fact]

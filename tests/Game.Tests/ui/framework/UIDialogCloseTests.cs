@@ -94,7 +94,8 @@ public sealed class UIDialogCloseTests : IDisposable
         Assert.Equal(1, calls);
         Assert.False(closing.Node.ActiveSelf);
         Assert.False(closing.IsDestroyed);
-        if (expected is null) Assert.Same(closing, CurrentTopDialog.Top);
+        // A hidden view left on top would keep the keys from the view the player sees: the newest open one takes it.
+        if (expected is null) Assert.Same(parent, CurrentTopDialog.Top);
         else
         {
             Assert.True(expected.Node.ActiveSelf);

@@ -5,6 +5,8 @@ using Engine.Scene;
 using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Table;
+using SpiderGame.Celebrations;
+using SpiderGame.Inventory;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Stats;
@@ -27,9 +29,9 @@ internal sealed class GameScreenFixture : IDisposable
     readonly Action<LogLevel, string> previousSink;
     readonly TestDealDatabase deals = new TestDealDatabase().AllTables(3);
     readonly SimpleSQLManager sql;
-    readonly List<string> lines = new();
 
-    public GameScreenFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action<GameScreenFixture>? beforeBuild = null)
+    public GameScreenFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action<GameScreenFixture>? beforeBuild = null,
+        float frameDuration = 1f / 60f)
     {
         ownPrefs = prefs == null ? new LumPrefsScope() : null;
         Prefs = prefs ?? ownPrefs!;
@@ -37,7 +39,7 @@ internal sealed class GameScreenFixture : IDisposable
         EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
         LumLog.ConsoleOutput = false;
         LumLog.LineWritten += OnLine;
-        Host = new TestHost(width, height);
+        Host = new TestHost(width, height, frameDuration);
         var registry = new ComponentRegistry();
         UIFrameworkComponents.Register(registry);
         UIGameComponents.Register(registry);
@@ -45,12 +47,18 @@ internal sealed class GameScreenFixture : IDisposable
         DataSetting.Instance.Localization = LocalizationTable.Load(Repo.Assets);
         DataSetting.Instance.Init();
         DataStatistics.Instance.Init();
+        // The process-wide stores start from this test's empty store: no props, no celebrations, never rated.
+        DataGameUser.Instance.Init();
+        DataWinAnimation.Instance.Init(new List<DataDailyWinAnim>());
+        RateController.Instance.Load();
         ShareData.settings = Settings;
         ShareData.services = Services;
-        PlayShareData.environment = new TestPlayEnvironment();
+        PlayShareData.environment = Environment;
         PlayShareData.analytics = Analytics;
         ScreenHost = new TestGameScreenHost { Landscape = width > height, Orientation = width > height ? MyOrientation.Landscape : MyOrientation.Portrait };
         GameScreenServices.host = ScreenHost;
+        RateController.Instance.ConfigReady = () => ScreenHost.RemoteReady;
+        RateController.Instance.RatePop = () => ScreenHost.RemoteOpts.ratePop;
         sql = new SimpleSQLManager(deals.Path);
         Catalogue = new LevelManager { PlayTimes = () => 99 };
         Catalogue.Init(sql);
@@ -68,7 +76,13 @@ internal sealed class GameScreenFixture : IDisposable
     public TestTableSettings Settings { get; } = new();
     public TestTableServices Services { get; } = new();
     public TestAnalytics Analytics { get; } = new();
+    public TestPlayEnvironment Environment { get; } = new();
+
+    /// <summary>The engine's error lines (a handler, tween or routine that threw, among others).</summary>
     public List<string> Errors { get; } = new();
+
+    /// <summary>Every game log line written while the fixture lived.</summary>
+    public List<string> Lines { get; } = new();
 
     public GameController Controller => Screen.gameController!;
     public GameLogic Logic => PlayShareData.gameLogic!;
@@ -139,26 +153,55 @@ internal sealed class GameScreenFixture : IDisposable
     public static int[] Run(int group, int high, int low) =>
         Enumerable.Range(low, high - low + 1).Reverse().Select(rank => group * 13 + rank - 1).ToArray();
 
-    /// <summary>Drags a card by its centre (window pixels, as the table reports them) until its centre lies on the stack's top card (or outline), and releases.</summary>
-    public void DragCardOnto(Card card, Stack destination)
+    /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
+    public Vector2 VisiblePoint(Card card)
     {
-        var from = card.GetScreenRect().Center;
-        var target = destination.GetTopCard() is { } top ? top.GetScreenRect().Center : destination.GetScreenRect().Center;
-        Host.PressAt(from.X, from.Y);
-        var first = from + Vector2.Normalize(target - from) * (Engine.Input.EventSystem.DefaultDragThreshold + 2);
-        Host.MoveTo(first.X, first.Y);
-        for (int i = 1; i <= 6; i++)
-        {
-            var p = Vector2.Lerp(first, target, i / 6f);
-            Host.MoveTo(p.X, p.Y);
-        }
-        Host.ReleaseAt(target.X, target.Y);
+        var rect = card.GetScreenRect();
+        var stack = card.stack!;
+        int index = card.GetIndexOnStack();
+        if (index == stack.GetSize() - 1 || stack.spacingDirection != Stack.SpacingDirection.DOWN) return rect.Center;
+        float below = stack.GetCard(index + 1)!.GetScreenRect().Y;
+        return new Vector2(rect.Center.X, (rect.Y + below) / 2);
     }
+
+    /// <summary>Where a dragged card's centre must end to lie on the stack: its top card, or its outline when empty.</summary>
+    public static Vector2 DropCentre(Stack stack) =>
+        stack.GetTopCard() is { } top ? top.GetScreenRect().Center : stack.GetScreenRect().Center;
+
+    /// <summary>Presses on the card, drags it so that its centre ends on the point, releases there.</summary>
+    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6)
+    {
+        var from = VisiblePoint(card);
+        var centre = card.GetScreenRect().Center;
+        Drag(from, from + (centreTarget - centre), steps);
+    }
+
+    /// <summary>A drag whose first move already passes the drag threshold, so the group follows the whole way.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Host.PressAt(from.X, from.Y);
+        var direction = to - from;
+        float length = direction.Length();
+        if (length > 0)
+        {
+            var first = from + direction / length * Math.Min(length, Host.World.GetSystem<Engine.Input.EventSystem>().DragThreshold + 2);
+            Host.MoveTo(first.X, first.Y);
+            for (int i = 1; i <= steps; i++)
+            {
+                var p = Vector2.Lerp(first, to, i / (float)steps);
+                Host.MoveTo(p.X, p.Y);
+            }
+        }
+        Host.ReleaseAt(to.X, to.Y);
+    }
+
+    /// <summary>Drags the card (and the run above it) until its centre lies on the stack's top card or outline, and releases.</summary>
+    public void DragCardOnto(Card card, Stack destination) => DragCardTo(card, DropCentre(destination));
 
     /// <summary>Presses on the stock pile dealt next, as the player does.</summary>
     public void TapStock()
     {
-        var pile = Enumerable.Range(18, 5).Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
+        var pile = SpiderStacks.StockPiles.Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
         var p = pile.GetScreenRect().Center;
         Host.Click(p.X, p.Y);
     }
@@ -174,12 +217,12 @@ internal sealed class GameScreenFixture : IDisposable
     #region log
     void OnLine(string line)
     {
-        lock (lines) lines.Add(line);
+        lock (Lines) Lines.Add(line);
     }
 
     public bool Logged(string text)
     {
-        lock (lines) return lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+        lock (Lines) return Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
     #endregion
 

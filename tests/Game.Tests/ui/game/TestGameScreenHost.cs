@@ -1,5 +1,8 @@
+using SpiderGame.Celebrations;
 using SpiderGame.Services;
+using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Game;
 using SpiderGame.UI.Root;
 
@@ -30,7 +33,52 @@ internal sealed class TestGameScreenHost : IGameScreenHost
     public void ShowTipOption(bool playAni) => Calls.Add(nameof(ShowTipOption));
     public void ShowTipDaily(bool playAni) => Calls.Add(nameof(ShowTipDaily));
     public void ShowTipWin(bool playAni) => Calls.Add(nameof(ShowTipWin));
+
+    /// <summary>The backdrop the last win dialog was asked to announce.</summary>
+    public SpiderGame.Themes.DataWinBackdrop? WinBackdrop { get; private set; }
+
+    public void ShowTipWin(SpiderGame.Themes.DataWinBackdrop? winBackdrop, bool playAni)
+    {
+        WinBackdrop = winBackdrop;
+        ShowTipWin(playAni);
+    }
+
+    public void SetBackdrop(bool anim, bool isGameStartLoad) => Calls.Add(nameof(SetBackdrop) + ":" + anim);
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Calls.Add(nameof(ShowTipNoMoreMoveNewGame));
+    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni) => Calls.Add(nameof(ShowTipNoMoreMove) + ":" + useType);
+    public void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null)
+    {
+        Calls.Add(nameof(ShowTipGetGift) + ":" + win.id);
+        afterClose.SafeInvoke();
+    }
+
+    /// <summary>The celebration asked for; it ends at once unless <see cref="HoldCelebrations"/>, when <see cref="EndCelebration"/> ends it.</summary>
+    public void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback)
+    {
+        Calls.Add(nameof(ShowWinAnim) + ":" + anim.id);
+        CelebrationCards = cards;
+        if (HoldCelebrations) pendingEnd = endCallback;
+        else endCallback.SafeInvoke();
+    }
+
+    /// <summary>The rating dialog asked for; it answers <see cref="StarsGiven"/> at once.</summary>
+    public void ShowTipRate(Callback<int>? callback, bool playAni)
+    {
+        Calls.Add(nameof(ShowTipRate));
+        callback.SafeInvoke(StarsGiven);
+    }
+
+    public bool HoldCelebrations;
+    public int StarsGiven = 5;
+    public IReadOnlyList<Card>? CelebrationCards;
+    Callback? pendingEnd;
+
+    public void EndCelebration()
+    {
+        var end = pendingEnd;
+        pendingEnd = null;
+        end.SafeInvoke();
+    }
     public void ChangeOrientation(MyOrientation value, bool resetAd) => Calls.Add(nameof(ChangeOrientation) + ":" + value);
     public void OnAndroidBackKey() => Calls.Add(nameof(OnAndroidBackKey));
 

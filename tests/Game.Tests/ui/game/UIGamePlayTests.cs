@@ -5,6 +5,7 @@ using SpiderGame.Settings;
 using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Table;
+using SpiderGame.Tests.Play;
 using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.UI.Game;
@@ -96,7 +97,7 @@ public sealed class UIGamePlayTests
     {
         using var f = new GameScreenFixture();
         f.Start();
-        int stock = Enumerable.Range(18, 5).Sum(id => f[id].GetSize());
+        int stock = SpiderStacks.StockPiles.Sum(id => f[id].GetSize());
         f.TapStock();
         f.Settle();
         Assert.Equal(1, f.Score.GetStep());
@@ -104,7 +105,7 @@ public sealed class UIGamePlayTests
         f.Screen.BtnUndo();
         f.Settle();
 
-        Assert.Equal(stock, Enumerable.Range(18, 5).Sum(id => f[id].GetSize()));
+        Assert.Equal(stock, SpiderStacks.StockPiles.Sum(id => f[id].GetSize()));
         Assert.Equal(2, f.Score.GetStep());
     }
 
@@ -167,6 +168,79 @@ public sealed class UIGamePlayTests
         Assert.Equal(wins + 1, DataStatistics.Instance.GetWin(1));
         Assert.Equal(GameState.Complete, f.Logic.GetGameState());
         Assert.Empty(f.Errors);
+    }
+
+    /// <summary>
+    /// Column 0 holds a one-suit run from king to five, column 1 the four to ace that finishes it, one stock pile of
+    /// ten waits, and the other columns hold the rest face down under one face-up card: a jack (23) on column 2 that
+    /// a tap sends onto the queen (24) on column 3.
+    /// </summary>
+    static void ArrangeOneDropFromARun(GameScreenFixture f)
+    {
+        var stacks = new List<(int, int[])>
+        {
+            (0, GameScreenFixture.Run(0, 13, 5)), (1, GameScreenFixture.Run(0, 4, 1)), (18, Enumerable.Range(13, 10).Select(id => ~id).ToArray()),
+        };
+        var rest = Enumerable.Range(23, 81).ToList();
+        for (int column = 2; column <= 9; column++)
+        {
+            var cards = rest.Where((_, i) => i % 8 == column - 2).Reverse().ToList();
+            stacks.Add((column, [.. cards.SkipLast(1).Select(id => ~id), cards[^1]]));
+        }
+        f.Arrange(stacks.ToArray());
+    }
+
+    static bool FinishedRunTakenOff() => Enumerable.Range(10, 8).Any(id => ShareData.stacks[id].GetSize() == 13);
+
+    [Fact]
+    public void Stock_PressedWhileAFinishingRunStillFlies_TheRunIsTakenOffAndTheGameStaysRestorable()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        ArrangeOneDropFromARun(f);
+
+        new TablePointer(f.Host, () => f.Settle()).DragCardOnto(f[1].cardList[0], f[0]);
+        f.TapStock();
+        f.Settle();
+
+        Assert.True(FinishedRunTakenOff(), "the finished run stayed on its column under the stock's cards");
+        Assert.True(SavedGameCheck.Fits(GameSaveHelper.Collect(), out string reason), reason);
+    }
+
+    [Fact]
+    public void Tap_WhileAFinishingRunStillFlies_UndoThenTakesBackTheRunAndItsMoveTogether()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        ArrangeOneDropFromARun(f);
+        var hand = new TablePointer(f.Host, () => f.Settle());
+
+        hand.DragCardOnto(f[1].cardList[0], f[0]);
+        hand.TapCard(ShareData.cards[23]);
+        f.Settle();
+        f.Screen.BtnUndo();
+        f.Settle();
+
+        Assert.True(SavedGameCheck.Fits(GameSaveHelper.Collect(), out string reason), reason);
+        Assert.Equal(GameScreenFixture.Run(0, 4, 1), f[1].cardList.Select(c => c.Id));
+    }
+
+    [Fact]
+    public void SaveGame_WhileAFinishingRunStillFlies_KeepsTheLastRestingTable()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        ArrangeOneDropFromARun(f);
+        f.Screen.SaveGame();
+        string resting = LumPrefs.GetString(PrefsKey.GameData_Stacks, "");
+
+        new TablePointer(f.Host, () => f.Settle()).DragCardOnto(f[1].cardList[0], f[0]);
+        f.Screen.SaveGame();
+
+        Assert.Equal(resting, LumPrefs.GetString(PrefsKey.GameData_Stacks, ""));
+        Assert.True(SavedGameCheck.Fits(GameSaveHelper.LoadGame()!, out string reason), reason);
+        f.Settle();
+        Assert.True(FinishedRunTakenOff(), "the finished run was not taken off");
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class UIGameStartTests
         Assert.True(f.Screen.isPlayingGame && f.Screen.isNewGame);
         Assert.Equal(GameState.Playing, f.Logic.GetGameState());
         Assert.InRange(f.Logic.GetLevelCode(), 1000, 1002);
-        Assert.Equal(54, Enumerable.Range(0, 10).Sum(id => f[id].GetSize()));
+        Assert.Equal(54, SpiderStacks.Columns.Sum(id => f[id].GetSize()));
         Assert.True(f.Screen.portraitHud!.ActiveSelf);
         Assert.False(f.Screen.landscapeHud!.ActiveSelf);
         Assert.True(f.Screen.portraitBottom!.bottomIsDown, "the deal leaves the bar in its playing position");

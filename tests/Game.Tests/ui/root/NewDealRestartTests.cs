@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
@@ -28,30 +27,6 @@ public sealed class NewDealRestartTests
         DataSetting.Instance.Save();
     }
 
-    /// <summary>The rows on disk, as a kill leaves them: what the last flush wrote.</summary>
-    static SortedDictionary<string, object> Durable(string path)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var db = new SqliteConnection(builder.ToString());
-        db.Open();
-        using var query = db.CreateCommand();
-        query.CommandText = "SELECT key, int_value, text_value FROM prefs";
-        using var reader = query.ExecuteReader();
-        var rows = new SortedDictionary<string, object>(StringComparer.Ordinal);
-        while (reader.Read()) rows[reader.GetString(0)] = reader.IsDBNull(1) ? reader.GetString(2) : reader.GetInt64(1);
-        return rows;
-    }
-
-    static string Key(SortedDictionary<string, object> rows) => string.Join("\n", rows.Select(r => r.Key + "=" + r.Value));
-
-    static void Write(SortedDictionary<string, object> rows)
-    {
-        foreach (var (key, value) in rows)
-            if (value is long number) LumPrefs.SetInt(key, (int)number);
-            else LumPrefs.SetString(key, (string)value);
-        LumPrefs.Save();
-    }
-
     static bool AtRest(RootFixture game) =>
         PlayShareData.gameLogic!.GetGameState() == GameState.Playing && !game.World.IsBusy
         && double.IsPositiveInfinity(game.World.Routines.NextResumeTime) && ShareData.currentGame is not { isAutoPlay: true };
@@ -70,13 +45,13 @@ public sealed class NewDealRestartTests
             game.Game.StartGameAfterInterstitial(ActionAfterIntiAd.StartNomal, false, DateTime.Now);
             for (int frame = 0; frame < 1200 && !AtRest(game); frame++)
             {
-                var killed = Durable(prefs.StorePath);
-                stores.TryAdd(Key(killed), killed);
+                var killed = StoredRows.Read(prefs.StorePath);
+                stores.TryAdd(StoredRows.Key(killed), killed);
                 // A close: the host's suspension save, then its last flush.
                 game.Root.SaveGame();
                 LumPrefs.Save();
-                var closed = Durable(prefs.StorePath);
-                stores.TryAdd(Key(closed), closed);
+                var closed = StoredRows.Read(prefs.StorePath);
+                stores.TryAdd(StoredRows.Key(closed), closed);
                 game.Step();
             }
             game.Settle();
@@ -89,7 +64,7 @@ public sealed class NewDealRestartTests
         foreach (var rows in stores.Values)
         {
             using var prefs = new LumPrefsScope();
-            Write(rows);
+            StoredRows.Write(rows);
             using var game = new RootFixture(prefs: prefs);
             Assert.True(game.Host.RunUntil(() => game.Root.uiLoading?.IsFinished == true, 10f), "loading did not finish");
             game.Settle();

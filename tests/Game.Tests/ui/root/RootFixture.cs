@@ -22,19 +22,21 @@ namespace SpiderGame.Tests.UI.Root;
 internal sealed class RootFixture : IDisposable
 {
     readonly LumPrefsScope? ownPrefs;
-    readonly TestDealDatabase deals = new TestDealDatabase().AllTables(3);
+    readonly TestDealDatabase? deals;
     readonly Action<LogLevel, string> previousSink;
 
-    public RootFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action? beforeBoot = null, float loadingSeconds = 0f)
+    public RootFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action? beforeBoot = null, float loadingSeconds = 0f,
+        string? databasePath = null, float frameDuration = 1f / 60f)
     {
         ownPrefs = prefs == null ? new LumPrefsScope() : null;
+        deals = databasePath == null ? new TestDealDatabase().AllTables(3) : null;
         Prefs = prefs ?? ownPrefs!;
         previousSink = EngineLog.Sink;
         EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
         LumLog.ConsoleOutput = false;
         LumLog.LineWritten += OnLine;
         ResetProcessState();
-        Host = new TestHost(width, height);
+        Host = new TestHost(width, height, frameDuration);
         Platform = new WorldScreenPlatform(Host.World);
         beforeBoot?.Invoke();
         Root = GameBoot.Start(Host.World, new GameBootOptions
@@ -45,7 +47,7 @@ internal sealed class RootFixture : IDisposable
             Platform = Platform,
             Analytics = Analytics,
             MinimumLoadingSeconds = loadingSeconds,
-            DatabasePath = deals.Path,
+            DatabasePath = databasePath ?? deals!.Path,
         });
     }
 
@@ -89,7 +91,7 @@ internal sealed class RootFixture : IDisposable
     }
 
     /// <summary>The statics a previous run in this process left behind.</summary>
-    static void ResetProcessState()
+    internal static void ResetProcessState()
     {
         AppOpenStep.Clear();
         GameScreenServices.Reset();
@@ -109,7 +111,7 @@ internal sealed class RootFixture : IDisposable
         ResetProcessState();
         LumLog.LineWritten -= OnLine;
         EngineLog.Sink = previousSink;
-        deals.Dispose();
+        deals?.Dispose();
         ownPrefs?.Dispose();
     }
 }

@@ -96,6 +96,27 @@ public sealed class UIControlBackKeyTests
     }
 
     [Fact]
+    public void PressShortcut_AfterTheSettingsScreenClosed_ReachesTheBarAgain()
+    {
+        using var game = new RootFixture().Loaded();
+        DealFromStock(game);
+        game.Root.ShowTipOption(true);
+        game.Settle();
+        var settings = game.Root.uiTipOption!;
+        game.Host.Tap(settings.Node.SelfAndDescendants().First(n => n.Name == "BtnClose"));
+        game.Settle();
+        Assert.False(settings.IsShow());
+
+        Assert.Same(game.Game, CurrentTopDialog.Top);
+        Assert.True(game.Root.PressShortcut("Z", true));
+        game.Settle();
+        Assert.Empty(ShareData.recordList!.records);
+        game.Root.ShowTipGame(true);
+        game.Settle();
+        Assert.Same(game.Game, game.Open<UITipGame>()!.floatParentDialog);
+    }
+
+    [Fact]
     public void PressShortcut_DialogOverTheScreen_DoesNotReachTheBar()
     {
         using var game = new RootFixture().Loaded();

@@ -23,7 +23,7 @@ public sealed class UIControlStartTests
         Assert.True(game.Game.isPlayingGame);
         Assert.Equal(GameState.Playing, PlayShareData.gameLogic!.GetGameState());
         Assert.IsType<RootTableServices>(ShareData.services);
-        Assert.IsType<SettingsTableAdapter>(ShareData.settings);
+        Assert.IsType<SpiderGame.Themes.ThemeTableSettings>(ShareData.settings);
         Assert.True(game.Root.mAudioSound);
         Assert.Empty(game.Errors);
     }

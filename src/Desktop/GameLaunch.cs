@@ -1,0 +1,68 @@
+using Desktop.Hosting;
+using Desktop.Instance;
+using Engine.Diagnostics;
+using SpiderGame.Settings;
+using SpiderGame.Support;
+
+namespace Desktop;
+
+/// <summary>
+/// Runs the game for one data folder at a time. A start that finds the game already running for it asks that game to
+/// come to the front, tells the player so and ends with 0; otherwise it takes the preference store (whose lock keeps
+/// a second copy out), listens for later starts and opens the window.
+/// </summary>
+public static class GameLaunch
+{
+    /// <summary>How long a start that lost the race for the store waits for the winner's channel to answer.</summary>
+    const double AnswerWaitSeconds = 5;
+
+    /// <summary>Runs the game; answers the process's exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        LumLog.OpenFile(DataFolder.File("spider.log"));
+        string? channel = InstanceChannel.PathFor(DataFolder.Path, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), out string why);
+        if (channel is null) EngineLog.Warning("instance: no channel for a second start: " + why);
+        if (channel != null && InstanceClient.TryRaise(channel) is { } language) return SecondStart.Tell(language);
+        if (!OpenPreferences())
+            // Another copy holds the store but did not answer yet: it is starting, or it is one without a channel.
+            return SecondStart.Tell(channel is null ? null : WaitForAnswer(channel));
+        using (var listener = channel is null ? null : InstanceListener.Start(channel, RunningLanguage))
+        using (var host = new DesktopHost(options, new GameStartup()))
+        {
+            if (listener != null) listener.RaiseRequested = host.RequestRaise;
+            host.Run();
+        }
+        // A clean quit folds the store's log into its main file, so prefs.db alone holds everything.
+        LumPrefs.Close();
+        return 0;
+    }
+
+    /// <summary>The language the game speaks now, for a second start to speak it too.</summary>
+    static string RunningLanguage() => DataSetting.Instance?.Localization.CurrentLanguageCode ?? DeviceLanguage.CurrentCode();
+
+    static string? WaitForAnswer(string channel)
+    {
+        var until = DateTime.UtcNow.AddSeconds(AnswerWaitSeconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (InstanceClient.TryRaise(channel) is { } language) return language;
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    /// <summary>Opens the store of the data folder; false when another running copy holds it.</summary>
+    static bool OpenPreferences()
+    {
+        try
+        {
+            LumPrefs.Use(PrefsStore.OpenDefault());
+            return true;
+        }
+        catch (PrefsStoreInUseException e)
+        {
+            LumLog.Info("instance: " + e.Message);
+            return false;
+        }
+    }
+}

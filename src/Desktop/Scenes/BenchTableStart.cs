@@ -1,0 +1,28 @@
+using Engine.Scene;
+using SpiderGame.Play;
+using SpiderGame.Table;
+using SpiderGame.UI.Game;
+using SpiderGame.UI.Root;
+
+namespace Desktop.Scenes;
+
+/// <summary>Waits for the game's first deal to end, then hands the screen to the benchmark loop of its mode (or to <see cref="onReady"/>).</summary>
+public sealed class BenchTableStart : Component
+{
+    public UIControl? root;
+    public BenchTableMode mode;
+
+    /// <summary>What to start instead of the mode's loop, when set.</summary>
+    public Action<UIGame>? onReady;
+
+    protected override void Update()
+    {
+        if (root?.uiGame is not { IsInitialised: true } screen) return;
+        if (ShareData.currentGame is not { isAutoPlay: false } || PlayShareData.gameLogic?.GetGameState() != GameState.Playing) return;
+        Enabled = false;
+        if (onReady != null) onReady(screen);
+        else if (mode == BenchTableMode.Deal) BenchTableSceneStartup.StartDeals(screen);
+        else if (mode == BenchTableMode.Removal2) BenchTableSceneStartup.StartRemovals(screen);
+        else BenchTableSceneStartup.StartDrags(screen);
+    }
+}

@@ -1,0 +1,4 @@
+namespace SpiderGame.App;
+
+/// <summary>One frame's work of the loading screen, named for the log and for the places other stores join.</summary>
+public sealed record LoadingStep(string Name, Action Run);

@@ -1,0 +1,270 @@
+using System.Collections;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI;
+using SpiderGame.Play;
+using SpiderGame.Settings;
+using SpiderGame.Support;
+using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
+using SpiderGame.UI.Root;
+
+namespace SpiderGame.Themes;
+
+/// <summary>
+/// The theme screen: three tabs of item grids (card backs, card fronts, backdrops) under a preview of the three
+/// choices. Choices are only previewed while the screen is open and are applied and saved when it closes; the
+/// backdrops not unlocked yet are listed after the unlocked ones with their lock and the wins they need.
+/// </summary>
+public sealed class UITheme : UISafeAreaDialog
+{
+    const string PreviewHolder = "theme-preview";
+
+    public Image? cardbackImage;
+    public Image? cardfrontImage;
+    public RawImage? backrdopImage;
+    public Toggle? cardbackToggle, cardfrontToggle, backdropToggle;
+    public ToggleGroup? toggleGroup;
+    public Node? cardbackTab, cardfrontTab, backdropTab;
+    public Node? cardbackGrid, cardfrontGrid, backdropGrid;
+    public Button? closeBtn;
+
+    public string selectTab = "";
+    public string selectCardback = "", selectCardfront = "", selectBackdrop = "";
+    public Dictionary<string, UICardbackItem>? cardbackItems;
+    public Dictionary<string, UICardfrontItem>? cardfrontItems;
+    public Dictionary<string, UIBackdropItem>? backdropItems;
+    public bool initBackdrop;
+
+    bool hooked;
+    int previewRequest;
+
+    static DataTheme Theme => DataTheme.Instance;
+
+    public override void BeforeShow()
+    {
+        if (!hooked)
+        {
+            closeBtn?.OnClick.AddListener(OnBtnClose);
+            hooked = true;
+        }
+        SetData();
+        StartRoutine(LoadCardbacks());
+        StartRoutine(LoadCardfronts());
+        StartRoutine(LoadBackdrops());
+        InitTab();
+    }
+
+    /// <summary>Shows the current choices in the previews and takes them as the screen's selection.</summary>
+    public void SetData()
+    {
+        selectCardback = Theme.GetUserCardback();
+        selectCardfront = Theme.GetUserCardfront()?.id ?? "";
+        selectBackdrop = (Theme.GetUserBackdrop() ?? Theme.GetFirstBackdrop())?.id ?? "";
+        ShowCardback(selectCardback);
+        ShowCardfront(Theme.GetUserCardfront());
+        ShowBackdrop(selectBackdrop);
+    }
+
+    #region tabs
+    public void InitTab()
+    {
+        if (cardbackToggle != null && !tabsHooked)
+        {
+            cardbackToggle.OnValueChanged.AddListener(on => { if (on) OnTabOpen(cardbackTab); });
+            cardfrontToggle?.OnValueChanged.AddListener(on => { if (on) OnTabOpen(cardfrontTab); });
+            backdropToggle?.OnValueChanged.AddListener(on => { if (on) OnTabOpen(backdropTab); });
+            tabsHooked = true;
+        }
+        if (selectTab.Length != 0) return;
+        if (backdropToggle != null) backdropToggle.IsOn = true;
+        OnTabOpen(backdropTab);
+    }
+
+    bool tabsHooked;
+
+    public void OnTabOpen(Node? tab)
+    {
+        if (tab == null) return;
+        selectTab = tab.Name;
+        foreach (var page in new[] { cardbackTab, cardfrontTab, backdropTab }) page?.SetActive(page == tab);
+    }
+
+    /// <summary>Opens a tab as its toggle would: 0 card backs, 1 card fronts, 2 backdrops.</summary>
+    public void OpenTab(int index)
+    {
+        var toggle = index switch { 0 => cardbackToggle, 1 => cardfrontToggle, _ => backdropToggle };
+        if (toggle != null) toggle.IsOn = true;
+        OnTabOpen(index switch { 0 => cardbackTab, 1 => cardfrontTab, _ => backdropTab });
+    }
+    #endregion
+
+    #region grids
+    /// <summary>One card back item per frame, until every back has one.</summary>
+    public IEnumerator LoadCardbacks()
+    {
+        cardbackItems ??= new Dictionary<string, UICardbackItem>();
+        var names = Theme.GetCardbacks();
+        if (cardbackGrid != null && cardbackItems.Count != names.Count)
+            foreach (string name in names)
+            {
+                if (cardbackItems.ContainsKey(name)) continue;
+                if (UICardbackItem.Create(cardbackGrid, name) is not { } item) continue;
+                item.callback = OnCardbackSelected;
+                cardbackItems[name] = item;
+                yield return null;
+            }
+        foreach (var (name, item) in cardbackItems) item.SetSelected(name == selectCardback);
+    }
+
+    /// <summary>One card front item per frame, until every offered set has one.</summary>
+    public IEnumerator LoadCardfronts()
+    {
+        cardfrontItems ??= new Dictionary<string, UICardfrontItem>();
+        var sets = Theme.GetCardfronts();
+        if (cardfrontGrid != null && cardfrontItems.Count != sets.Count)
+            foreach (var set in sets)
+            {
+                if (cardfrontItems.ContainsKey(set.id)) continue;
+                if (UICardfrontItem.Create(cardfrontGrid, set.id, set.cover) is not { } item) continue;
+                item.callback = OnCardfrontSelected;
+                cardfrontItems[set.id] = item;
+                yield return null;
+            }
+        foreach (var (id, item) in cardfrontItems) item.SetSelected(id == selectCardfront);
+    }
+
+    /// <summary>
+    /// Brings the backdrop grid up to date: unlocked backdrops newest first and the defaults, then the locked ones
+    /// by the wins they need. Items are built one per frame; taps count only once the grid is up to date.
+    /// </summary>
+    public IEnumerator LoadBackdrops()
+    {
+        bool first = backdropItems == null;
+        backdropItems ??= new Dictionary<string, UIBackdropItem>();
+        initBackdrop = false;
+        var unlocked = Theme.GetUserBackdrops();
+        var locked = Theme.GetAllBackdropList().Where(b => !unlocked.Contains(b))
+            .OrderBy(b => DataDropBgMgr.Instance.GetDataDropBg(b.id)?.gameNum ?? 0).ToList();
+        if (backdropGrid != null)
+            foreach (var backdrop in unlocked.Concat(locked))
+            {
+                if (backdropItems.ContainsKey(backdrop.id)) continue;
+                if (UIBackdropItem.Create(backdropGrid, backdrop.id) is not { } item) continue;
+                item.callback = OnBackdropSelected;
+                backdropItems[backdrop.id] = item;
+                yield return null;
+            }
+        foreach (var backdrop in unlocked.Concat(locked))
+        {
+            if (!backdropItems.TryGetValue(backdrop.id, out var item)) continue;
+            bool isLocked = !unlocked.Contains(backdrop);
+            item.SetLocked(isLocked, Theme.WinsToUnlock(backdrop.id));
+            item.SetSelected(!isLocked && backdrop.id == selectBackdrop);
+            item.SetNewTip(!isLocked && Theme.IsNewBackdrop(backdrop.id));
+            if (!first) item.Node.SetAsLastSibling();
+        }
+        initBackdrop = true;
+    }
+    #endregion
+
+    #region selecting
+    public void OnCardbackSelected(string id)
+    {
+        if (id == selectCardback) return;
+        LumLog.Debug("OnCardbackSelected:" + id);
+        Select(cardbackItems, selectCardback, id);
+        selectCardback = id;
+        ShowCardback(id);
+    }
+
+    public void OnCardfrontSelected(string id)
+    {
+        if (id == selectCardfront) return;
+        LumLog.Debug("OnCardfrontSelected:" + id);
+        Select(cardfrontItems, selectCardfront, id);
+        selectCardfront = id;
+        ShowCardfront(Theme.GetCardfront(id));
+    }
+
+    public void OnBackdropSelected(string id)
+    {
+        if (!initBackdrop || id == selectBackdrop) return;
+        if (backdropItems != null && backdropItems.TryGetValue(id, out var tapped) && tapped.IsLocked) return;
+        LumLog.Debug("OnBackdropSelected:" + id);
+        Theme.AddUseBackdropRecord(id, true);
+        Select(backdropItems, selectBackdrop, id);
+        if (backdropItems != null && backdropItems.TryGetValue(id, out var item)) item.SetNewTip(false);
+        selectBackdrop = id;
+        ShowBackdrop(id);
+    }
+
+    static void Select<T>(Dictionary<string, T>? items, string previous, string id) where T : UIThemeItem
+    {
+        if (items == null) return;
+        if (items.TryGetValue(previous, out var old)) old.SetSelected(false);
+        if (items.TryGetValue(id, out var now)) now.SetSelected(true);
+    }
+
+    public void OnBtnClose() => Close(true);
+    #endregion
+
+    #region previews
+    void ShowCardback(string name)
+    {
+        if (cardbackImage != null && UISpritePool.Instance?.GetCardbackSprite(name) is { } sprite) cardbackImage.Sprite = sprite;
+    }
+
+    void ShowCardfront(DataCardfront? set)
+    {
+        if (set != null && cardfrontImage != null && UISpritePool.Instance?.GetCardfrontSprite(set.cover) is { } sprite) cardfrontImage.Sprite = sprite;
+    }
+
+    void ShowBackdrop(string id)
+    {
+        if (backrdopImage == null || id.Length == 0 || BackdropLoader.Instance is not { } loader) return;
+        int request = ++previewRequest;
+        loader.LoadBackdrop(id, texture =>
+        {
+            if (request != previewRequest || IsDestroyed) return;
+            backrdopImage.Texture = texture;
+            loader.Hold(PreviewHolder, texture);
+        });
+    }
+    #endregion
+
+    #region closing
+    /// <summary>Applies what changed, saves the settings only then, and lets the preview's picture go.</summary>
+    public override void DoAfterClose()
+    {
+        base.DoAfterClose();
+        bool changed = false;
+        var host = GameScreenServices.host;
+        if (selectCardback.Length > 0 && selectCardback != Theme.GetUserCardback())
+        {
+            Theme.SetUserCardback(selectCardback);
+            UIGame.gInstance?.SetCardback();
+            changed = true;
+        }
+        if (selectCardfront.Length > 0 && selectCardfront != Theme.GetUserCardfront()?.id)
+        {
+            Theme.SetUserCardfront(selectCardfront);
+            UIGame.gInstance?.SetCardfront();
+            changed = true;
+        }
+        string oldBackdrop = Theme.GetUserBackdropId();
+        if (selectBackdrop.Length > 0 && selectBackdrop != oldBackdrop)
+        {
+            PlayShareData.analytics.LogEvent("theme_backdrop_change", new Dictionary<string, object?> { ["new"] = selectBackdrop, ["old"] = oldBackdrop, ["source"] = 0 });
+            Theme.SetUserBackdrop(selectBackdrop);
+            host.SetBackdrop(true, false);
+            changed = true;
+        }
+        if (changed) DataSetting.Instance.Save();
+        previewRequest++;
+        if (backrdopImage != null) backrdopImage.Texture = null;
+        BackdropLoader.Instance?.Hold(PreviewHolder, null);
+        BackdropLoader.Instance?.Trim();
+    }
+    #endregion
+}

@@ -1,0 +1,208 @@
+using SpiderGame.Celebrations;
+using SpiderGame.Support;
+using SpiderGame.Tests.Play;
+using SpiderGame.Tests.Support;
+
+namespace SpiderGame.Tests.Celebrations;
+
+[Collection(LumPrefsCollection.Name)]
+public sealed class DataWinAnimationTests
+{
+    // 2024-05-01 13:30 UTC is 23:30 on the 1st locally; an hour later it is the 2nd.
+    static readonly DateTimeOffset lateEvening = new(2024, 5, 1, 13, 30, 0, TimeSpan.Zero);
+
+    /// <summary>Entries of days 1, 1, 2 and 3: two owned from the start, then one gift a day.</summary>
+    static List<DataDailyWinAnim> FourDays() =>
+    [
+        Entry(3, 2), Entry(1, 1), Entry(4, 3), Entry(2, 1, type: 1),
+    ];
+
+    static DataDailyWinAnim Entry(int id, int day, int type = 0) => new() { id = id, desc = "a" + id, dailyGet = day, animType = type, count = 1 };
+
+    static DataWinAnimation Start(ManualClock clock, List<DataDailyWinAnim>? catalogue = null, int seed = 7)
+    {
+        var store = new DataWinAnimation { Clock = clock, random = new Random(seed) };
+        store.Init(catalogue ?? FourDays());
+        return store;
+    }
+
+    [Fact]
+    public void Init_FirstLaunch_OwnsTheStartingEntriesInCatalogueOrderAndSavesThem()
+    {
+        using var prefs = new LumPrefsScope();
+        var store = Start(new ManualClock(lateEvening));
+
+        Assert.Equal([1, 2], store.GetAnims());
+        Assert.Equal([1, 1, 2, 3], store.GetAllAnimDatas().Select(a => a.dailyGet));
+        Assert.Empty(store.newList);
+        var saved = DataSaveHelper.Instance.Load<DataWinAnimationSave>(DataWinAnimation.Prefs_UserWinAnimation)!;
+        int now = (int)lateEvening.ToUnixTimeSeconds();
+        Assert.Equal((1, now, now), (saved.lastDailyGet, saved.firstDateTime, saved.getDateTime));
+        Assert.Equal([1, 2], saved.winAnimList);
+    }
+
+    [Fact]
+    public void CheckShowDailyWinAnim_CalendarDays_GivesOneEntryADayInDayOrderAndNotBeforeItsDay()
+    {
+        using var prefs = new LumPrefsScope();
+        var clock = new ManualClock(lateEvening);
+        var store = Start(clock);
+
+        Assert.Null(store.CheckShowDailyWinAnim());
+        clock.Advance(TimeSpan.FromMinutes(40));   // past local midnight: the second calendar day
+        var second = store.CheckShowDailyWinAnim();
+        Assert.Equal(3, second?.id);
+        Assert.True(store.ReceivedDailyWinAnim(3));
+        Assert.Null(store.CheckShowDailyWinAnim());
+        clock.Advance(TimeSpan.FromHours(20));     // still the second day locally
+        Assert.Null(store.CheckShowDailyWinAnim());
+        clock.Advance(TimeSpan.FromHours(5));      // the third day
+        Assert.Equal(4, store.CheckShowDailyWinAnim()?.id);
+        Assert.True(store.ReceivedDailyWinAnim(4));
+        clock.Advance(TimeSpan.FromDays(3));
+        Assert.Null(store.CheckShowDailyWinAnim());
+        Assert.Equal([1, 2, 3, 4], store.GetAnims());
+    }
+
+    [Fact]
+    public void CheckShowDailyWinAnim_DayThreeEntryAfterALongPause_WaitsForItsOwnDayCountedFromTheFirstLaunch()
+    {
+        using var prefs = new LumPrefsScope();
+        var clock = new ManualClock(lateEvening);
+        var catalogue = new List<DataDailyWinAnim> { Entry(1, 1), Entry(5, 3) };
+        var store = Start(clock, catalogue);
+
+        clock.Advance(TimeSpan.FromHours(1));   // day 2: a new day, but the entry is for day 3
+        Assert.Null(store.CheckShowDailyWinAnim());
+        clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(5, store.CheckShowDailyWinAnim()?.id);
+    }
+
+    [Fact]
+    public void CheckShowDailyWinAnim_NextEntryAlreadyOwned_OffersNothingAndDoesNotSkipAhead()
+    {
+        using var prefs = new LumPrefsScope();
+        var clock = new ManualClock(lateEvening);
+        var store = Start(clock);
+        store.AddAnim(3);
+        store.Save();
+
+        clock.Advance(TimeSpan.FromDays(5));
+
+        Assert.Null(store.CheckShowDailyWinAnim());
+    }
+
+    [Fact]
+    public void RandomAnim_AfterAGift_PlaysTheGiftThenAnotherOwnedOne()
+    {
+        using var prefs = new LumPrefsScope();
+        var clock = new ManualClock(lateEvening);
+        var store = Start(clock);
+        clock.Advance(TimeSpan.FromDays(1));
+        store.ReceivedDailyWinAnim(store.CheckShowDailyWinAnim()!.id);
+
+        Assert.Equal(3, store.RandomAnim()?.id);
+        for (int win = 0; win < 20; win++)
+        {
+            int before = store.lastPlay;
+            var next = store.RandomAnim();
+            Assert.NotNull(next);
+            Assert.NotEqual(before, next.id);
+            Assert.Contains(next.id, store.GetAnims());
+        }
+    }
+
+    [Fact]
+    public void RandomAnim_OnlyOneOwnedAndPlayedLast_PlaysItAgain()
+    {
+        using var prefs = new LumPrefsScope();
+        var store = Start(new ManualClock(lateEvening), [Entry(1, 1), Entry(2, 2)]);
+
+        Assert.Equal(1, store.RandomAnim()?.id);
+        Assert.Equal(1, store.RandomAnim()?.id);
+    }
+
+    [Fact]
+    public void Init_StoredCollectionFromAnOlderCatalogue_GainsTheNewStartingEntriesAndTheFirstWinPlaysTheLastAdded()
+    {
+        using var prefs = new LumPrefsScope();
+        var clock = new ManualClock(lateEvening);
+        Start(clock, [Entry(1, 1), Entry(4, 3)]);
+
+        var store = Start(clock, [Entry(1, 1), Entry(7, 1), Entry(8, 1), Entry(4, 3)]);
+
+        Assert.Equal([1, 7, 8], store.GetAnims());
+        Assert.Equal(8, store.RandomAnim()?.id);
+        Assert.Empty(store.newList);
+    }
+
+    [Fact]
+    public void Init_AfterARestart_ForgetsWhatWasQueuedAndPlayedLast()
+    {
+        using var prefs = new LumPrefsScope();
+        var clock = new ManualClock(lateEvening);
+        var store = Start(clock);
+        clock.Advance(TimeSpan.FromDays(1));
+        store.ReceivedDailyWinAnim(3);
+        store.RandomAnim();
+
+        store.Init(FourDays());
+
+        Assert.Empty(store.newList);
+        Assert.Equal(0, store.lastPlay);
+        Assert.Equal([1, 2, 3], store.GetAnims());
+    }
+
+    [Theory]
+    [InlineData("{\"lastDailyGet\":1,\"firstDateTime\":0,\"getDateTime\":-5,\"winAnimList\":[1,1,2]}")]
+    [InlineData("not json")]
+    public void Init_DamagedRecord_StartsFromSafeValuesWithoutAGiftToday(string stored)
+    {
+        using var prefs = new LumPrefsScope();
+        LumPrefs.SaveString(DataWinAnimation.Prefs_UserWinAnimation, stored);
+        var clock = new ManualClock(lateEvening);
+
+        var store = Start(clock);
+
+        Assert.Equal([1, 2], store.GetAnims());
+        Assert.Null(store.CheckShowDailyWinAnim());
+        Assert.InRange(store.save.firstDateTime, 1, (int)lateEvening.ToUnixTimeSeconds());
+    }
+
+    [Fact]
+    public void ReceivedDailyWinAnim_UnknownId_ChangesNothing()
+    {
+        using var prefs = new LumPrefsScope();
+        var store = Start(new ManualClock(lateEvening));
+
+        Assert.False(store.ReceivedDailyWinAnim(99));
+        Assert.Equal([1, 2], store.GetAnims());
+        Assert.Equal(1, store.save.lastDailyGet);
+    }
+
+    [Fact]
+    public void Parse_Rows_ReadsTheColumnsByNameSortsByDayAndSkipsBadRows()
+    {
+        const string text = "Id,Des,DayNum,Type,Count,Prefab\r\n4,cube,3,1,3,MoFang\r\n1,heart,1,0,0,\r\nx,bad,1,0,0,\r\n1,again,2,0,0,\r\n2,star,1,0\r\n";
+
+        var rows = WinAnimCatalogue.Parse(text);
+
+        Assert.Equal([1, 2, 4], rows.Select(r => r.id));
+        var cube = rows[2];
+        Assert.Equal(("cube", 3, 1, 3, "MoFang", true), (cube.desc, cube.dailyGet, cube.animType, cube.count, cube.viewName, cube.Is3D));
+        Assert.Null(rows[0].viewName);
+    }
+
+    [Fact]
+    public void ShippedCatalogue_HasEightPathCelebrationsAndBothThreeDKindsWithDailyGifts()
+    {
+        var rows = WinAnimCatalogue.Parse(File.ReadAllText(Path.Combine(Repo.Assets, "text", "config_animation.csv")));
+
+        Assert.True(rows.Count(r => !r.Is3D) >= 8);
+        Assert.Equal(["FengChe", "MoFang"], rows.Where(r => r.Is3D).Select(r => r.viewName).Order());
+        Assert.True(rows.Count(r => r.dailyGet == 1) >= 2);
+        Assert.Equal(rows.Count, rows.Select(r => r.id).Distinct().Count());
+        var gifts = rows.Where(r => r.dailyGet > 1).Select(r => r.dailyGet).ToList();
+        Assert.Equal(gifts.Distinct().Order(), gifts);
+    }
+}

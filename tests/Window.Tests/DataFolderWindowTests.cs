@@ -1,0 +1,150 @@
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using SpiderGame.Play;
+using SpiderGame.Support;
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>The game against its data folder and outputs: logs that cannot be written, a full disk, a read-only
+/// folder, the debug switch, and what a clean quit leaves in the preference file.</summary>
+[Collection(WindowCollection.Name)]
+[Trait("Category", "Window")]
+public sealed class DataFolderWindowTests(GameExe game)
+{
+    const string SaveLine = @"\[GameSaveData\]\s+Save .*? stacks:(\S+) cardState:";
+    const string LoadLine = @"\[GameSaveData\]\s+Load .*? stacks:(\S+) cardState:";
+    const string LogName = "spider.log";
+
+    [WindowTheory]
+    [InlineData("log file")]
+    [InlineData("standard output")]
+    public void OutputOnAFullDevice_GamePlaysOnAndQuitsCleanly(string output)
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var data = new GameDataFolder();
+        bool toLogFile = output == "log file";
+        string notice = toLogFile ? @"log file \S+ cannot be written" : "standard output cannot be written";
+        if (toLogFile) File.CreateSymbolicLink(data.File(LogName), "/dev/full");
+        using var run = toLogFile
+            ? game.StartWith(data.Environment(), "--size", "540x960")
+            : game.StartWithOutputTo("/dev/full", data.Environment(), "--size", "540x960");
+        WaitUntil(() => Regex.IsMatch(toLogFile ? run.Log : FileText(data.File(LogName)), SaveLine), 30, run);
+        run.Terminate();
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Single(Regex.Matches(run.Log, notice));
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void FullDisk_GameResumesPlaysOnAndSavesOnceThereIsRoom()
+    {
+        using var disk = FullFileSystem.TryMount();
+        if (disk is null) return;
+        var environment = new Dictionary<string, string> { [DataFolder.EnvVar] = Path.Combine(disk.Path, "data") };
+        string saved;
+        using (var first = game.StartWith(environment, "--size", "540x960"))
+        {
+            saved = first.WaitForLine(SaveLine, 30).Groups[1].Value;
+            first.Terminate();
+            Assert.Equal(0, first.WaitForExit());
+        }
+        disk.Fill();
+        using var second = game.StartWith(environment, "--size", "540x960");
+        Assert.Equal(saved, second.WaitForLine(LoadLine, 30).Groups[1].Value);
+        // The stock at the table's top right deals a row: a move whose save cannot be written yet.
+        // Bounded: a game that died before showing its window would keep xdotool waiting for ever.
+        string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--pid", second.Id.ToString()).Split('\n')[0];
+        GameProcess.Run("xdotool", "mousemove", "--window", window, "490", "112", "click", "1");
+        WaitUntil(() => LastStacks(second) != saved, 15, second);
+        disk.Free();
+        second.Terminate();
+        Assert.Equal(0, second.WaitForExit());
+        Assert.Equal(LastStacks(second), StoredStacks(Path.Combine(disk.Path, "data", PrefsStore.FileName)));
+    }
+
+    [WindowFact]
+    public void CleanQuit_MainFileAloneHoldsTheSavedGame()
+    {
+        using var data = new GameDataFolder();
+        using var run = game.StartWith(data.Environment(), "--size", "540x960");
+        run.WaitForLine(SaveLine, 30);
+        run.Terminate();
+        Assert.Equal(0, run.WaitForExit());
+        string saved = Regex.Matches(run.Log, SaveLine).Last().Groups[1].Value;
+
+        var log = new FileInfo(data.File(PrefsStore.FileName + "-wal"));
+        Assert.Equal(0, log.Exists ? log.Length : 0);
+        // A backup of the main file alone, as a player copying prefs.db would make.
+        using var copy = new GameDataFolder();
+        File.Copy(data.File(PrefsStore.FileName), copy.File(PrefsStore.FileName));
+        Assert.Equal(saved, StoredStacks(copy.File(PrefsStore.FileName)));
+    }
+
+    [WindowFact]
+    public void ReadOnlyFolder_ResumesTheSavedGameAndSaysOnceThatNothingIsSaved()
+    {
+        using var data = new GameDataFolder();
+        string saved;
+        using (var first = game.StartWith(data.Environment(), "--size", "540x960"))
+        {
+            saved = first.WaitForLine(SaveLine, 30).Groups[1].Value;
+            first.Terminate();
+            Assert.Equal(0, first.WaitForExit());
+        }
+        using var locked = ReadOnlyFolder.TryMake(data.Path);
+        if (locked is null) return;
+        using var second = game.StartWith(data.Environment(), "--size", "540x960");
+        Assert.Equal(saved, second.WaitForLine(LoadLine, 30).Groups[1].Value);
+        second.Terminate();
+        Assert.Equal(0, second.WaitForExit());
+        Assert.Matches(LoadLine + @"[\s\S]*" + SaveLine, second.Log);
+        Assert.Single(Regex.Matches(second.Log, "nothing will be saved"));
+        Assert.DoesNotMatch(@"PrefsStore .*(failed|never flushed)", second.Log);
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DebugLines_ReachConsoleAndLogFileOnlyWhenAskedFor(bool debug)
+    {
+        using var data = new GameDataFolder();
+        var environment = data.Environment();
+        environment["SPIDER_DEBUG_LOG"] = debug ? "1" : "0";
+        using var run = game.StartWith(environment, "--size", "540x960");
+        run.WaitForLine("analytics event game_deal_complete", 30);
+        run.Terminate();
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal(debug, Regex.IsMatch(run.Log, SaveLine));
+        Assert.Equal(debug, Regex.IsMatch(FileText(data.File(LogName)), SaveLine));
+    }
+
+    static string LastStacks(GameProcess run) => Regex.Matches(run.Log, SaveLine).LastOrDefault()?.Groups[1].Value ?? "";
+
+    /// <summary>The stacks of the saved game in a preference file, read as the game would write them in its log.</summary>
+    static string StoredStacks(string prefsFile)
+    {
+        using var connection = new SqliteConnection($"Data Source={prefsFile};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT text_value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", PrefsKey.GameData_Stacks);
+        return command.ExecuteScalar() as string ?? "(no saved game)";
+    }
+
+    static string FileText(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    static void WaitUntil(Func<bool> condition, double seconds, GameProcess run)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException("the game did not get there. Its log:\n" + run.Log);
+            Thread.Sleep(50);
+        }
+    }
+}
