@@ -69,7 +69,7 @@ Terminal=false
 Categories=Game;CardGame;
 Keywords=solitaire;patience;cards;spider;
 StartupNotify=true
-StartupWMClass=spider-solitaire
+StartupWMClass=spider
 ENTRY
 if command -v desktop-file-validate >/dev/null 2>&1 && ! desktop-file-validate "$draft/spider-solitaire.desktop" >&2; then
   echo "install: the desktop entry did not validate; the menu entry is not installed" >&2

@@ -57,18 +57,21 @@ public static class Program
         _ => new GameStartup(),
     };
 
-    /// <summary>The window's class is the desktop entry's name, so a dock groups the window with the entry and its icon.</summary>
+    /// <summary>
+    /// The window's class is the program's name; the desktop entry names it (StartupWMClass), so a dock groups the
+    /// window with the entry and its icon.
+    /// </summary>
     static void NameTheWindow()
     {
         // SDL reads these from the process environment when its video starts; a value the user set stays.
         if (OperatingSystem.IsWindows()) return;
         foreach (string name in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)))
-                Sdl.NativeEnvironment.Set(name, DesktopEntryName);
+                Sdl.NativeEnvironment.Set(name, WindowClass);
     }
 
-    /// <summary>The desktop entry's and icon's name, also the window's class.</summary>
-    public const string DesktopEntryName = "spider-solitaire";
+    /// <summary>The window's class (WM_CLASS), the program's own name.</summary>
+    public const string WindowClass = "spider";
 
     static void ToGameLog(LogLevel level, string text)
     {

@@ -15,7 +15,7 @@ public sealed class WindowIconWindowTests(GameExe game)
         run.WaitForLine(@"window: icon 128x128", 30);
         string window = PlayerView.Window(run);
         WindowProperties.AssertShowsIcon(window, Path.Combine(Path.GetDirectoryName(game.Dll)!, "assets", "icons", "hicolor"));
-        Assert.Contains("\"spider-solitaire\"", WindowProperties.Class(window));
+        Assert.Contains("\"spider\"", WindowProperties.Class(window));
         run.Terminate();
         Assert.Equal(0, run.WaitForExit());
     }
