@@ -55,7 +55,8 @@ public sealed class DataFolderWindowTests(GameExe game)
         // Bounded: a game that died before showing its window would keep xdotool waiting for ever.
         string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--pid", second.Id.ToString()).Split('\n')[0];
         GameProcess.Run("xdotool", "mousemove", "--window", window, "490", "112", "click", "1");
-        WaitUntil(() => LastStacks(second) != saved, 15, second);
+        // The deal's own save (logged, not yet written) comes once its cards have landed.
+        WaitUntil(() => LastStacks(second) is { Length: > 0 } stacks && stacks != saved, 15, second);
         disk.Free();
         second.Terminate();
         Assert.Equal(0, second.WaitForExit());
