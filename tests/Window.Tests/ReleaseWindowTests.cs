@@ -54,7 +54,9 @@ public sealed class ReleaseWindowTests(GameExe game, ITestOutputHelper output)
             WaitForFileLine(Path.Combine(data, "spider.log"), "analytics event game_deal_complete", run);
             string window = PlayerView.Window(run);
             WindowProperties.AssertShowsIcon(window, icons);
-            Assert.Contains("\"spider-solitaire\"", WindowProperties.Class(window));
+            // A dock groups the window with the entry that names its class.
+            string windowClass = lines.Single(l => l.StartsWith("StartupWMClass=", StringComparison.Ordinal))["StartupWMClass=".Length..];
+            Assert.Contains($"\"{windowClass}\"", WindowProperties.Class(window));
             // The runtime is the one inside the program folder: nothing came from an installed SDK.
             string maps = File.ReadAllText($"/proc/{run.Id}/maps");
             Assert.Contains(Path.Combine(program, "libcoreclr.so"), maps);
