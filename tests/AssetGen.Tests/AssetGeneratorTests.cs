@@ -22,6 +22,7 @@ public class AssetGeneratorTests(GeneratorFixture runs) : IClassFixture<Generato
     /// <summary>Layout and names are compared, not pixels, so a different font build cannot fail it; a forgotten regeneration does.</summary>
     [Theory]
     [InlineData("cardback.json")]
+    [InlineData("cardhelpers.json")]
     [InlineData("cardfront_s1.json")]
     [InlineData("cardfront_s5.json")]
     [InlineData("manifest.txt")]

@@ -43,7 +43,7 @@ public class SpriteNamesTests
 
     [Theory]
     [InlineData("cardback", "Cardback_07")]
-    [InlineData("cardback", "card_shadow")]
+    [InlineData("cardhelpers", "card_shadow")]
     [InlineData("cardfront_s1", "card_s1_3_7")]
     [InlineData("cardfront_s1", "card_s1_b")]
     [InlineData("cardfront_s5", "card_s5_2_12_b")]

@@ -6,6 +6,7 @@ namespace AssetGen;
 public static class SpriteCatalog
 {
     public const string BackSheet = "cardback";
+    public const string HelperSheet = "cardhelpers";
     public const string EmptyName = "card_empty";
     public const string ShadowName = "card_shadow";
     public const string MaskName = "card_mask";
@@ -13,6 +14,7 @@ public static class SpriteCatalog
     public static IReadOnlyList<(string Sheet, IReadOnlyList<SpriteSource> Sprites)> Sheets() =>
     [
         (BackSheet, Backs()),
+        (HelperSheet, Helpers()),
         ("cardfront_s1", Fronts("s1", ClassicFrontPainter.Paint)),
         ("cardfront_s5", Fronts("s5", ModernFrontPainter.Paint)),
     ];
@@ -41,7 +43,7 @@ public static class SpriteCatalog
         return list;
     }
 
-    /// <summary>"Cardback_01" to "Cardback_16", "Cardback_s1_01", and the table's card-shaped helpers.</summary>
+    /// <summary>"Cardback_01" to "Cardback_16" and "Cardback_s1_01".</summary>
     public static IReadOnlyList<SpriteSource> Backs()
     {
         var list = new List<SpriteSource>();
@@ -53,6 +55,17 @@ public static class SpriteCatalog
                 : string.Format(CultureInfo.InvariantCulture, "Cardback_s1_{0:D2}", 1);
             list.Add(SpriteSource.Card(name, c => CardBackPainter.Paint(c, design)));
         }
+        return list;
+    }
+
+    /// <summary>
+    /// The table's card-shaped helpers, on a sheet of their own: their 9-sliced rims are drawn at about twice the
+    /// cards' scale, and a sheet is kept as large as its largest drawing needs, so with the backs they would keep
+    /// every back twice as large as the table draws it.
+    /// </summary>
+    public static IReadOnlyList<SpriteSource> Helpers()
+    {
+        var list = new List<SpriteSource>();
         list.Add(new SpriteSource(EmptyName, CardMetrics.Width, CardMetrics.Height, TableSpritePainter.CardBorder, TableSpritePainter.Empty));
         list.Add(new SpriteSource(MaskName, CardMetrics.Width, CardMetrics.Height, TableSpritePainter.CardBorder, TableSpritePainter.Mask));
         list.Add(new SpriteSource(ShadowName, TableSpritePainter.ShadowWidth, TableSpritePainter.ShadowHeight, TableSpritePainter.ShadowBorder, TableSpritePainter.Shadow));

@@ -246,6 +246,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         windowDirty = swapsLeft > 1;
         if (swapsLeft > 0) swapsLeft--;
         framesDrawn++;
+        GiveBackCompilerPages();
         if (captureNext && options.CaptureTo is { } prefix)
         {
             captureNext = false;
@@ -290,6 +291,21 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             $"(p50 step {stepStats.Percentile(0.5):0.00}, draw {drawStats.Percentile(0.5):0.00}, present {presentStats.Percentile(0.5):0.00} ms), {renderer?.SpriteCount} sprites per frame"));
         Quit();
     }
+
+    /// <summary>
+    /// While frames are drawn, at most once a second, the shader compiler's pages go back to the system: the driver
+    /// compiles a shader the first time a kind of draw comes, and a screen's draws are all seen within its first
+    /// frames. A still table draws nothing, so this costs nothing then.
+    /// </summary>
+    void GiveBackCompilerPages()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (now - compilerPagesGivenBack < 1) return;
+        compilerPagesGivenBack = now;
+        CompilerPages.GiveBack();
+    }
+
+    double compilerPagesGivenBack;
 
     /// <summary>The first time the world is still after start-up, what loading left behind is given back.</summary>
     void TrimAfterStartUp()
@@ -527,7 +543,6 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         int w = content.Width, h = content.Height;
         var orientation = w > h ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
         float dpi = DisplayDpi();
-        if (graphics != null) graphics.Headroom = GrowthOnDisplay(content);
         var screen = World.Screen;
         if (!report && screen.Width == w && screen.Height == h && screen.Orientation == orientation && screen.Dpi == dpi) return;
         screen.Set(w, h, new Rect(0, 0, w, h), dpi, orientation);
@@ -535,14 +550,6 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             : $", at {content.X},{content.Y} of a {pp.BackBufferWidth}x{pp.BackBufferHeight} window";
         string scaled = scale == 1 ? "" : string.Create(CultureInfo.InvariantCulture, $" ({scale:0.##}x)");
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"screen: {w}x{h} {orientation} at {dpi:0.#} dpi{scaled}{within}"));
-    }
-
-    /// <summary>How much larger the game's screen would be in a window filling the display (pictures are kept that large).</summary>
-    float GrowthOnDisplay(Microsoft.Xna.Framework.Rectangle area)
-    {
-        var display = DisplayArea;
-        if (area.Width <= 0 || area.Height <= 0) return 1;
-        return MathF.Max(1, MathF.Min((float)display.Width / area.Width, (float)display.Height / area.Height));
     }
 
     /// <summary>

@@ -21,9 +21,6 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
     readonly ConcurrentQueue<(MonoGameTexture Texture, PixelLevels? Levels, float Scale, string? Problem)> grown = new();
     /// <summary>Rows go to the GPU through this; small, so a large picture needs no large managed array.</summary>
     byte[] staging = new byte[128 * 1024];
-    float headroom = 1.25f;
-
-    const float MaxHeadroom = 2;
     const float ScaleSteps = 16;
     /// <summary>Drawn this much larger than it is kept, a picture is decoded again; below it the difference does not show.</summary>
     const float GrowAbove = 1.02f;
@@ -90,22 +87,12 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         }
     }
 
-    /// <summary>
-    /// How much larger than now a picture may come to be drawn (the display over the window), so that one decode
-    /// serves a maximised window too. At least 1.
-    /// </summary>
-    public float Headroom
-    {
-        get => headroom;
-        set => headroom = float.IsFinite(value) ? Math.Clamp(value, 1, MaxHeadroom) : 1;
-    }
-
     /// <summary>Called on a worker thread when a larger decode is ready for <see cref="FinishGrowing"/>.</summary>
     public Action? GrowthReady { get; set; }
 
     /// <summary>
     /// The GPU texture to draw a picture with, at <paramref name="drawScale"/> screen pixels per picture pixel. The
-    /// first draw decodes it at that scale (times <see cref="Headroom"/>, and never above its own size); a later
+    /// first draw decodes it at that scale (never above its own size: nothing larger than the window needs stays); a later
     /// draw at a larger scale starts a larger decode in the background and keeps drawing the one it has meanwhile.
     /// </summary>
     public Texture2D? TextureFor(MonoGameTexture texture, float drawScale)
@@ -159,10 +146,10 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         });
     }
 
-    /// <summary>The share of its size a picture is kept at: the drawn scale with headroom, in steps of 1/16, at most 1.</summary>
-    float KeptScale(float drawScale)
+    /// <summary>The share of its size a picture is kept at: the drawn scale rounded up to a step of 1/16, at most 1.</summary>
+    static float KeptScale(float drawScale)
     {
-        float wanted = float.IsFinite(drawScale) && drawScale > 0 ? drawScale * headroom : 1;
+        float wanted = float.IsFinite(drawScale) && drawScale > 0 ? drawScale : 1;
         return Math.Min(1, MathF.Ceiling(wanted * ScaleSteps) / ScaleSteps);
     }
 

@@ -45,7 +45,9 @@ public sealed class FfmpegVideoStream : IVideoStream
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in new[]
                  {
-                     "-hide_banner", "-loglevel", "error", "-nostdin", "-i", path, "-an", "-sn",
+                     // One decoding thread: a short film at 720 x 720 decodes far faster than it plays, and each
+                     // further thread would hold frames of its own (ffmpeg's default of one per core took 117 MB).
+                     "-hide_banner", "-loglevel", "error", "-nostdin", "-threads", "1", "-i", path, "-an", "-sn",
                      "-vf", "fps=" + frameRate.ToString(CultureInfo.InvariantCulture), "-f", "image2pipe", "-c:v", "pam", "-pix_fmt", "rgba", "pipe:1",
                  })
             info.ArgumentList.Add(a);

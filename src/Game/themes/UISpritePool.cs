@@ -5,12 +5,13 @@ namespace SpiderGame.Themes;
 
 /// <summary>
 /// Loads the game's picture sets once and hands out pictures by name; it holds the card pictures (backs, faces
-/// and the table's card-shaped helpers from the sets "cardback", "cardfront_s1" and "cardfront_s5") and builds the
+/// and the table's card-shaped helpers from the sets "cardback", "cardhelpers", "cardfront_s1" and "cardfront_s5") and builds the
 /// effect layouts of animated backdrops.
 /// </summary>
 public sealed partial class UISpritePool : Singleton<UISpritePool>
 {
     public const string CardbackSet = "cardback";
+    public const string CardHelperSet = "cardhelpers";
     public const string CardfrontSet1 = "cardfront_s1";
     public const string CardfrontSet5 = "cardfront_s5";
 
@@ -38,7 +39,7 @@ public sealed partial class UISpritePool : Singleton<UISpritePool>
             LumLog.Warning("UISpritePool", "LoadCardsImage skipped: the packaged resources are not set up");
             return;
         }
-        foreach (var set in new[] { CardbackSet, CardfrontSet1, CardfrontSet5 })
+        foreach (var set in new[] { CardbackSet, CardHelperSet, CardfrontSet1, CardfrontSet5 })
         {
             var sheet = source.GetSheet(set);
             if (sheet == null) LumLog.Error("UISpritePool", "LoadCardsImage found no picture set " + set);

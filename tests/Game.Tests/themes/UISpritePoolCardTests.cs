@@ -17,11 +17,12 @@ public class UISpritePoolCardTests
     }
 
     [Fact]
-    public void LoadCardsImage_ThreeSets_CachedOnceFirstNameStays()
+    public void LoadCardsImage_FourSets_CachedOnceFirstNameStays()
     {
         using var host = new TestHost();
         using var folder = new TempFolder();
-        Sheet(folder, "cardback", "Cardback_01", "card_empty");
+        Sheet(folder, "cardback", "Cardback_01");
+        Sheet(folder, "cardhelpers", "card_empty");
         Sheet(folder, "cardfront_s1", "card_s1_1_1", "Cardback_01");
         Sheet(folder, "cardfront_s5", "card_s5_1_1");
         var pool = UISpritePool.Instance!;
@@ -34,7 +35,7 @@ public class UISpritePoolCardTests
         Assert.Equal(4, pool.cardSpriteCache.Count);
         Assert.Equal("cardback", pool.GetCardbackSprite("Cardback_01")!.Sheet!.Name);
         Assert.Equal("card_s5_1_1", pool.GetCardfrontSprite("card_s5_1_1")!.Name);
-        Assert.Equal(3, cache.LoadedCount);
+        Assert.Equal(4, cache.LoadedCount);
     }
 
     [Fact]
@@ -54,7 +55,8 @@ public class UISpritePoolCardTests
     {
         using var host = new TestHost();
         using var folder = new TempFolder();
-        Sheet(folder, "cardback", "Cardback_01", "Cardback_07", "card_empty", "card_shadow", "card_mask");
+        Sheet(folder, "cardback", "Cardback_01", "Cardback_07");
+        Sheet(folder, "cardhelpers", "card_empty", "card_shadow", "card_mask");
         Sheet(folder, "cardfront_s1", "card_s1_3_7", "card_s1_3_12_a");
         Sheet(folder, "cardfront_s5", "card_s5_3_7");
         var pool = UISpritePool.Instance!;
