@@ -10,6 +10,9 @@ public sealed class FrameStats
     /// <summary>Adds one frame's duration in milliseconds.</summary>
     public void Add(double milliseconds) => frames.Add(milliseconds);
 
+    /// <summary>Forgets every frame so far.</summary>
+    public void Clear() => frames.Clear();
+
     /// <summary>The duration at or below which the given share of frames fall (nearest rank); 0 when empty.</summary>
     public double Percentile(double share)
     {

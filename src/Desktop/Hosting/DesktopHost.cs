@@ -103,6 +103,14 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     }
 
     #region IGameHost
+    public void RestartFrameStats()
+    {
+        frameStats?.Clear();
+        stepStats.Clear();
+        drawStats.Clear();
+        presentStats.Clear();
+    }
+
     public World World { get; }
     public IGraphicsDevice Graphics => graphics ?? throw new InvalidOperationException("The graphics device exists once the game has started; use it from IGameStartup.Start.");
     public IAudioDevice Audio => audio;

@@ -27,6 +27,9 @@ public interface IGameHost
     /// <summary>The window is closing; the process ends right after.</summary>
     event Action? Closing;
 
+    /// <summary>The frame figures asked for with --frame-stats count from the next frame on (a benchmark's measured part begins).</summary>
+    void RestartFrameStats();
+
     /// <summary>Closes the window and ends the process (raising <see cref="Closing"/>).</summary>
     void Quit();
 }

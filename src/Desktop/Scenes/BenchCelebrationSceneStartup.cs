@@ -40,6 +40,7 @@ public sealed class BenchCelebrationSceneStartup : IGameStartup
         var celebration = Choose(Environment.GetEnvironmentVariable(CelebrationVariable));
         if (celebration == null) return;
         var start = host.World.CreateNode("BenchCelebration").AddComponent<BenchTableStart>();
+        start.onMeasuring = host.RestartFrameStats;
         start.root = root;
         start.onReady = screen => Begin(screen, celebration);
     }

@@ -42,6 +42,7 @@ public sealed class BenchTableSceneStartup : IGameStartup
             _ => "drags of a run",
         } + " back to back");
         var start = host.World.CreateNode("BenchTable").AddComponent<BenchTableStart>();
+        start.onMeasuring = host.RestartFrameStats;
         start.root = root;
         start.mode = mode;
     }

@@ -15,11 +15,15 @@ public sealed class BenchTableStart : Component
     /// <summary>What to start instead of the mode's loop, when set.</summary>
     public Action<UIGame>? onReady;
 
+    /// <summary>Told when the measured part begins: the start-up frames (loading, decoding, the first deal) are not counted.</summary>
+    public Action? onMeasuring;
+
     protected override void Update()
     {
         if (root?.uiGame is not { IsInitialised: true } screen) return;
         if (ShareData.currentGame is not { isAutoPlay: false } || PlayShareData.gameLogic?.GetGameState() != GameState.Playing) return;
         Enabled = false;
+        onMeasuring?.Invoke();
         if (onReady != null) onReady(screen);
         else if (mode == BenchTableMode.Deal) BenchTableSceneStartup.StartDeals(screen);
         else if (mode == BenchTableMode.Removal2) BenchTableSceneStartup.StartRemovals(screen);
