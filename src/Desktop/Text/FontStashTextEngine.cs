@@ -38,6 +38,9 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     public FontStashTextEngine(IEnumerable<(string Path, byte[] Data)> fontFiles)
         : this(fontFiles.Select(f => (f.Path, (Func<byte[]?>)(() => f.Data)))) { }
 
+    /// <summary>The glyph atlas pages' side in pixels.</summary>
+    const int AtlasSize = 512;
+
     /// <summary>
     /// Builds the chain from font files in fallback order, reading only the first that loads: each later one is read
     /// when a text has a character the fonts before it lack (most languages never need the large CJK fonts), so
@@ -45,7 +48,8 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     /// </summary>
     public FontStashTextEngine(IEnumerable<(string Path, Func<byte[]?> Read)> fontFiles)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true, FontLoader = loader });
+        // A table's texts fit one 512 x 512 page (1 MB); more glyphs (a CJK language) open further pages as needed.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, PremultiplyAlpha = true, FontLoader = loader });
         system.UseKernings = false;
         foreach (var file in fontFiles)
         {
