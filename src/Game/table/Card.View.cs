@@ -109,6 +109,8 @@ public sealed partial class Card
         // A turn without animation overrides a turn still playing.
         if (cardAnimation?.IsPlaying(CardClips.Show) ?? false) StopClips();
         cardBackImage?.Node.SetActive(show);
+        // The face under a back would only be drawn over: each card would cost the renderer two pictures.
+        cardFrontImage?.Node.SetActive(!show);
     }
 
     public bool IsCardBackShown() => cardBackImage?.Node.ActiveSelf ?? false;

@@ -17,7 +17,11 @@ public static class CardClips
     /// </summary>
     public static readonly AnimationClip ShowClip = new AnimationClip(Show, ShowDuration)
         .AddScaleTrack((0f, Vector2.One), (0.5f, new Vector2(0f, 1f)), (1f, Vector2.One))
-        .AddCurve((content, t) => content.FindChild(CardParts.Back)?.SetActive(t < 0.5f))
+        .AddCurve((content, t) =>
+        {
+            content.FindChild(CardParts.Back)?.SetActive(t < 0.5f);
+            content.FindChild(CardParts.Front)?.SetActive(t >= 0.5f);
+        })
         .AddEvent(1f, content => content.GetComponent<UICardAnimCallback>()?.OnFlipStop());
 
     /// <summary>A quick horizontal shake about the card's place, back to rest at the end.</summary>
