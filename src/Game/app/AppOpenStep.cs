@@ -33,7 +33,7 @@ public static class AppOpenStep
             steps.Add(step);
         }
         LumLog.Debug("AddStep:" + step);
-        if (step == Step_AppOpen) appOpenTimer = DateTime.Now;
+        if (step == Step_AppOpen) appOpenTimer = GameClock.Now;
     }
 
     /// <summary>The milestones recorded so far, oldest first.</summary>

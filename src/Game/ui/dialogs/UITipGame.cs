@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using SpiderGame.Play;
 using SpiderGame.Stats;
+using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
@@ -37,7 +38,7 @@ public sealed class UITipGame : UIFloatDialog
             DataStatistics.Instance.Lose(screen.gameDifficult);
             ReportFailedGame();
         }
-        afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartNomal, false, DateTime.Now);
+        afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartNomal, false, GameClock.Now);
         Close(true);
     }
 
@@ -45,7 +46,7 @@ public sealed class UITipGame : UIFloatDialog
     public void BtnReplay()
     {
         ReportFailedGame();
-        afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, false, DateTime.Now);
+        afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, false, GameClock.Now);
         Close(true);
     }
 

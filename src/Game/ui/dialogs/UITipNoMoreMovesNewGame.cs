@@ -1,5 +1,6 @@
 using Engine.UI;
 using SpiderGame.Play;
+using SpiderGame.Support;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
 
@@ -25,7 +26,7 @@ public sealed class UITipNoMoreMovesNewGame : UIFloatDialog
             var logic = PlayShareData.gameLogic;
             bool daily = logic?.GetGameType() == GameType.Daily;
             var action = daily ? UIGame.ActionAfterIntiAd.StartDaily : UIGame.ActionAfterIntiAd.StartNomal;
-            DialogGame.StartAfterInterstitial(action, false, logic?.GetDateTime() ?? DateTime.Now);
+            DialogGame.StartAfterInterstitial(action, false, logic?.GetDateTime() ?? GameClock.Now);
         };
         Close(true);
     }
