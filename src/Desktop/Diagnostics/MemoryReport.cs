@@ -6,8 +6,8 @@ using Desktop.Text;
 namespace Desktop.Diagnostics;
 
 /// <summary>
-/// One log line that says where the game's memory goes: resident total, the managed heap, the pictures held by
-/// the GL driver (every level of every texture), the glyph atlases, the font files, and the largest mappings.
+/// One log line that says where the game's memory goes: resident total, the managed heap, the C heap, the pictures
+/// held by the GL driver (every level of every texture), the glyph atlases, the font files, and the largest mappings.
 /// </summary>
 public static class MemoryReport
 {
@@ -18,7 +18,9 @@ public static class MemoryReport
     public static string Describe(MonoGameGraphicsDevice? graphics, FontStashTextEngine? text)
     {
         var s = new StringBuilder("memory: ");
-        s.Append(Invariant($"{StartupClock.ResidentMegabytes:0.0} MB resident; managed heap {Mb(GC.GetTotalMemory(false))} MB in use"));
+        s.Append(Invariant($"{StartupClock.ResidentMegabytes:0.0} MB resident; managed heap {Mb(GC.GetTotalMemory(false))} MB in use, {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes)} MB committed"));
+        var (inUse, free, apart) = Hosting.NativeHeap.Usage();
+        s.Append(Invariant($"; C heap {Mb(inUse)} MB in use, {Mb(free)} MB free, {Mb(apart)} MB in large blocks apart"));
         if (graphics != null)
         {
             var textures = graphics.LiveTextures;

@@ -42,6 +42,30 @@ public static partial class NativeHeap
         Trim();
     }
 
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 MallInfo();
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, OrdBlks, SmBlks, HBlks, HBlkHd, UsmBlks, FsmBlks, UordBlks, FordBlks, KeepCost;
+    }
+
+    /// <summary>
+    /// The C heap's bytes in use and free inside it, and the bytes of large blocks mapped apart (glibc only; zeros
+    /// elsewhere).
+    /// </summary>
+    public static (long InUse, long Free, long MappedApart) Usage()
+    {
+        if (!OperatingSystem.IsLinux()) return (0, 0, 0);
+        try
+        {
+            var m = MallInfo();
+            return ((long)m.UordBlks, (long)m.FordBlks, (long)m.HBlkHd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (0, 0, 0); }
+    }
+
     /// <summary>Gives the C heap's free pages back to the system.</summary>
     public static void Trim()
     {

@@ -48,7 +48,7 @@ public sealed class FontStashTextEngine : ITextEngine, IDisposable
     /// </summary>
     public FontStashTextEngine(IEnumerable<(string Path, Func<byte[]?> Read)> fontFiles)
     {
-        // A table's texts fit one 512 x 512 page (1 MB); more glyphs (a CJK language) open further pages as needed.
+        // Pages of 512 x 512 (1 MB each): a table's texts take one or two, more glyphs (a CJK language) open more.
         var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, PremultiplyAlpha = true, FontLoader = loader });
         system.UseKernings = false;
         foreach (var file in fontFiles)
