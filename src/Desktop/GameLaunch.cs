@@ -23,12 +23,15 @@ public static class GameLaunch
         string? channel = InstanceChannel.PathFor(DataFolder.Path, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), out string why);
         if (channel is null) EngineLog.Warning("instance: no channel for a second start: " + why);
         if (channel != null && InstanceClient.TryRaise(channel) is { } language) return SecondStart.Tell(language);
-        if (!OpenPreferences())
-            // Another copy holds the store but did not answer yet: it is starting, or it is one without a channel.
-            return SecondStart.Tell(channel is null ? null : WaitForAnswer(channel));
-        using (var listener = channel is null ? null : InstanceListener.Start(channel, RunningLanguage))
+        // The store opens on a worker while the window is made (each takes some tens of milliseconds); the window
+        // shows only once the store is ours.
+        var opening = Task.Run(OpenPreferences);
         using (var host = new DesktopHost(options, new GameStartup()))
         {
+            if (!opening.GetAwaiter().GetResult())
+                // Another copy holds the store but did not answer yet: it is starting, or it is one without a channel.
+                return SecondStart.Tell(channel is null ? null : WaitForAnswer(channel));
+            using var listener = channel is null ? null : InstanceListener.Start(channel, RunningLanguage);
             if (listener != null) listener.RaiseRequested = host.RequestRaise;
             host.Run();
         }
