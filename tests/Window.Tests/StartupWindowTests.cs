@@ -29,7 +29,7 @@ public sealed class StartupWindowTests(GameExe game)
         return centre + (film - new Vector2(360)) * unit * scale;
     }
 
-    [WindowTheory]
+    [WindowTheory(needsXdotool: true)]
     [InlineData(false)]
     [InlineData(true)]
     public void FreshStart_FilmThenLoadingThenTheFirstDeal(bool landscape)
@@ -40,9 +40,11 @@ public sealed class StartupWindowTests(GameExe game)
         using var run = PlayerView.Start(game, data, $"{w}x{h}", WithLogo);
 
         run.WaitForLine(FilmStart, 30);
-        // Past the turn of the middle card (1.15 s into the film) and before its end (2.5 s).
+        string window = PlayerView.Window(run);
+        // Past the turn of the middle card (1.15 s into the film) and before its end (2.5 s), as the window shows
+        // it: each new picture of the film must reach the window, not only the game's own whole-frame capture.
         Thread.Sleep(1500);
-        var film = PlayerView.Capture(run);
+        var film = ScreenGrab.Window(window, w, h);
         Assert.DoesNotContain(FilmEnd, run.Log);
         // The face card's ivory top at film point (360, 345); a card width to its side lie the blue backs.
         var face = FilmPoint(landscape, w, h, new Vector2(360, 345));

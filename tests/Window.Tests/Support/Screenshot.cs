@@ -2,29 +2,37 @@ using StbImageSharp;
 
 namespace Window.Tests.Support;
 
-/// <summary>A PNG the game saved, read back as RGBA pixels.</summary>
+/// <summary>A picture of the window as RGBA pixels: a PNG the game saved, or what the X server shows.</summary>
 public sealed class Screenshot
 {
-    readonly ImageResult image;
+    readonly byte[] rgba;
 
     public Screenshot(string path)
     {
         Path = path;
         using var file = File.OpenRead(path);
-        image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        (rgba, Width, Height) = (image.Data, image.Width, image.Height);
     }
 
-    /// <summary>The PNG file.</summary>
+    /// <summary>Pixels already in memory, rows top to bottom, four bytes each; <paramref name="source"/> names them.</summary>
+    public Screenshot(string source, byte[] rgba, int width, int height)
+    {
+        Path = source;
+        (this.rgba, Width, Height) = (rgba, width, height);
+    }
+
+    /// <summary>The PNG file, or where the pixels came from.</summary>
     public string Path { get; }
 
-    public int Width => image.Width;
-    public int Height => image.Height;
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>The pixel at (x, y), y down from the top.</summary>
     public (int R, int G, int B) At(int x, int y)
     {
         int i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        return (rgba[i], rgba[i + 1], rgba[i + 2]);
     }
 
     /// <summary>Pixels in a rectangle whose every channel is at least <paramref name="level"/>.</summary>
