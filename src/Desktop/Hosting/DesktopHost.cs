@@ -301,18 +301,24 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     }
 
     /// <summary>
-    /// While frames are drawn, at most once a second, the shader compiler's pages go back to the system: the driver
-    /// compiles a shader the first time a kind of draw comes, and a screen's draws are all seen within its first
-    /// frames. A still table draws nothing, so this costs nothing then.
+    /// While frames come in a run (something moves), at most once a second, the shader compiler's pages go back to
+    /// the system: the driver compiles a shader the first time a kind of draw comes, and a screen's draws are all seen
+    /// within its first frames. A still table draws nothing and the play clock one frame a second, so neither pays
+    /// for giving the pages back and taking them in again.
     /// </summary>
     void GiveBackCompilerPages()
     {
         double now = clock.Elapsed.TotalSeconds;
         if (now - compilerPagesGivenBack < 1) return;
+        if (framesDrawn - framesAtGiveBack >= FramesInARun) CompilerPages.GiveBack();
         compilerPagesGivenBack = now;
-        CompilerPages.GiveBack();
+        framesAtGiveBack = framesDrawn;
     }
 
+    /// <summary>Frames within a second that make a run of frames (an animation), not a clock's tick.</summary>
+    const int FramesInARun = 10;
+
+    int framesAtGiveBack;
     double compilerPagesGivenBack;
 
     /// <summary>The first time the world is still after start-up, what loading left behind is given back.</summary>
