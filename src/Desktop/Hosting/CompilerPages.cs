@@ -7,7 +7,8 @@ namespace Desktop.Hosting;
 /// Gives back the resident pages of the software renderer's shader compiler (LLVM, some 55 MB of code the driver
 /// touches only while it compiles a shader for a new kind of draw). They are clean pages of a library file, so the
 /// system drops them from this process and reads them again from its file cache when a later draw needs a new
-/// shader. Linux only (MADV_PAGEOUT, 5.4 and later); elsewhere, or when the library is not loaded, nothing happens.
+/// shader; pages another process maps too (an X server's own GL) stay. Linux only (MADV_PAGEOUT, 5.4 and later);
+/// elsewhere, or when the library is not loaded, nothing happens.
 /// </summary>
 public static partial class CompilerPages
 {
