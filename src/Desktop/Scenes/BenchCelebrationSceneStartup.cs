@@ -26,23 +26,11 @@ public sealed class BenchCelebrationSceneStartup : IGameStartup
 
     public void Start(IGameHost host)
     {
-        BenchTableSceneStartup.UseThrowAwayDataFolder(host, "spider-bench-celebration-");
-        LumPrefs.Use(PrefsStore.OpenDefault());
-        UiHostSetup.Prepare(host);
-        var root = GameBoot.Start(host.World, new GameBootOptions
-        {
-            AssetFolder = UiHostSetup.AssetFolder,
-            Graphics = host.Graphics,
-            Audio = host.Audio,
-            Platform = new DesktopRootPlatform(host),
-            MinimumLoadingSeconds = 0,
-        });
+        var start = BenchTableStart.Boot(host, "BenchCelebration", "spider-bench-celebration-");
+        // Chosen from the catalogue the boot has just loaded; without one the game stays on its table.
         var celebration = Choose(Environment.GetEnvironmentVariable(CelebrationVariable));
-        if (celebration == null) return;
-        var start = host.World.CreateNode("BenchCelebration").AddComponent<BenchTableStart>();
-        start.onMeasuring = host.RestartFrameStats;
-        start.root = root;
-        start.onReady = screen => Begin(screen, celebration);
+        if (celebration == null) start.Enabled = false;
+        else start.onReady = screen => Begin(screen, celebration);
     }
 
     /// <summary>Once the real game screen's first deal has ended, the celebration plays over its won table, back to back.</summary>

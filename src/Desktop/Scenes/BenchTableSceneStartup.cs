@@ -1,5 +1,4 @@
 using Desktop.Hosting;
-using SpiderGame.App;
 using SpiderGame.Play;
 using SpiderGame.Support;
 using SpiderGame.Table;
@@ -24,27 +23,13 @@ public sealed class BenchTableSceneStartup : IGameStartup
     public void Start(IGameHost host)
     {
         var mode = ParseMode(Environment.GetEnvironmentVariable(ModeVariable));
-        UseThrowAwayDataFolder(host);
-        LumPrefs.Use(PrefsStore.OpenDefault());
-        UiHostSetup.Prepare(host);
-        var root = GameBoot.Start(host.World, new GameBootOptions
-        {
-            AssetFolder = UiHostSetup.AssetFolder,
-            Graphics = host.Graphics,
-            Audio = host.Audio,
-            Platform = new DesktopRootPlatform(host),
-            MinimumLoadingSeconds = 0,
-        });
         LumLog.Info("bench-table: " + mode switch
         {
             BenchTableMode.Deal => "opening deals",
             BenchTableMode.Removal2 => "style-2 run removals",
             _ => "drags of a run",
         } + " back to back");
-        var start = host.World.CreateNode("BenchTable").AddComponent<BenchTableStart>();
-        start.onMeasuring = host.RestartFrameStats;
-        start.root = root;
-        start.mode = mode;
+        BenchTableStart.Boot(host, "BenchTable", "spider-bench-table-").mode = mode;
     }
 
     /// <summary>The mode named by the variable; an unknown name is logged and gives the opening deals.</summary>
