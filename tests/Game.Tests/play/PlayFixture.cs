@@ -174,29 +174,27 @@ internal sealed class PlayFixture : IDisposable
 
     #region pointer
     /// <summary>The player's hand on this table.</summary>
-    public TablePointer Pointer => pointer ??= new TablePointer(Host, () => Settle());
-
-    TablePointer? pointer;
+    public TablePointer Pointer => screen.Pointer;
 
     /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
-    public Vector2 VisiblePoint(Card card) => screen.VisiblePoint(card);
+    public Vector2 VisiblePoint(Card card) => TablePointer.VisiblePoint(card);
 
     /// <summary>Where a dragged card's centre must end to lie on the stack: its top card, or its outline when empty.</summary>
-    public static Vector2 DropCentre(Stack stack) => GameScreenFixture.DropCentre(stack);
+    public static Vector2 DropCentre(Stack stack) => TablePointer.DropCentre(stack);
 
     /// <summary>Presses on the card, drags it so that its centre ends on the point, releases there.</summary>
-    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6) => screen.DragCardTo(card, centreTarget, steps);
+    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6) => Pointer.DragCardTo(card, centreTarget, steps);
 
     /// <summary>A drag whose first move already passes the drag threshold, so the group follows the whole way.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 6) => screen.Drag(from, to, steps);
+    public void Drag(Vector2 from, Vector2 to, int steps = 6) => Pointer.Drag(from, to, steps);
 
-    public void DragCardOnto(Card card, Stack destination) => screen.DragCardOnto(card, destination);
+    public void DragCardOnto(Card card, Stack destination) => Pointer.DragCardOnto(card, destination);
 
     /// <summary>Presses and releases on the card without moving.</summary>
     public void TapCard(Card card) => Pointer.TapCard(card);
 
     /// <summary>Presses on the stock pile dealt next (or the deal stack's spot once the stock is empty).</summary>
-    public void TapStock() => screen.TapStock();
+    public void TapStock() => Pointer.TapStock();
     #endregion
 
     #region stored solutions

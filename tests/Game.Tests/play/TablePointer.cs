@@ -43,7 +43,7 @@ internal sealed class TablePointer(TestHost host, Action settle)
         float length = direction.Length();
         if (length > 0)
         {
-            var first = from + direction / length * Math.Min(length, Engine.Input.EventSystem.DefaultDragThreshold + 2);
+            var first = from + direction / length * Math.Min(length, host.World.GetSystem<Engine.Input.EventSystem>().DragThreshold + 2);
             host.MoveTo(first.X, first.Y);
             for (int i = 1; i <= steps; i++)
             {
@@ -66,7 +66,7 @@ internal sealed class TablePointer(TestHost host, Action settle)
     /// <summary>Presses on the stock pile dealt next (or the deal stack's spot once the stock is empty).</summary>
     public void TapStock()
     {
-        var pile = Enumerable.Range(18, 5).Reverse().Select(StackOf).FirstOrDefault(s => !s.IsEmpty()) ?? StackOf(18);
+        var pile = SpiderStacks.StockPiles.Reverse().Select(StackOf).FirstOrDefault(s => !s.IsEmpty()) ?? StackOf(18);
         var p = pile.GetScreenRect().Center;
         host.Click(p.X, p.Y);
     }

@@ -153,58 +153,28 @@ internal sealed class GameScreenFixture : IDisposable
     public static int[] Run(int group, int high, int low) =>
         Enumerable.Range(low, high - low + 1).Reverse().Select(rank => group * 13 + rank - 1).ToArray();
 
+    /// <summary>The player's hand on this table.</summary>
+    public TablePointer Pointer => pointer ??= new TablePointer(Host, () => Settle());
+
+    TablePointer? pointer;
+
     /// <summary>A point on the visible part of a card (window pixels): its uncovered strip in a fan, its centre when on top.</summary>
-    public Vector2 VisiblePoint(Card card)
-    {
-        var rect = card.GetScreenRect();
-        var stack = card.stack!;
-        int index = card.GetIndexOnStack();
-        if (index == stack.GetSize() - 1 || stack.spacingDirection != Stack.SpacingDirection.DOWN) return rect.Center;
-        float below = stack.GetCard(index + 1)!.GetScreenRect().Y;
-        return new Vector2(rect.Center.X, (rect.Y + below) / 2);
-    }
+    public Vector2 VisiblePoint(Card card) => TablePointer.VisiblePoint(card);
 
     /// <summary>Where a dragged card's centre must end to lie on the stack: its top card, or its outline when empty.</summary>
-    public static Vector2 DropCentre(Stack stack) =>
-        stack.GetTopCard() is { } top ? top.GetScreenRect().Center : stack.GetScreenRect().Center;
+    public static Vector2 DropCentre(Stack stack) => TablePointer.DropCentre(stack);
 
     /// <summary>Presses on the card, drags it so that its centre ends on the point, releases there.</summary>
-    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6)
-    {
-        var from = VisiblePoint(card);
-        var centre = card.GetScreenRect().Center;
-        Drag(from, from + (centreTarget - centre), steps);
-    }
+    public void DragCardTo(Card card, Vector2 centreTarget, int steps = 6) => Pointer.DragCardTo(card, centreTarget, steps);
 
     /// <summary>A drag whose first move already passes the drag threshold, so the group follows the whole way.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 6)
-    {
-        Host.PressAt(from.X, from.Y);
-        var direction = to - from;
-        float length = direction.Length();
-        if (length > 0)
-        {
-            var first = from + direction / length * Math.Min(length, Host.World.GetSystem<Engine.Input.EventSystem>().DragThreshold + 2);
-            Host.MoveTo(first.X, first.Y);
-            for (int i = 1; i <= steps; i++)
-            {
-                var p = Vector2.Lerp(first, to, i / (float)steps);
-                Host.MoveTo(p.X, p.Y);
-            }
-        }
-        Host.ReleaseAt(to.X, to.Y);
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 6) => Pointer.Drag(from, to, steps);
 
     /// <summary>Drags the card (and the run above it) until its centre lies on the stack's top card or outline, and releases.</summary>
-    public void DragCardOnto(Card card, Stack destination) => DragCardTo(card, DropCentre(destination));
+    public void DragCardOnto(Card card, Stack destination) => Pointer.DragCardOnto(card, destination);
 
     /// <summary>Presses on the stock pile dealt next, as the player does.</summary>
-    public void TapStock()
-    {
-        var pile = SpiderStacks.StockPiles.Reverse().Select(id => this[id]).FirstOrDefault(s => !s.IsEmpty()) ?? this[18];
-        var p = pile.GetScreenRect().Center;
-        Host.Click(p.X, p.Y);
-    }
+    public void TapStock() => Pointer.TapStock();
 
     /// <summary>Clicks the middle of a node on screen.</summary>
     public void Click(Node node)
