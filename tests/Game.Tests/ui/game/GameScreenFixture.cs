@@ -149,6 +149,37 @@ internal sealed class GameScreenFixture : IDisposable
         Step();
     }
 
+    /// <summary>Seven full foundations, the last run from king to two on column 0 and its ace on column 1.</summary>
+    public void ArrangeOneMoveFromWin()
+    {
+        var stacks = new List<(int, int[])>();
+        for (int group = 0; group < 7; group++) stacks.Add((10 + group, Run(group, 13, 1).Reverse().ToArray()));
+        stacks.Add((0, Run(7, 13, 2)));
+        stacks.Add((1, Run(7, 1, 1)));
+        Arrange(stacks.ToArray());
+    }
+
+    /// <summary>
+    /// Six full foundations, and on each column face-down cards under one face-up king, jack, nine, seven or five
+    /// (each rank twice): no card can move and the stock is empty.
+    /// </summary>
+    public void ArrangeDeadEnd()
+    {
+        var stacks = new List<(int, int[])>();
+        for (int group = 0; group < 6; group++) stacks.Add((10 + group, Run(group, 13, 1).Reverse().ToArray()));
+        int[] tops = [13, 11, 9, 7, 5];
+        var buried = new Queue<int>(new[] { 6, 7 }.SelectMany(g => new[] { 12, 10, 8, 6, 4, 3, 2, 1 }.Select(r => g * 13 + r - 1)));
+        for (int column = 0; column < 10; column++)
+        {
+            int group = 6 + column / 5;
+            var cards = new List<int>();
+            for (int k = 0; k < (column < 6 ? 2 : 1); k++) cards.Add(~buried.Dequeue());
+            cards.Add(group * 13 + tops[column % 5] - 1);
+            stacks.Add((column, cards.ToArray()));
+        }
+        Arrange(stacks.ToArray());
+    }
+
     /// <summary>The ids of a one-suit run from rank <paramref name="high"/> down to <paramref name="low"/>, from deck slot <paramref name="group"/>.</summary>
     public static int[] Run(int group, int high, int low) =>
         Enumerable.Range(low, high - low + 1).Reverse().Select(rank => group * 13 + rank - 1).ToArray();

@@ -20,39 +20,11 @@ public sealed class UIGameCelebrationTests
         new() { id = 3, desc = "windmill", dailyGet = 2, animType = 1, count = 1, viewName = "FengChe" },
     ];
 
-    /// <summary>Seven full foundations, the last run from king to two on column 0 and its ace on column 1.</summary>
-    static void ArrangeOneMoveFromWin(GameScreenFixture f)
-    {
-        var stacks = new List<(int, int[])>();
-        for (int group = 0; group < 7; group++) stacks.Add((10 + group, GameScreenFixture.Run(group, 13, 1).Reverse().ToArray()));
-        stacks.Add((0, GameScreenFixture.Run(7, 13, 2)));
-        stacks.Add((1, GameScreenFixture.Run(7, 1, 1)));
-        f.Arrange(stacks.ToArray());
-    }
-
     static void Win(GameScreenFixture f)
     {
-        ArrangeOneMoveFromWin(f);
+        f.ArrangeOneMoveFromWin();
         f.DragCardOnto(f[1].GetTopCard()!, f[0]);
         Assert.True(f.Host.RunUntil(() => f.Screen.isWin, 10f), "the game was not won");
-    }
-
-    /// <summary>Six full foundations, and on each column face-down cards under one face-up king, jack, nine, seven or five: no card can move.</summary>
-    static void ArrangeDeadEnd(GameScreenFixture f)
-    {
-        var stacks = new List<(int, int[])>();
-        for (int group = 0; group < 6; group++) stacks.Add((10 + group, GameScreenFixture.Run(group, 13, 1).Reverse().ToArray()));
-        int[] tops = [13, 11, 9, 7, 5];
-        var buried = new Queue<int>(new[] { 6, 7 }.SelectMany(g => new[] { 12, 10, 8, 6, 4, 3, 2, 1 }.Select(r => g * 13 + r - 1)));
-        for (int column = 0; column < 10; column++)
-        {
-            int group = 6 + column / 5;
-            var cards = new List<int>();
-            for (int k = 0; k < (column < 6 ? 2 : 1); k++) cards.Add(~buried.Dequeue());
-            cards.Add(group * 13 + tops[column % 5] - 1);
-            stacks.Add((column, cards.ToArray()));
-        }
-        f.Arrange(stacks.ToArray());
     }
 
     [Fact]
@@ -152,7 +124,7 @@ public sealed class UIGameCelebrationTests
         f.ScreenHost.RemoteOpts.noMoreMoveSwitch = noMoreMoveSwitch;
         DataGameUser.Instance.AddPropMagicWand(wands);
         DataGameUser.Instance.AddPropShuffle(shuffles);
-        ArrangeDeadEnd(f);
+        f.ArrangeDeadEnd();
 
         f.Screen.BtnHint();
 
@@ -165,7 +137,7 @@ public sealed class UIGameCelebrationTests
     {
         using var f = new GameScreenFixture();
         f.Start();
-        ArrangeDeadEnd(f);
+        f.ArrangeDeadEnd();
         var move = f.Screen.FindMagicMove();
         Assert.NotNull(move);
         var card = move.GetCard()!;
@@ -189,7 +161,7 @@ public sealed class UIGameCelebrationTests
     {
         using var f = new GameScreenFixture();
         f.Start();
-        ArrangeDeadEnd(f);
+        f.ArrangeDeadEnd();
         var shapes = Enumerable.Range(0, 10).Select(i => (f[i].GetSize(), f[i].cardList.Count(c => !c.isUp))).ToList();
         var before = Enumerable.Range(0, 10).Select(i => f[i].cardList.Select(c => c.Id).ToList()).ToList();
         var foundations = Enumerable.Range(10, 8).Select(i => f[i].GetSize()).ToList();

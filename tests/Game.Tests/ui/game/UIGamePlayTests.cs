@@ -14,37 +14,6 @@ namespace SpiderGame.Tests.UI.Game;
 [Collection(LumPrefsCollection.Name)]
 public sealed class UIGamePlayTests
 {
-    /// <summary>
-    /// Six full foundations, and on each column face-down cards under one face-up king, jack, nine, seven or five
-    /// (each rank twice): no card can move and the stock is empty.
-    /// </summary>
-    static void ArrangeDeadEnd(GameScreenFixture f)
-    {
-        var stacks = new List<(int, int[])>();
-        for (int group = 0; group < 6; group++) stacks.Add((10 + group, GameScreenFixture.Run(group, 13, 1).Reverse().ToArray()));
-        int[] tops = [13, 11, 9, 7, 5];
-        var buried = new Queue<int>(new[] { 6, 7 }.SelectMany(g => new[] { 12, 10, 8, 6, 4, 3, 2, 1 }.Select(r => g * 13 + r - 1)));
-        for (int column = 0; column < 10; column++)
-        {
-            int group = 6 + column / 5;
-            var cards = new List<int>();
-            for (int k = 0; k < (column < 6 ? 2 : 1); k++) cards.Add(~buried.Dequeue());
-            cards.Add(group * 13 + tops[column % 5] - 1);
-            stacks.Add((column, cards.ToArray()));
-        }
-        f.Arrange(stacks.ToArray());
-    }
-
-    /// <summary>Seven full foundations, the last run from king to two on column 0 and its ace on column 1.</summary>
-    static void ArrangeOneMoveFromWin(GameScreenFixture f)
-    {
-        var stacks = new List<(int, int[])>();
-        for (int group = 0; group < 7; group++) stacks.Add((10 + group, GameScreenFixture.Run(group, 13, 1).Reverse().ToArray()));
-        stacks.Add((0, GameScreenFixture.Run(7, 13, 2)));
-        stacks.Add((1, GameScreenFixture.Run(7, 1, 1)));
-        f.Arrange(stacks.ToArray());
-    }
-
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
@@ -53,7 +22,7 @@ public sealed class UIGamePlayTests
         using var f = new GameScreenFixture();
         f.Start();
         f.ScreenHost.RemoteOpts.noMoreMoveSwitch = noMoreMoveSwitch;
-        ArrangeDeadEnd(f);
+        f.ArrangeDeadEnd();
 
         f.Screen.BtnHint();
 
@@ -147,7 +116,7 @@ public sealed class UIGamePlayTests
     {
         using var f = new GameScreenFixture();
         f.Start();
-        ArrangeOneMoveFromWin(f);
+        f.ArrangeOneMoveFromWin();
         int wins = DataStatistics.Instance.GetWin(1);
 
         f.DragCardOnto(f[1].GetTopCard()!, f[0]);
