@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need and a fresh machine lacks:
 # fonts for the eleven languages' scripts, X11 and Mesa's software OpenGL for the window, Xvfb and
-# xdotool for the window tests (with the core X fonts SDL's message box draws with), OpenAL for sound,
+# xdotool for the window tests (with the core X fonts SDL's message box draws with), openbox and wmctrl for the
+# window tests that need a desktop with a window manager, OpenAL for sound,
 # ffmpeg for the logo film (played at start, encoded by tools/LogoGen), desktop-file-utils to check the
 # release's desktop entry. Installs only what is missing; without root or sudo it says what is missing and
 # carries on (the game still builds; window tests then skip, and the game starts without its logo).
@@ -12,6 +13,7 @@ want=(
   libopenal1
   ffmpeg
   xvfb xauth x11-utils xdotool xfonts-base desktop-file-utils
+  openbox wmctrl
 )
 command -v dpkg-query >/dev/null 2>&1 || { echo "setup: not a Debian system; install the equivalents of: ${want[*]}" >&2; exit 0; }
 missing=()

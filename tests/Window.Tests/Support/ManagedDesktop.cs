@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Window.Tests.Support;
+
+/// <summary>
+/// A desktop of its own for one test: a virtual X display with a real window manager (openbox) on it, so frames,
+/// placement, the work area and the close button behave as on a player's desktop. Tools run against it through
+/// <see cref="Run"/>; a game started with <see cref="With"/> opens its window there.
+/// </summary>
+public sealed class ManagedDesktop : IDisposable
+{
+    readonly Process server;
+    readonly Process manager;
+
+    ManagedDesktop(string display, Process server, Process manager, int width, int height)
+    {
+        Display = display;
+        this.server = server;
+        this.manager = manager;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The display's name (":57").</summary>
+    public string Display { get; }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Null when a managed desktop can be started here; otherwise the reason tests needing one are skipped.</summary>
+    public static string? WhyUnavailable()
+    {
+        foreach (var tool in new[] { "Xvfb", "openbox", "wmctrl", "xdotool", "xwininfo", "xprop" })
+            if (!WindowEnvironment.OnPath(tool))
+                return $"{tool} is not installed (scripts/setup-deps.sh installs it), so there is no desktop with a window manager to test on.";
+        return null;
+    }
+
+    /// <summary>Starts a display of the size with openbox managing it, and waits until the manager has taken it.</summary>
+    public static ManagedDesktop Start(int width = 1920, int height = 1080)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            string display = ":" + Random.Shared.Next(120, 900).ToString(CultureInfo.InvariantCulture);
+            if (File.Exists($"/tmp/.X11-unix/X{display[1..]}") || File.Exists($"/tmp/.X{display[1..]}-lock")) continue;
+            var server = Launch("Xvfb", [display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"], null);
+            if (!WaitFor(() => File.Exists($"/tmp/.X11-unix/X{display[1..]}") || server.HasExited, 10) || server.HasExited)
+            {
+                Stop(server);
+                if (attempt < 5) continue;
+                throw new Xunit.Sdk.XunitException("Xvfb did not start a display for the managed desktop");
+            }
+            var manager = Launch("openbox", ["--sm-disable"], display);
+            var desktop = new ManagedDesktop(display, server, manager, width, height);
+            if (!WaitFor(() => desktop.TryRun("wmctrl", "-m") is { } m && m.Contains("Openbox", StringComparison.OrdinalIgnoreCase), 15))
+            {
+                desktop.Dispose();
+                throw new Xunit.Sdk.XunitException("openbox did not take the managed desktop's display");
+            }
+            return desktop;
+        }
+    }
+
+    /// <summary>The environment with this desktop's display in it, for a game started on it.</summary>
+    public Dictionary<string, string> With(IReadOnlyDictionary<string, string> environment)
+    {
+        var result = new Dictionary<string, string>(environment) { ["DISPLAY"] = Display };
+        return result;
+    }
+
+    /// <summary>Runs a tool (wmctrl, xdotool, xwininfo) on this desktop; its output. Fails the test when it fails.</summary>
+    public string Run(string tool, params string[] args) =>
+        TryRun(tool, args) ?? throw new Xunit.Sdk.XunitException($"{tool} {string.Join(' ', args)} failed on {Display}");
+
+    /// <summary>Runs a tool on this desktop; its output, or null when it failed or hung.</summary>
+    public string? TryRun(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = Display;
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(15000)) { p.Kill(entireProcessTree: true); return null; }
+        return p.ExitCode == 0 ? output.Result.Trim() : null;
+    }
+
+    /// <summary>The first top-level window of the process (its X id in decimal), waiting for it to be mapped.</summary>
+    public string WindowOf(int processId, double seconds = 30)
+    {
+        string? id = null;
+        if (!WaitFor(() => (id = TryRun("xdotool", "search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture))?.Split('\n')[0]) is { Length: > 0 }, seconds))
+            throw new Xunit.Sdk.XunitException($"no window of process {processId} appeared on {Display} within {seconds} s");
+        return id!;
+    }
+
+    /// <summary>Whether the window is mapped (viewable) now.</summary>
+    public bool IsVisible(string window) => TryRun("xwininfo", "-id", window) is { } info && info.Contains("Map State: IsViewable", StringComparison.Ordinal);
+
+    /// <summary>The client area's rectangle on the screen, as xwininfo reports it.</summary>
+    public (int X, int Y, int Width, int Height) ClientRect(string window)
+    {
+        string info = Run("xwininfo", "-id", window);
+        return (Field(info, "Absolute upper-left X"), Field(info, "Absolute upper-left Y"), Field(info, "Width"), Field(info, "Height"));
+    }
+
+    /// <summary>The whole window's rectangle on the screen, the window manager's frame included.</summary>
+    public (int X, int Y, int Width, int Height) FrameRect(string window)
+    {
+        var client = ClientRect(window);
+        var (left, right, top, bottom) = FrameExtents(window);
+        return (client.X - left, client.Y - top, client.Width + left + right, client.Height + top + bottom);
+    }
+
+    /// <summary>The frame's widths around the client area (_NET_FRAME_EXTENTS: left, right, top, bottom); zeros when there is none.</summary>
+    public (int Left, int Right, int Top, int Bottom) FrameExtents(string window)
+    {
+        string text = TryRun("xprop", "-id", window, "_NET_FRAME_EXTENTS") ?? "";
+        var numbers = Regex.Matches(text, @"\d+").Select(m => int.Parse(m.Value, CultureInfo.InvariantCulture)).ToArray();
+        return numbers.Length == 4 ? (numbers[0], numbers[1], numbers[2], numbers[3]) : (0, 0, 0, 0);
+    }
+
+    /// <summary>The work area of the desktop (the screen less any panels), as the window manager publishes it.</summary>
+    public (int X, int Y, int Width, int Height) WorkArea()
+    {
+        string text = Run("xprop", "-root", "_NET_WORKAREA");
+        var n = Regex.Matches(text, @"\d+").Select(m => int.Parse(m.Value, CultureInfo.InvariantCulture)).ToArray();
+        return n.Length >= 4 ? (n[0], n[1], n[2], n[3]) : (0, 0, Width, Height);
+    }
+
+    /// <summary>Asks the window to close as the title bar's close button does (through the window manager).</summary>
+    public void Close(string window) => Run("wmctrl", "-i", "-c", "0x" + ulong.Parse(window, CultureInfo.InvariantCulture).ToString("x", CultureInfo.InvariantCulture));
+
+    static int Field(string info, string name) =>
+        int.Parse(Regex.Match(info, Regex.Escape(name) + @":\s+(-?\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    static Process Launch(string program, string[] args, string? display)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display != null) info.Environment["DISPLAY"] = display;
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    static bool WaitFor(Func<bool> done, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) return false;
+            Thread.Sleep(50);
+        }
+        return true;
+    }
+
+    static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited) { p.Kill(); p.WaitForExit(5000); }
+        }
+        catch (InvalidOperationException) { }
+        p.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Stop(manager);
+        Stop(server);
+    }
+}
