@@ -76,7 +76,8 @@ public sealed partial class DataBgResMgr
         if (string.IsNullOrEmpty(config.url)) return "";
         string path = AssetDownloader.GetCachedAssetFilePath(GetBgDownloadUrl(id));
         if (path.Length == 0 || refusedFiles.Contains(path)) return "";
-        if (PictureCheck.Problem(path) is { } problem)
+        // Every earlier version decoded a download before keeping it, so only its wholeness and size are in doubt.
+        if (PictureCheck.Problem(path, PictureCheck.BackdropSide, PictureCheck.BackdropSide, decode: false) is { } problem)
         {
             LumLog.Warning("DataBgResMgr", "the cached picture of " + id + " is " + problem + "; it is removed and fetched again");
             try { File.Delete(path); }

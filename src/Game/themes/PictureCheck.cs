@@ -20,8 +20,12 @@ public static class PictureCheck
     /// <summary>Null when the file is a whole full-size backdrop picture; otherwise why not.</summary>
     public static string? Problem(string path) => Problem(path, BackdropSide, BackdropSide);
 
-    /// <summary>Null when the file is a whole JPEG of exactly this size that decodes; otherwise why not.</summary>
-    public static string? Problem(string path, int width, int height)
+    /// <summary>
+    /// Null when the file is a whole JPEG of exactly this size that decodes; otherwise why not. Without
+    /// <paramref name="decode"/> the pixels are not decoded (a few milliseconds instead of some seventy), for a file
+    /// that was decoded once already when it was kept.
+    /// </summary>
+    public static string? Problem(string path, int width, int height, bool decode = true)
     {
         try
         {
@@ -32,6 +36,7 @@ public static class PictureCheck
             if (JpegScanCheck.Problem(bytes, out int w, out int h) is { } problem)
                 return w > 0 && (w != width || h != height) ? SizeProblem(w, h, width, height) : "a picture that is not whole: " + problem;
             if (w != width || h != height) return SizeProblem(w, h, width, height);
+            if (!decode) return null;
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return image is { Width: > 0, Height: > 0 } && image.Width == width && image.Height == height ? null : "a picture that does not decode";
         }

@@ -216,19 +216,27 @@ public class DataStatisticsTests
         Assert.Equal(20, LumPrefs.GetInt("Player_DailyScore", 0));
     }
 
+    /// <summary>The record as earlier versions declare it: the nine fields, no runs.</summary>
+    public sealed class EarlierRecord
+    {
+        public int difficulty, gamePlayed, gameWin, winningStreak;
+        public bool lastGameResult;
+        public int bestSteps, bestScore, bestTime, totalScore;
+    }
+
     [Fact]
-    public void Save_Map_ReadsInTheEarlierFormWithTheSameCounts()
+    public void Save_Map_ReadsInAnEarlierVersionWithTheSameCounts()
     {
         using var scope = new LumPrefsScope();
         var statistics = NewStatistics();
         statistics.Win(4, 10, 20, 30);
         statistics.Win(4, 10, 20, 30);
 
-        // The form an earlier version reads the map in: a plain map of records, members it does not know skipped.
-        var earlier = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, System.Text.Json.JsonElement>>>(
-            LumPrefs.GetString("Player_Statistics", ""))!;
+        // An earlier version reads the map as the same serializer's map of its own records.
+        Assert.True(JsonRecord.TryRead<Dictionary<string, EarlierRecord?>>(LumPrefs.GetString("Player_Statistics", ""), out var earlier, out string? error), error);
 
-        Assert.Equal((2, 1, true), (earlier["4"]["gameWin"].GetInt32(), earlier["4"]["winningStreak"].GetInt32(), earlier["4"]["lastGameResult"].GetBoolean()));
+        var four = earlier!["4"]!;
+        Assert.Equal((2, 2, 1, true, 10, 40), (four.gamePlayed, four.gameWin, four.winningStreak, four.lastGameResult, four.bestSteps, four.totalScore));
     }
 
     [Fact]
