@@ -172,6 +172,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         frameStart = clock.Elapsed.TotalSeconds;
         updates++;
         HandleEvents();
+        // Once closing, the loop ends after this pass; a wait here would keep the process (and its window) for seconds.
+        if (closing) { SuppressDraw(); return; }
         if (graphics?.FinishGrowing() == true)
         {
             World.MarkDirty();
@@ -389,7 +391,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.Minimized: minimized = true; UpdateBackground(); break;
                 case HostEventKind.FocusGained: focused = true; UpdateBackground(); break;
                 case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
-                case HostEventKind.CloseRequested: BeginClosing(); break;
+                case HostEventKind.CloseRequested: Quit(); break;
                 case HostEventKind.CaptureRequested: captureNext = true; windowDirty = true; break;
                 case HostEventKind.RaiseRequested: BringToFront(); break;
             }
@@ -605,9 +607,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     void BeginClosing()
     {
         if (closing) return;
+        if (remembersPlacement && started) WindowPlacementStore.Save(Placement);
+        // The player sees the window go at once; saving and ending follow unseen.
+        if (started) SdlNative.HideWindow(Window.Handle);
         if (!background) { background = true; Raise(Suspending, nameof(Suspending)); }
         closing = true;
-        if (remembersPlacement && started) WindowPlacementStore.Save(Placement);
         Raise(Closing, nameof(Closing));
     }
 

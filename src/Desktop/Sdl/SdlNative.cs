@@ -91,6 +91,9 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_RaiseWindow")]
     public static partial void RaiseWindow(IntPtr window);
 
+    [LibraryImport(Library, EntryPoint = "SDL_HideWindow")]
+    public static partial void HideWindow(IntPtr window);
+
     [LibraryImport(Library, EntryPoint = "SDL_RestoreWindow")]
     public static partial void RestoreWindow(IntPtr window);
 
