@@ -155,8 +155,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             var onDisplay = placed.FitInside(DisplayArea);
             Window.Position = new Point(onDisplay.X, onDisplay.Y);
         }
-        // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        // A terminal's Ctrl+C, a closed terminal's SIGHUP or a session's SIGTERM closes the window the normal way, so the game can save.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));
         if (options.CaptureTo != null && !OperatingSystem.IsWindows())
             signals.Add(PosixSignalRegistration.Create(UserSignal1, context =>
