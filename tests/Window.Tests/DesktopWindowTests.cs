@@ -63,4 +63,54 @@ public sealed class DesktopWindowTests(GameExe game, ITestOutputHelper output)
             Assert.True(ended <= 1000, string.Create(CultureInfo.InvariantCulture, $"the game took {ended:0} ms to end after the close (still {still} s before)"));
         }
     }
+
+    const string SavedTime = @"\[GameSaveData\]\s+Save .*? time:(\d+) ";
+
+    /// <summary>
+    /// The play clock stands still while the window is minimised, as a phone's game does in the background: the
+    /// time saved when it is minimised again right after coming back is the time it was minimised with.
+    /// </summary>
+    [ManagedDesktopFact]
+    public void Minimised_ThePlayClockStandsStill_AndRunsOnOnceRestored()
+    {
+        using var desktop = ManagedDesktop.Start();
+        using var data = new GameDataFolder();
+        using var run = PlayerView.Start(game, data, "960x540", desktop.With(new Dictionary<string, string>()));
+        var dealt = PlayerView.Layout(run);
+        string window = desktop.WindowOf(run.Id);
+        var stock = dealt.NextStockPile().Centre;
+        // A deal from the stock is the first move, which starts the clock.
+        desktop.Run("xdotool", "mousemove", "--window", window, ((int)stock.X).ToString(CultureInfo.InvariantCulture), ((int)stock.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
+        PlayerView.NextLayout(run, PlayerView.LayoutCount(run), out _);
+        Thread.Sleep(2500);
+
+        long minimised = MinimiseAndReadSavedTime(desktop, run, window);
+        Assert.InRange(minimised, 2, 4);
+        Thread.Sleep(6000);
+        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        Thread.Sleep(300);
+        PlayerView.AssertTableDrawn(PlayerView.Capture(run), PlayerView.Layout(run));
+        long restored = MinimiseAndReadSavedTime(desktop, run, window);
+        Assert.True(restored - minimised <= 1, $"the clock went on from {minimised} s to {restored} s while the window was minimised for 6 s");
+
+        // Shown again, it counts again.
+        desktop.Run("xdotool", "windowactivate", "--sync", window);
+        Thread.Sleep(3000);
+        long later = MinimiseAndReadSavedTime(desktop, run, window);
+        Assert.InRange(later - restored, 2, 4);
+    }
+
+    /// <summary>Minimises the window and answers the play time of the save that going to the background makes.</summary>
+    static long MinimiseAndReadSavedTime(ManagedDesktop desktop, GameProcess run, string window)
+    {
+        int saves = Regex.Matches(run.Log, SavedTime).Count;
+        desktop.Run("xdotool", "windowminimize", "--sync", window);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (Regex.Matches(run.Log, SavedTime).Count <= saves)
+        {
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException("minimising the window saved no game. Log:\n" + run.Log);
+            Thread.Sleep(20);
+        }
+        return long.Parse(Regex.Matches(run.Log, SavedTime)[^1].Groups[1].Value, CultureInfo.InvariantCulture);
+    }
 }

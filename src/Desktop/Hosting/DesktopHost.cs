@@ -31,6 +31,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     /// so a tween that the input starts does not begin with the whole sleep as its first frame.</summary>
     const double CatchUpSeconds = 0.05;
     const double MaxStepSeconds = 10;
+    /// <summary>The longest sleep of a hidden window's loop; anything that needs it wakes it sooner.</summary>
+    const int HiddenWaitMs = 10_000;
     /// <summary>SIGUSR1 on Linux; .NET takes raw signal numbers cast to <see cref="PosixSignal"/>.</summary>
     const PosixSignal UserSignal1 = (PosixSignal)10;
 
@@ -189,6 +191,15 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             lastStep = frameStart - pacer.ActiveInterval;
         }
         if (options.QuitAfter is { } limit && clock.Elapsed.TotalSeconds >= limit) Quit();
+        if (minimized && !CapturePending && !captureNext)
+        {
+            // A hidden window's game stands still, as a phone's app does in the background: no steps, so the play clock
+            // and the timers do not count the time away. Input, a raise, a close or a signal still wake the loop.
+            SuppressDraw();
+            SdlNative.WaitEventTimeout(IntPtr.Zero, HiddenWaitMs);
+            lastStep = clock.Elapsed.TotalSeconds;
+            return;
+        }
 
         double since = frameStart - lastStep;
         double wait = pacer.SecondsUntilStep(new PacerState(
