@@ -13,7 +13,7 @@ internal sealed class AppendOnlyFile : IDisposable
     const int SeekEnd = 2;
     const int Interrupted = 4;
 
-    readonly int descriptor = -1;
+    int descriptor = -1;
     readonly FileStream? fallback;
 
     AppendOnlyFile(int descriptor) => this.descriptor = descriptor;
@@ -41,8 +41,9 @@ internal sealed class AppendOnlyFile : IDisposable
         get
         {
             if (fallback != null) return fallback.Length;
+            // A pipe has no size (and nothing to rotate); its lines still go out.
             long end = lseek(descriptor, 0, SeekEnd);
-            return end >= 0 ? end : throw Failure(Marshal.GetLastPInvokeError(), "measured");
+            return end >= 0 ? end : 0;
         }
     }
 
@@ -66,7 +67,9 @@ internal sealed class AppendOnlyFile : IDisposable
     public void Dispose()
     {
         fallback?.Dispose();
+        // Closed once only: a descriptor number closed twice may by then be another file's.
         if (descriptor >= 0) close(descriptor);
+        descriptor = -1;
     }
 
 #pragma warning disable SYSLIB1054 // LibraryImport would need unsafe code in this assembly for three plain calls.
