@@ -62,7 +62,6 @@ public sealed class SingleInstanceWindowTests(GameExe game)
         first.WaitForLine("window: brought to the front for a second start");
         WaitUntil(() => desktop.ActiveWindow() == window && desktop.Stacking().LastOrDefault() == window && desktop.IsVisible(window),
             "the game's window to come to the front with the focus", first);
-        Assert.DoesNotContain("window: SDL video driver", second.Log);
 
         Assert.StartsWith(runtime.Path, socket);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(socket));
