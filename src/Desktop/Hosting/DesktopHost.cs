@@ -31,6 +31,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     /// so a tween that the input starts does not begin with the whole sleep as its first frame.</summary>
     const double CatchUpSeconds = 0.05;
     const double MaxStepSeconds = 10;
+    /// <summary>The longest sleep of a hidden window's loop; anything that needs it wakes it sooner.</summary>
+    const int HiddenWaitMs = 10_000;
     /// <summary>SIGUSR1 on Linux; .NET takes raw signal numbers cast to <see cref="PosixSignal"/>.</summary>
     const PosixSignal UserSignal1 = (PosixSignal)10;
 
@@ -155,8 +157,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             var onDisplay = placed.FitInside(DisplayArea);
             Window.Position = new Point(onDisplay.X, onDisplay.Y);
         }
-        // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        // A terminal's Ctrl+C, a closed terminal's SIGHUP or a session's SIGTERM closes the window the normal way, so the game can save.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));
         if (options.CaptureTo != null && !OperatingSystem.IsWindows())
             signals.Add(PosixSignalRegistration.Create(UserSignal1, context =>
@@ -172,6 +174,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         frameStart = clock.Elapsed.TotalSeconds;
         updates++;
         HandleEvents();
+        // Once closing, the loop ends after this pass; a wait here would keep the process (and its window) for seconds.
+        if (closing) { SuppressDraw(); return; }
         if (graphics?.FinishGrowing() == true)
         {
             World.MarkDirty();
@@ -187,6 +191,15 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             lastStep = frameStart - pacer.ActiveInterval;
         }
         if (options.QuitAfter is { } limit && clock.Elapsed.TotalSeconds >= limit) Quit();
+        if (minimized && !CapturePending && !captureNext)
+        {
+            // A hidden window's game stands still, as a phone's app does in the background: no steps, so the play clock
+            // and the timers do not count the time away. Input, a raise, a close or a signal still wake the loop.
+            SuppressDraw();
+            SdlNative.WaitEventTimeout(IntPtr.Zero, HiddenWaitMs);
+            lastStep = clock.Elapsed.TotalSeconds;
+            return;
+        }
 
         double since = frameStart - lastStep;
         double wait = pacer.SecondsUntilStep(new PacerState(
@@ -389,7 +402,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.Minimized: minimized = true; UpdateBackground(); break;
                 case HostEventKind.FocusGained: focused = true; UpdateBackground(); break;
                 case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
-                case HostEventKind.CloseRequested: BeginClosing(); break;
+                case HostEventKind.CloseRequested: Quit(); break;
                 case HostEventKind.CaptureRequested: captureNext = true; windowDirty = true; break;
                 case HostEventKind.RaiseRequested: BringToFront(); break;
             }
@@ -605,9 +618,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     void BeginClosing()
     {
         if (closing) return;
+        if (remembersPlacement && started) WindowPlacementStore.Save(Placement);
+        // The player sees the window go at once; saving and ending follow unseen.
+        if (started) SdlNative.HideWindow(Window.Handle);
         if (!background) { background = true; Raise(Suspending, nameof(Suspending)); }
         closing = true;
-        if (remembersPlacement && started) WindowPlacementStore.Save(Placement);
         Raise(Closing, nameof(Closing));
     }
 

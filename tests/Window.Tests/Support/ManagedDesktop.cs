@@ -130,6 +130,18 @@ public sealed class ManagedDesktop : IDisposable
         return n.Length >= 4 ? (n[0], n[1], n[2], n[3]) : (0, 0, Width, Height);
     }
 
+    /// <summary>Starts another program's window on this desktop (xmessage, say, to cover the game); the caller ends it.</summary>
+    public Process StartProgram(string program, params string[] args) => Launch(program, args, Display);
+
+    /// <summary>The windows the window manager manages, bottom first (_NET_CLIENT_LIST_STACKING), as decimal ids.</summary>
+    public List<string> Stacking() => Ids(Run("xprop", "-root", "_NET_CLIENT_LIST_STACKING"));
+
+    /// <summary>The window that has the focus (_NET_ACTIVE_WINDOW), as a decimal id; null when none has.</summary>
+    public string? ActiveWindow() => Ids(Run("xprop", "-root", "_NET_ACTIVE_WINDOW")).FirstOrDefault(id => id != "0");
+
+    static List<string> Ids(string xprop) =>
+        Regex.Matches(xprop, @"0x([0-9a-f]+)").Select(m => ulong.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)).ToList();
+
     /// <summary>Asks the window to close as the title bar's close button does (through the window manager).</summary>
     public void Close(string window) => Run("wmctrl", "-i", "-c", "0x" + ulong.Parse(window, CultureInfo.InvariantCulture).ToString("x", CultureInfo.InvariantCulture));
 
