@@ -57,7 +57,7 @@ public sealed class StuckDialogTests
     [Theory]
     [InlineData(UITipNoMoreMove.UseType.magicwand, "MagicWandTitle", true, false)]
     [InlineData(UITipNoMoreMove.UseType.shuffle, "ShuffleTitle", false, true)]
-    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, true)]
+    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, false)]   // nothing brings a shuffle: no picture of one
     [InlineData(UITipNoMoreMove.UseType.undefine, null, false, false)]
     public void PropDialog_ByUseType_ShowsItsTitleAndPicture(UITipNoMoreMove.UseType useType, string? title, bool wand, bool shuffle)
     {
