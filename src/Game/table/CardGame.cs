@@ -42,7 +42,11 @@ public abstract class CardGame
         int n = isLandscape ? landscapeValue : portraitValue;
         int tw = ShareData.GetGameTableWidth(isLandscape);
         SetCardWidth((tw - offset * (n + 1)) / n);
+        cardSizeByWidth = 1f;
     }
+
+    /// <summary>How much smaller than the table's width would make them the cards are (1 unless the height limited them).</summary>
+    public float cardSizeByWidth = 1f;
 
     /// <summary>Sizes every card and stack to the width; the height follows the artwork's shape.</summary>
     public static void SetCardWidth(int width)
@@ -55,10 +59,12 @@ public abstract class CardGame
     }
 
     /// <summary>Makes the cards smaller when they are taller than <paramref name="maxHeight"/>; the width never grows.</summary>
-    public static void LimitCardHeight(int maxHeight)
+    public void LimitCardHeight(int maxHeight)
     {
         if (Card.height <= maxHeight) return;
+        int byWidth = Card.width;
         SetCardWidth(Math.Max(1, maxHeight * ShareData.CARD_WIDTH / ShareData.CARD_HEIGHT));
+        cardSizeByWidth *= Card.width / (float)byWidth;
     }
 
     public abstract void InitCardAndStack(Node parent);
