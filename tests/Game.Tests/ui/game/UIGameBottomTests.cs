@@ -347,6 +347,31 @@ public sealed class UIGameBottomTests
     }
 
     [Fact]
+    public void LandscapeHandChange_DuringPlay_TheOpenBarAndTheTablesFreeStripMoveToTheLeft()
+    {
+        using var f = new GameScreenFixture(1280, 720);
+        f.Start();
+        var bar = f.Screen.landscapeBottom!;
+
+        DataSetting.Instance.SetGameHandType(true);
+        f.Settings.LeftHand = true;
+        f.Screen.RefreshHandType();
+        Relayout(f, landscape: true);
+
+        var open = bar.Node.GetComponent<RectTransform>()!.WorldRect;
+        var tab = bar.mToggleUp!.Parent!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(bar.bottomIsDown, "the bar stays open");
+        Assert.Equal((0f, 120f), (open.XMin, open.XMax));
+        Assert.Equal(120f, tab.XMin);
+        Assert.Equal(f.Screen.SideBarRoom(), f.Screen.tableTrans!.WorldRect.XMin);
+        foreach (int id in SpiderStacks.StockPiles.Concat(SpiderStacks.Foundations))
+        {
+            var pile = f[id].Node.GetComponent<RectTransform>()!.WorldRect;
+            Assert.True(pile.XMin >= tab.XMax, $"stack {id} at {pile} lies under the bar or its tab");
+        }
+    }
+
+    [Fact]
     public void PortraitBar_Tucked_LeavesOnlyItsToggleOnScreen()
     {
         using var f = new GameScreenFixture();
