@@ -37,7 +37,7 @@ public sealed class TableFitWindowTests(GameExe game)
         Assert.Equal(32, table.Stacks[0].Cards.Count);
         Assert.Equal(32, table.Stacks[9].Cards.Count);
         // Portrait fans end above the bar: the window's bottom less the bar's clearance, at the layout's scale
-        // (the 720 x 1280 design fitted into the window).
+        // (the 720 x 1280 layout fitted into the window).
         float fanLimit = landscape ? height : height - PortraitBarClearance * Math.Min(width / 720f, height / 1280f);
         foreach (var stack in table.Stacks.Values.Concat(table.Foundations.Values))
         {

@@ -6,7 +6,7 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>
-/// The table in windows of many shapes: a column exactly as long as the design's gaps allow keeps them, one card
+/// The table in windows of many shapes: a column exactly as long as the full gaps allow keeps them, one card
 /// more closes them up, and the cards, the stock and the finished runs' places all stay inside the window (and, in
 /// landscape, off the side bar's strip).
 /// </summary>
