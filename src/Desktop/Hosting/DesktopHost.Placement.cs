@@ -72,6 +72,13 @@ public sealed partial class DesktopHost
         if (minimumDirty) ApplyMinimum();
         if (!shown || settle.Wanted is not { } wanted) return;
         var actual = ActualPlacement();
+        if (wanted.Frame == default && actual.Frame != default)
+        {
+            // A place kept without its frame (or a frame first drawn now): the whole window must fit where it goes.
+            var framed = (wanted with { Frame = actual.Frame }).OnScreen(WorkAreas());
+            settle.Change(framed);
+            wanted = framed;
+        }
         var again = settle.Next(actual, clock.Elapsed.TotalSeconds);
         if (again is { } retry)
         {

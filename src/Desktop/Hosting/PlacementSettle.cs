@@ -31,6 +31,12 @@ public sealed class PlacementSettle
     /// <summary>The placement being settled at <paramref name="now"/> seconds; none once the time is up.</summary>
     public WindowPlacement? WantedAt(double now) => now > until ? null : Wanted;
 
+    /// <summary>Settles on <paramref name="wanted"/> instead, in the time and tries left.</summary>
+    public void Change(WindowPlacement wanted)
+    {
+        if (Wanted is not null) Wanted = wanted;
+    }
+
     /// <summary>Stops settling: the window is the player's again.</summary>
     public void Stop() => Wanted = null;
 

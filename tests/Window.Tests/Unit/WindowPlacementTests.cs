@@ -36,7 +36,7 @@ public sealed class WindowPlacementTests
     [InlineData(320, 180, 1280, 720, false, 656, 0, 608, 1080)]      // back upright, as tall as the display allows
     public void Turned_ToTheOtherShape_KeepsTheLongSideWithinTheDisplay(int x, int y, int w, int h, bool landscape, int ex, int ey, int ew, int eh)
     {
-        var turned = DesktopRootPlatform.Turned(new WindowPlacement(x, y, w, h), landscape, new WindowPlacement(0, 0, 1920, 1080));
+        var turned = WindowTurns.Turned(new WindowPlacement(x, y, w, h), landscape, new WindowPlacement(0, 0, 1920, 1080));
         Assert.Equal(new WindowPlacement(ex, ey, ew, eh), turned);
     }
 }
