@@ -36,7 +36,7 @@ public sealed class PlacementWindowTests(GameExe game)
             string window = desktop.WindowOf(run.Id);
             run.WaitForLine("table ready", 60);
             var frame = desktop.SettledFrame(window);
-            if (start == 4) desktop.Keep("restart-4th-start");
+            desktop.Keep($"restart-start-{start}");
             Assert.True(frame == left, $"start {start}: the window came back at {frame}, not where it was left, {left}");
             Close(desktop, run, window);
         }
@@ -47,7 +47,7 @@ public sealed class PlacementWindowTests(GameExe game)
     [InlineData("2600,1500,1536,864")]      // beyond the right and bottom edges
     [InlineData("-1700,-600,1536,864")]     // beyond the left and top edges
     [InlineData("800,700,1536,864")]        // partly off the bottom right
-    [InlineData("300,0,1536,864")]          // the client area at the top: the title bar would be above the screen
+    [InlineData("300,0,1536,864")]          // the client area at the very top: room is made for the title bar above it
     [InlineData("0,0,2400,1500")]           // larger than the screen
     public void StoredPlaceOffTheScreen_TheWholeWindowComesBackOnIt(string stored)
     {
@@ -90,7 +90,7 @@ public sealed class PlacementWindowTests(GameExe game)
             desktop.Key(window, "F11");
             WaitForCount(run, "window: full screen off", time);
             var after = desktop.SettledFrame(window);
-            if (time == 2) desktop.Keep("full-screen-left-twice");
+            desktop.Keep($"full-screen-left-{time}");
             Assert.True(after == before, $"after full screen {time}: the window is at {after}, not where it was, {before}");
         }
         Close(desktop, run, window);
@@ -153,13 +153,14 @@ public sealed class PlacementWindowTests(GameExe game)
         int seen = PlayerView.LayoutCount(run);
 
         desktop.Resize(window, 320, 240);
-        string screen = orientation == MyOrientation.Portrait ? "Portrait" : "LandscapeLeft";
-        run.WaitForLine($@"screen: {width}x{height} {screen}", 15);
+        desktop.SettledFrame(window);
+        desktop.Keep($"minimum-{orientation}-{scale}x");
         var client = desktop.ClientRect(window);
         Assert.Equal((width, height), (client.Width, client.Height));
+        string screen = orientation == MyOrientation.Portrait ? "Portrait" : "LandscapeLeft";
+        run.WaitForLine($@"screen: {width}x{height} {screen}", 15);
         var layout = PlayerView.NextLayout(run, seen, out _);
         var shot = PlayerView.Capture(run);
-        desktop.Keep($"minimum-{orientation}-{scale}x");
         Assert.Equal((width, height), (shot.Width, shot.Height));
         PlayerView.AssertTableDrawn(shot, layout);
         Close(desktop, run, window);
