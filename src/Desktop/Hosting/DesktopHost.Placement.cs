@@ -68,7 +68,7 @@ public sealed partial class DesktopHost
     /// <summary>Brings a window that missed its placement there (see <see cref="PlacementSettle"/>), and applies a changed minimum.</summary>
     void SettlePlacement()
     {
-        if (graphicsManager.IsFullScreen) return;
+        if (graphicsManager.IsFullScreen || closing) return;
         if (minimumDirty) ApplyMinimum();
         if (!shown || settle.Wanted is not { } wanted) return;
         var actual = ActualPlacement();
