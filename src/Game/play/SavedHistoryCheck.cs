@@ -169,6 +169,7 @@ public static class SavedHistoryCheck
                     return "moves cards " + string.Join(",", part.Cards) + ", which are not a descending run";
             if (part.Cards.Any(id => !up[id])) return "moves face-down cards " + string.Join(",", part.Cards);
             int under = cards.Count > n ? cards[^(n + 1)] : -1;
+            if (under >= 0 && !up[under]) return "moves card " + part.Cards[0] + " onto face-down card " + under + ", which undone would be left on top";
             bool fits = under < 0 || Spider.RankOf(under) == Spider.RankOf(part.Cards[0]) + 1;
             bool uncovered = Top(part.Origin) is int below and >= 0 && !up[below];
             return fits || uncovered ? null : "moves card " + part.Cards[0] + " onto card " + under + ", which does not take it";

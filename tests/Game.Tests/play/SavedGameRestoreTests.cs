@@ -169,6 +169,43 @@ public sealed class SavedGameRestoreTests
     static int BuriedFaceUp(GameSaveData d) =>
         d.stacks.Take(10).SelectMany(c => c.SkipLast(1)).FirstOrDefault(id => d.cardState[id] == Card.FACED_UP, -1);
 
+    static List<int> Column(GameSaveData d, Func<List<int>, bool> test) => d.stacks.Take(10).First(test);
+    static bool IsUp(GameSaveData d, int id) => d.cardState[id] == Card.FACED_UP;
+
+    /// <summary>A column with two face-down cards or more at its bottom.</summary>
+    static List<int> TwoDown(GameSaveData d) => Column(d, c => c.Count > 2 && !IsUp(d, c[1]));
+
+    /// <summary>A column whose top card lies on a face-down card.</summary>
+    static List<int> TopOnFaceDown(GameSaveData d) => Column(d, c => c.Count > 1 && !IsUp(d, c[^2]));
+
+    /// <summary>A column whose top card lies on a face-up card that would not take it.</summary>
+    static List<int> TopMisfit(GameSaveData d) =>
+        Column(d, c => c.Count > 1 && IsUp(d, c[^2]) && Spider.RankOf(c[^2]) != Spider.RankOf(c[^1]) + 1);
+
+    /// <summary>The id of the first column other than this one.</summary>
+    static int OtherColumn(GameSaveData d, List<int> column) => Enumerable.Range(0, 10).First(id => d.stacks[id] != column && d.stacks[id].Count > 0);
+
+    static int Id(GameSaveData d, List<int> stack) => d.stacks.IndexOf(stack);
+
+    /// <summary>A new newest undo entry: the cards, listed bottom first, came from the origin.</summary>
+    static void Append(GameSaveData d, int origin, params int[] cards) => d.records.Add(new RecordSaveData
+    {
+        cards = cards.ToList(), origins = Enumerable.Repeat(origin, cards.Length).ToList(), orders = Enumerable.Repeat(0, cards.Length).ToList(), flips = [],
+    });
+
+    static RecordSaveData LastDeal(GameSaveData d) => d.records.Last(r => SpiderStacks.IsStockPile(r.origins![0]));
+
+    /// <summary>The newest entry whose move finished a run: its removal is order 0, the move order 1.</summary>
+    static RecordSaveData LastRemoval(GameSaveData d) => d.records.Last(r => r.orders!.Any(o => o > 0));
+
+    /// <summary>Keeps the positions of the entry whose order passes the test.</summary>
+    static void KeepParts(RecordSaveData entry, Func<int, bool> order)
+    {
+        var keep = Enumerable.Range(0, entry.cards!.Count).Where(i => order(entry.orders![i])).ToList();
+        (entry.cards, entry.origins, entry.orders) = (keep.Select(i => entry.cards[i]).ToList(), keep.Select(i => entry.origins![i]).ToList(),
+            keep.Select(i => entry.orders![i]).ToList());
+    }
+
     /// <summary>Puts a card of another stack on top of the column, face up.</summary>
     static void MoveOnto(GameSaveData d, List<int> from, List<int> column)
     {
@@ -206,9 +243,62 @@ public sealed class SavedGameRestoreTests
         ["a won game in play"] = (d => d.isWin = true, "marked won"),
         ["an unknown difficulty"] = (d => d.difficulty = 3, "an unknown difficulty 3"),
         ["a card missing"] = (d => FirstColumn(d).RemoveAt(0), "every card exactly once"),
+        ["a face-down card between face-up ones"] = (d => d.cardState[TwoDown(d)[0]] = Card.FACED_UP, "above face-up card"),
+        ["a face-up card in the stock"] = (d => d.cardState[d.stacks[TopPile(d)][4]] = Card.FACED_UP, "of the stock is face up"),
+        ["a stock split 20/0/10"] = (d =>
+        {
+            d.stacks[SpiderStacks.DealStack].AddRange(d.stacks[SpiderStacks.DealStack + 1]);
+            d.stacks[SpiderStacks.DealStack + 1].Clear();
+        }, "the stock piles hold 20/0/10/0/0 cards"),
+        ["a stock pile dealt out of turn"] = (d =>
+        {
+            var top = d.stacks[TopPile(d)];
+            d.stacks[SpiderStacks.LastStockPile].AddRange(top);
+            top.Clear();
+        }, "the stock piles hold 10/10/0/0/10 cards"),
+        ["a face-down card on a foundation"] = (d => d.cardState[d.stacks[Foundation(d)][6]] = Card.FACED_DOWN, "holds face-down card"),
+        ["a foundation filled out of turn"] = (d =>
+        {
+            d.stacks[Foundation(d) + 1].AddRange(d.stacks[Foundation(d)]);
+            d.stacks[Foundation(d)].Clear();
+        }, "while foundation 10 is empty"),
         ["an undo turning back a face-down card"] = (d => d.records[^1].flips = [FaceDown(d)], "which is face down"),
         ["an undo turning back a buried card"] = (d => d.records[^1].flips = [BuriedFaceUp(d)], "which lies under card"),
         ["the first undo turning back a face-down card"] = (d => d.records[0].flips = [FaceDown(d)], "undo entry 0 turns back"),
+        ["an undo turning down a card its move did not uncover"] = (d => d.records[^1].flips = [FirstColumn(d)[^1]],
+            "leads back to a table play never leaves: the top card"),
+        ["an undo moving a card back to a foundation"] = (d => Append(d, Foundation(d) + 1, FirstColumn(d)[^1]), "back onto foundation 11"),
+        ["an undo moving a card back to the stock"] = (d => Append(d, TopPile(d) + 1, FirstColumn(d)[^1]), "deals 1 cards from stock pile 21"),
+        ["an undo leaving a face-down card on top of a column"] = (d => Append(d, OtherColumn(d, TopOnFaceDown(d)), TopOnFaceDown(d)[^1]),
+            "onto face-down card"),
+        ["an undo moving a buried card"] = (d => Append(d, OtherColumn(d, Column(d, c => c.Contains(BuriedFaceUp(d)))), BuriedFaceUp(d)),
+            "which are not the top of column"),
+        ["an undo moving cards that are not a run"] = (d => Append(d, OtherColumn(d, TopMisfit(d)), TopMisfit(d)[^2], TopMisfit(d)[^1]),
+            "not a descending run"),
+        ["an undo of a move onto a card that does not take it"] = (d => Append(d, OtherColumn(d, TopMisfit(d)), TopMisfit(d)[^1]),
+            "which does not take it"),
+        ["an undo moving a card onto the column it came from"] = (d => Append(d, Id(d, FirstColumn(d)), FirstColumn(d)[^1]),
+            "onto the column it came from"),
+        ["a stock deal onto the wrong columns"] = (d =>
+        {
+            var cards = LastDeal(d).cards!;
+            (cards[0], cards[1]) = (cards[1], cards[0]);
+        }, "onto column 9, where it is not the top card"),
+        ["a stock deal of nine cards"] = (d =>
+        {
+            LastDeal(d).cards!.RemoveAt(0);
+            LastDeal(d).origins!.RemoveAt(0);
+        }, "deals 9 cards from stock pile 21, not 10"),
+        ["an undo taking back a run not as it lies on its foundation"] = (d =>
+        {
+            var cards = LastRemoval(d).cards!;
+            (cards[0], cards[12]) = (cards[12], cards[0]);
+        }, "not the run on foundation 10"),
+        ["a run removal without the move that finished it"] = (d => KeepParts(LastRemoval(d), order => order == 0), "no move or deal of it made"),
+        ["an undo naming an unknown card"] = (d => d.records[^1].cards![0] = 104, "names an unknown card 104"),
+        ["an undo naming an unknown stack"] = (d => d.records[^1].origins![0] = 23, "names an unknown stack 23"),
+        ["an undo with fewer origins than cards"] = (d => d.records[^1].origins!.RemoveAt(0), "cards and 16 origins"),
+        ["an undo moving nothing"] = (d => Append(d, 0), "moves no card"),
     };
 
     public static TheoryData<string> TamperingCases => new(Tampering.Keys);
