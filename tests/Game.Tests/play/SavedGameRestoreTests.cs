@@ -380,20 +380,109 @@ public sealed class SavedGameRestoreTests
     }
     #endregion
 
+    /// <summary>A stored time and the time it restores as; a time that cannot be read or lies out of range says so once.</summary>
+    [Theory]
+    [InlineData("754", 754L, null)]
+    [InlineData("0", 0L, null)]
+    [InlineData("3599999", GameScore.MaxTime, null)]
+    [InlineData("3600000", GameScore.MaxTime, "are not all in range")]
+    [InlineData("-1", 0L, "are not all in range")]
+    [InlineData("-500", 0L, "are not all in range")]
+    [InlineData("1e20", 0L, "\"1e20\" is not a whole number of seconds")]
+    [InlineData("NaN", 0L, "\"NaN\" is not a whole number of seconds")]
+    [InlineData("12 minutes", 0L, "\"12 minutes\" is not a whole number of seconds")]
+    public void Restart_WithAStoredTime_RestoresItInRangeAndSaysOnceWhenItCannot(string stored, long expected, string? line)
+    {
+        var record = Played();
+        record.time = stored;
+        using var prefs = new LumPrefsScope();
+        SaveAsLeft(record);
+
+        using var restarted = new PlayFixture(prefs: prefs, difficulty: 2);
+
+        Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
+        Assert.Equal((record.score, record.step, expected), (restarted.Score.GetScore(), restarted.Score.GetStep(), restarted.Score.GetTime()));
+        var said = restarted.Lines.Where(l => l.Contains("GameData_Time", StringComparison.Ordinal) || l.Contains("not all in range", StringComparison.Ordinal)).ToList();
+        if (line == null) Assert.Empty(said);
+        else Assert.Contains(line, Assert.Single(said));
+    }
+
+    #region saving
+    /// <summary>
+    /// The way a damaged history used to poison the next start: an undo entry that play never writes (here a card
+    /// going back to a foundation) is undone without a throw, and the table it leaves is one a restart refuses. Its
+    /// save writes nothing and says why; once the table is put right, saving works again.
+    /// </summary>
     [Fact]
-    public void Load_UnparsableTime_CountsAsNoTime()
+    public void Save_OfATableItsRestoreWouldRefuse_KeepsTheLastGoodGameAndSaysWhyOnce_ThenSavesOnceItFits()
     {
         using var prefs = new LumPrefsScope();
+        var deal = ShippedDeal.Read(1, 1);
+        List<List<int>> good, putRight;
         using (var table = new PlayFixture(prefs: prefs))
         {
-            table.Deal(Enumerable.Range(0, 104));
-            table.SaveGame();
+            table.StartDeal(1, deal.Id, deal.Cards);
+            var solution = deal.Moves().ToList();
+            for (int i = 0; i < 5; i++) table.PlayStored(solution[i], i);
+            good = table.Snapshot();
+            prefs.Reopen();
+            string goodGame = StoredGame();
+            var column = ShareData.stacks.Take(10).First(c => c.GetSize() > 1 && c.GetCard(c.GetSize() - 2)!.isUp);
+            var card = column.GetTopCard()!;
+            table.Records.records.Add(RecordList.Record.FromSaveData(new RecordSaveData { cards = [card.Id], origins = [11] })!);
+            Assert.True(table.Undo());
+            table.Settle();
+            Assert.Same(table[11], card.stack);
+
+            table.Screen.SaveGame();
+
+            prefs.Reopen();
+            Assert.Equal(goodGame, StoredGame());
+            var refusal = Assert.Single(table.Lines, l => l.Contains("is not saved", StringComparison.Ordinal));
+            Assert.True(refusal.Contains("foundation 11 holds " + card.Id, StringComparison.Ordinal), refusal);
+
+            ShareData.MoveToStack(card, column, ShareData.OPTION_NO_RECORD, false);
+            table.TapStock();
+            table.Settle();
+            table.Screen.SaveGame();
+            putRight = table.Snapshot();
+            prefs.Reopen();
+            Assert.Equal(putRight.Select(s => s.Select(id => id < 0 ? ~id : id)), GameSaveData.Load()!.stacks);
+            Assert.Single(table.Lines, l => l.Contains("is not saved", StringComparison.Ordinal));
         }
-        LumPrefs.SaveString(PrefsKey.GameData_Time, "12 minutes");
 
         using var restarted = new PlayFixture(prefs: prefs);
 
         Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
-        Assert.Equal(0, restarted.Score.GetTime());
+        Assert.Equal(putRight, restarted.Snapshot());
+        Assert.NotEqual(good, putRight);
     }
+
+    /// <summary>A refused save leaves the game the store holds: a restart goes on from the last table that could be saved.</summary>
+    [Fact]
+    public void Restart_AfterARefusedSave_ResumesTheLastGoodGame()
+    {
+        using var prefs = new LumPrefsScope();
+        var deal = ShippedDeal.Read(1, 1);
+        List<List<int>> good;
+        using (var table = new PlayFixture(prefs: prefs))
+        {
+            table.StartDeal(1, deal.Id, deal.Cards);
+            var solution = deal.Moves().ToList();
+            for (int i = 0; i < 5; i++) table.PlayStored(solution[i], i);
+            good = table.Snapshot();
+            var card = table[0].GetTopCard()!;
+            table.Records.records.Add(RecordList.Record.FromSaveData(new RecordSaveData { cards = [card.Id], origins = [11] })!);
+            Assert.True(table.Undo());
+            table.Settle();
+            table.Screen.SaveGame();
+        }
+
+        using var restarted = new PlayFixture(prefs: prefs);
+
+        Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
+        Assert.Equal(good, restarted.Snapshot());
+        Assert.DoesNotContain(restarted.Lines, l => l.Contains("does not fit the table", StringComparison.Ordinal));
+    }
+    #endregion
 }
