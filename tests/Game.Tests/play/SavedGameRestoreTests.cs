@@ -314,10 +314,16 @@ public sealed class SavedGameRestoreTests
     static string StoredGame() => string.Join("\n", typeof(PrefsKey).GetFields().Select(f => (string)f.GetValue(null)!)
         .Select(key => key + "=" + LumPrefs.GetString(key, "") + LumPrefs.GetInt(key, int.MinValue)));
 
-    [Fact]
-    public void Restart_WithThePlayedRecordAsSaved_ResumesIt()
+    /// <summary>Records play writes, or wrote once: each must be taken back whole, entry by entry.</summary>
+    public static TheoryData<string> PlayedForms => new() { "as saved", "without move orders" };
+
+    [Theory]
+    [MemberData(nameof(PlayedForms))]
+    public void Restart_WithThePlayedRecordAsSaved_ResumesIt(string form)
     {
         var record = Played();
+        // A history from before the parts of an entry were ordered: each part goes back as listed.
+        if (form == "without move orders") record.records.ForEach(r => r.orders = null);
         using var prefs = new LumPrefsScope();
         SaveAsLeft(record);
 
@@ -325,8 +331,14 @@ public sealed class SavedGameRestoreTests
 
         Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
         Assert.Equal(record.stacks, ShareData.stacks.Select(s => s.GetSaveData()));
-        Assert.True(restarted.Undo());
-        restarted.Settle();
+        // Every table undo goes back through is one the game can save and a restart takes back.
+        for (int entries = record.records.Count; entries > 0; entries--)
+        {
+            Assert.True(restarted.Undo());
+            restarted.Settle();
+            Assert.Equal(entries - 1, restarted.Records.records.Count);
+            restarted.AssertSavedGameFits("undo to " + (entries - 1) + " entries");
+        }
         Assert.Empty(restarted.Errors);
     }
 
