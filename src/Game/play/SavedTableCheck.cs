@@ -48,7 +48,7 @@ public static class SavedTableCheck
                 if (up[cards[i - 1]] && !up[cards[i]])
                     return "column " + column + " holds face-down card " + cards[i] + " above face-up card " + cards[i - 1];
             for (int start = 0; start + RunLength <= cards.Count; start++)
-                if (IsFinishedRun(cards.Skip(start).Take(RunLength), colors, up))
+                if (Spider.RankOf(cards[start]) == RunLength && IsFinishedRun(cards.Skip(start).Take(RunLength), colors, up))
                     return "column " + column + " holds a finished run from card " + cards[start];
         }
         return null;
