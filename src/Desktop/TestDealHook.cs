@@ -15,7 +15,7 @@ namespace Desktop;
 /// that catalogue deal, "endgame" lays every new game one move from its win (the ace of column 1 onto column 0), and
 /// "deadend" lays the first game with no move left; SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card
 /// rectangles in window pixels ("test-layout: ") and, whenever they change, the controls the player can press
-/// ("test-ui: ", see <see cref="TestUiLog"/>).
+/// ("test-ui: ", see <see cref="TestUiLog"/>) and the score panel's texts ("test-hud: ", see <see cref="TestHudLog"/>).
 /// </summary>
 public static class TestDealHook
 {
@@ -51,7 +51,7 @@ public static class TestDealHook
     static IEnumerator Watch(UIControl root, (int Difficulty, int Code)? request, bool logLayout)
     {
         yield return new WaitUntil(() => IsPlayingAtRest() || HasFloatingDialog(root));
-        string last = "", previous = "", lastUi = "", previousUi = "";
+        string last = "", previous = "", lastUi = "", previousUi = "", lastHud = "";
         bool winLogged = false;
         while (true)
         {
@@ -75,6 +75,9 @@ public static class TestDealHook
                 lastUi = ui;
             }
             previousUi = ui;
+            string hud = TestHudLog.Describe(root.World!);
+            if (hud != lastHud && hud.Length > 0) EngineLog.Info("test-hud: " + hud);
+            lastHud = hud;
             if (!IsResting()) { previous = ""; continue; }
             string now = Describe();
             if (now == previous && now != last)
