@@ -114,13 +114,14 @@ public static class SavedHistoryCheck
             for (int p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
-                bool first = p == parts.Count - 1;
+                // The part the action began with goes back last; every later part is a finished run it made.
+                bool began = p == parts.Count - 1;
                 string? problem;
-                if (game.MainStacksContain(part.Origin)) problem = first ? Deal(part) : "deals from the stock after another part of it";
+                if (game.MainStacksContain(part.Origin)) problem = began ? Deal(part) : "deals from the stock after another part of it";
                 else if (!IsColumn(part.Origin)) problem = "moves card " + part.Cards[0] + " back onto foundation " + part.Origin;
-                else if (IsFoundation(stackOf[part.Cards[0]])) problem = first ? "takes back a finished run that no move or deal of it made" : Removal(part);
+                else if (IsFoundation(stackOf[part.Cards[0]])) problem = began ? "takes back a finished run that no move or deal of it made" : Removal(part);
                 else if (!IsColumn(stackOf[part.Cards[0]])) problem = "moves card " + part.Cards[0] + " back from the stock to column " + part.Origin;
-                else problem = first ? Move(part) : "moves cards between columns after another part of it";
+                else problem = began ? Move(part) : "moves cards between columns after another part of it";
                 if (problem != null) return problem;
                 foreach (int id in part.Cards) Put(id, part.Origin);
             }
