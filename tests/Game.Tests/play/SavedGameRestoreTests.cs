@@ -158,7 +158,7 @@ public sealed class SavedGameRestoreTests
         throw new InvalidOperationException("the solution never reached a table with every kind of card and entry");
     });
 
-    static GameSaveData Played() => JsonRecord.TryRead(PlayedRecord.Value, out GameSaveData? data, out _) ? data : throw new InvalidOperationException();
+    static GameSaveData Played() => JsonRecord.TryRead(PlayedRecord.Value, out GameSaveData? data, out _) && data != null ? data : throw new InvalidOperationException();
 
     static int Foundation(GameSaveData d) => SpiderStacks.Foundations.FirstOrDefault(id => d.stacks[id].Count == 13, -1);
     static int Stock(GameSaveData d) => SpiderStacks.StockPiles.Sum(id => d.stacks[id].Count);
