@@ -93,49 +93,6 @@ public sealed class SavedGameRestoreTests
         restarted.AssertEveryCardOnOneStack();
     }
 
-    public static TheoryData<string, string> Damage => new()
-    {
-        { "22 stacks", "stacks.RemoveAt(22)" },
-        { "a card twice", "stacks[0][0] = stacks[1][0]" },
-        { "103 faces", "cardState.RemoveAt(0)" },
-        { "an unknown face", "cardState[5] = 7" },
-        { "a short deal order", "randomCards.RemoveAt(0)" },
-        { "an unreadable stack list", "text" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Damage))]
-    public void Restart_WithASavedGameThatDoesNotFitTheTable_StartsAfreshAndKeepsTheText(string name, string damage)
-    {
-        using var prefs = new LumPrefsScope();
-        using (var table = new PlayFixture(prefs: prefs))
-        {
-            table.Deal(Enumerable.Range(0, 104));
-            table.SaveGame();
-        }
-        var data = GameSaveData.Load()!;
-        switch (damage)
-        {
-            case "stacks.RemoveAt(22)": data.stacks.RemoveAt(22); break;
-            case "stacks[0][0] = stacks[1][0]": data.stacks[0][0] = data.stacks[1][0]; break;
-            case "cardState.RemoveAt(0)": data.cardState.RemoveAt(0); break;
-            case "cardState[5] = 7": data.cardState[5] = 7; break;
-            case "randomCards.RemoveAt(0)": data.randomCards.RemoveAt(0); break;
-        }
-        data.Save();
-        if (damage == "text") LumPrefs.SaveString(PrefsKey.GameData_Stacks, "[[1,2");
-        string stored = LumPrefs.GetString(PrefsKey.GameData_Stacks, "");
-
-        using var restarted = new PlayFixture(prefs: prefs, startUp: PlayFixture.StartUp.TableBuilt);
-
-        Assert.True(restarted.Logic.GetGameState() == GameState.UnStart, name);
-        Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
-        Assert.Equal(stored, LumPrefs.GetString(PrefsKey.GameData_Stacks, ""));
-        restarted.FinishStart();
-        Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());
-        restarted.AssertEveryCardOnOneStack();
-    }
-
     #region tampered records
     /// <summary>
     /// A two-suit game played by its stored solution to its first finished run, as saved: a record with face-down and
@@ -225,80 +182,89 @@ public sealed class SavedGameRestoreTests
         (d.cardState[a], d.cardState[b]) = (d.cardState[b], d.cardState[a]);
     }
 
+    /// <summary>A change to the played record, the stacks' stored text put in its place when given, and the reason the restart must give.</summary>
+    sealed record Tamper(Action<GameSaveData> Change, string Reason, string? StacksText = null);
+
     /// <summary>Each case: a small change to the played record, and the reason the restart must give for refusing it.</summary>
-    static readonly Dictionary<string, (Action<GameSaveData> Change, string Reason)> Tampering = new()
+    static readonly Dictionary<string, Tamper> Tampering = new()
     {
-        ["a face-down top card"] = (d => d.cardState[FirstColumn(d)[^1]] = Card.FACED_DOWN, "is face down"),
-        ["every card hidden"] = (d => d.cardState = Enumerable.Repeat(Card.INVISBLE, 104).ToList(), "every card is hidden"),
-        ["a hidden column card"] = (d => d.cardState[FirstColumn(d)[0]] = Card.INVISBLE, "is hidden"),
-        ["a foundation without its king"] = (d => MoveOnto(d, d.stacks[Foundation(d)], FirstColumn(d)), "not a king-to-ace run"),
-        ["a foundation out of order"] = (d => Swap(d, d.stacks[Foundation(d)][3], d.stacks[Foundation(d)][4]), "not a king-to-ace run"),
-        ["a foundation of two suits"] = (d => Swap(d, d.stacks[Foundation(d)][5], (d.stacks[Foundation(d)][5] + 13) % 104), "not a king-to-ace run"),
-        ["a stock a card short"] = (d => MoveOnto(d, d.stacks[TopPile(d)], FirstColumn(d)), "the stock holds 29 cards"),
-        ["a finished run on a column"] = (d =>
+        ["22 stacks"] = new(d => d.stacks.RemoveAt(22), "22 stacks saved for 23"),
+        ["a card twice"] = new(d => d.stacks[0][0] = d.stacks[1][0], "every card exactly once"),
+        ["103 faces"] = new(d => d.cardState.RemoveAt(0), "103 card faces saved for 104"),
+        ["an unknown face"] = new(d => d.cardState[5] = 7, "an unknown card face"),
+        ["a short deal order"] = new(d => d.randomCards.RemoveAt(0), "the deal order is not the whole deck"),
+        ["an unreadable stack list"] = new(_ => { }, PrefsKey.GameData_Stacks + " cannot be read", StacksText: "[[1,2"),
+        ["a face-down top card"] = new(d => d.cardState[FirstColumn(d)[^1]] = Card.FACED_DOWN, "is face down"),
+        ["every card hidden"] = new(d => d.cardState = Enumerable.Repeat(Card.INVISBLE, 104).ToList(), "every card is hidden"),
+        ["a hidden column card"] = new(d => d.cardState[FirstColumn(d)[0]] = Card.INVISBLE, "is hidden"),
+        ["a foundation without its king"] = new(d => MoveOnto(d, d.stacks[Foundation(d)], FirstColumn(d)), "not a king-to-ace run"),
+        ["a foundation out of order"] = new(d => Swap(d, d.stacks[Foundation(d)][3], d.stacks[Foundation(d)][4]), "not a king-to-ace run"),
+        ["a foundation of two suits"] = new(d => Swap(d, d.stacks[Foundation(d)][5], (d.stacks[Foundation(d)][5] + 13) % 104), "not a king-to-ace run"),
+        ["a stock a card short"] = new(d => MoveOnto(d, d.stacks[TopPile(d)], FirstColumn(d)), "the stock holds 29 cards"),
+        ["a finished run on a column"] = new(d =>
         {
             var foundation = d.stacks[Foundation(d)];
             while (foundation.Count > 0) MoveOnto(d, foundation, FirstColumn(d));
         }, "holds a finished run"),
-        ["a won game in play"] = (d => d.isWin = true, "marked won"),
-        ["an unknown difficulty"] = (d => d.difficulty = 3, "an unknown difficulty 3"),
-        ["a card missing"] = (d => FirstColumn(d).RemoveAt(0), "every card exactly once"),
-        ["a face-down card between face-up ones"] = (d => d.cardState[TwoDown(d)[0]] = Card.FACED_UP, "above face-up card"),
-        ["a face-up card in the stock"] = (d => d.cardState[d.stacks[TopPile(d)][4]] = Card.FACED_UP, "of the stock is face up"),
-        ["a stock split 20/0/10"] = (d =>
+        ["a won game in play"] = new(d => d.isWin = true, "marked won"),
+        ["an unknown difficulty"] = new(d => d.difficulty = 3, "an unknown difficulty 3"),
+        ["a card missing"] = new(d => FirstColumn(d).RemoveAt(0), "every card exactly once"),
+        ["a face-down card between face-up ones"] = new(d => d.cardState[TwoDown(d)[0]] = Card.FACED_UP, "above face-up card"),
+        ["a face-up card in the stock"] = new(d => d.cardState[d.stacks[TopPile(d)][4]] = Card.FACED_UP, "of the stock is face up"),
+        ["a stock split 20/0/10"] = new(d =>
         {
             d.stacks[SpiderStacks.DealStack].AddRange(d.stacks[SpiderStacks.DealStack + 1]);
             d.stacks[SpiderStacks.DealStack + 1].Clear();
         }, "the stock piles hold 20/0/10/0/0 cards"),
-        ["a stock pile dealt out of turn"] = (d =>
+        ["a stock pile dealt out of turn"] = new(d =>
         {
             var top = d.stacks[TopPile(d)];
             d.stacks[SpiderStacks.LastStockPile].AddRange(top);
             top.Clear();
         }, "the stock piles hold 10/10/0/0/10 cards"),
-        ["a face-down card on a foundation"] = (d => d.cardState[d.stacks[Foundation(d)][6]] = Card.FACED_DOWN, "holds face-down card"),
-        ["a foundation filled out of turn"] = (d =>
+        ["a face-down card on a foundation"] = new(d => d.cardState[d.stacks[Foundation(d)][6]] = Card.FACED_DOWN, "holds face-down card"),
+        ["a foundation filled out of turn"] = new(d =>
         {
             d.stacks[Foundation(d) + 1].AddRange(d.stacks[Foundation(d)]);
             d.stacks[Foundation(d)].Clear();
         }, "while foundation 10 is empty"),
-        ["an undo turning back a face-down card"] = (d => d.records[^1].flips = [FaceDown(d)], "which is face down"),
-        ["an undo turning back a buried card"] = (d => d.records[^1].flips = [BuriedFaceUp(d)], "which lies under card"),
-        ["the first undo turning back a face-down card"] = (d => d.records[0].flips = [FaceDown(d)], "undo entry 0 turns back"),
-        ["an undo turning down a card its move did not uncover"] = (d => d.records[^1].flips = [FirstColumn(d)[^1]],
+        ["an undo turning back a face-down card"] = new(d => d.records[^1].flips = [FaceDown(d)], "which is face down"),
+        ["an undo turning back a buried card"] = new(d => d.records[^1].flips = [BuriedFaceUp(d)], "which lies under card"),
+        ["the first undo turning back a face-down card"] = new(d => d.records[0].flips = [FaceDown(d)], "undo entry 0 turns back"),
+        ["an undo turning down a card its move did not uncover"] = new(d => d.records[^1].flips = [FirstColumn(d)[^1]],
             "leads back to a table play never leaves: the top card"),
-        ["an undo moving a card back to a foundation"] = (d => Append(d, Foundation(d) + 1, FirstColumn(d)[^1]), "back onto foundation 11"),
-        ["an undo moving a card back to the stock"] = (d => Append(d, TopPile(d) + 1, FirstColumn(d)[^1]), "deals 1 cards from stock pile 21"),
-        ["an undo leaving a face-down card on top of a column"] = (d => Append(d, OtherColumn(d, TopOnFaceDown(d)), TopOnFaceDown(d)[^1]),
+        ["an undo moving a card back to a foundation"] = new(d => Append(d, Foundation(d) + 1, FirstColumn(d)[^1]), "back onto foundation 11"),
+        ["an undo moving a card back to the stock"] = new(d => Append(d, TopPile(d) + 1, FirstColumn(d)[^1]), "deals 1 cards from stock pile 21"),
+        ["an undo leaving a face-down card on top of a column"] = new(d => Append(d, OtherColumn(d, TopOnFaceDown(d)), TopOnFaceDown(d)[^1]),
             "onto face-down card"),
-        ["an undo moving a buried card"] = (d => Append(d, OtherColumn(d, Column(d, c => c.Contains(BuriedFaceUp(d)))), BuriedFaceUp(d)),
+        ["an undo moving a buried card"] = new(d => Append(d, OtherColumn(d, Column(d, c => c.Contains(BuriedFaceUp(d)))), BuriedFaceUp(d)),
             "which are not the top of column"),
-        ["an undo moving cards that are not a run"] = (d => Append(d, OtherColumn(d, TopMisfit(d)), TopMisfit(d)[^2], TopMisfit(d)[^1]),
+        ["an undo moving cards that are not a run"] = new(d => Append(d, OtherColumn(d, TopMisfit(d)), TopMisfit(d)[^2], TopMisfit(d)[^1]),
             "not a descending run"),
-        ["an undo of a move onto a card that does not take it"] = (d => Append(d, OtherColumn(d, TopMisfit(d)), TopMisfit(d)[^1]),
+        ["an undo of a move onto a card that does not take it"] = new(d => Append(d, OtherColumn(d, TopMisfit(d)), TopMisfit(d)[^1]),
             "which does not take it"),
-        ["an undo moving a card onto the column it came from"] = (d => Append(d, Id(d, FirstColumn(d)), FirstColumn(d)[^1]),
+        ["an undo moving a card onto the column it came from"] = new(d => Append(d, Id(d, FirstColumn(d)), FirstColumn(d)[^1]),
             "onto the column it came from"),
-        ["a stock deal onto the wrong columns"] = (d =>
+        ["a stock deal onto the wrong columns"] = new(d =>
         {
             var cards = LastDeal(d).cards!;
             (cards[0], cards[1]) = (cards[1], cards[0]);
         }, "onto column 9, where it is not the top card"),
-        ["a stock deal of nine cards"] = (d =>
+        ["a stock deal of nine cards"] = new(d =>
         {
             LastDeal(d).cards!.RemoveAt(0);
             LastDeal(d).origins!.RemoveAt(0);
         }, "deals 9 cards from stock pile 21, not 10"),
-        ["an undo taking back a run not as it lies on its foundation"] = (d =>
+        ["an undo taking back a run not as it lies on its foundation"] = new(d =>
         {
             var cards = LastRemoval(d).cards!;
             (cards[0], cards[12]) = (cards[12], cards[0]);
         }, "not the run on foundation 10"),
-        ["a run removal without the move that finished it"] = (d => KeepParts(LastRemoval(d), order => order == 0), "no move or deal of it made"),
-        ["an undo naming an unknown card"] = (d => d.records[^1].cards![0] = 104, "names an unknown card 104"),
-        ["an undo naming an unknown stack"] = (d => d.records[^1].origins![0] = 23, "names an unknown stack 23"),
-        ["an undo with fewer origins than cards"] = (d => d.records[^1].origins!.RemoveAt(0), "cards and 16 origins"),
-        ["an undo moving nothing"] = (d => Append(d, 0), "moves no card"),
+        ["a run removal without the move that finished it"] = new(d => KeepParts(LastRemoval(d), order => order == 0), "no move or deal of it made"),
+        ["an undo naming an unknown card"] = new(d => d.records[^1].cards![0] = 104, "names an unknown card 104"),
+        ["an undo naming an unknown stack"] = new(d => d.records[^1].origins![0] = 23, "names an unknown stack 23"),
+        ["an undo with fewer origins than cards"] = new(d => d.records[^1].origins!.RemoveAt(0), "cards and 16 origins"),
+        ["an undo moving nothing"] = new(d => Append(d, 0), "moves no card"),
     };
 
     public static TheoryData<string> TamperingCases => new(Tampering.Keys);
@@ -351,6 +317,7 @@ public sealed class SavedGameRestoreTests
         using var prefs = new LumPrefsScope();
         GameSaveHelper.SetGameDifficulty(2);
         SaveAsLeft(record);
+        if (Tampering[tampering].StacksText is { } text) LumPrefs.SaveString(PrefsKey.GameData_Stacks, text);
         string stored = StoredGame();
 
         using var restarted = new PlayFixture(prefs: prefs, difficulty: 2, startUp: PlayFixture.StartUp.TableBuilt);
@@ -358,7 +325,8 @@ public sealed class SavedGameRestoreTests
         Assert.Equal(GameState.UnStart, restarted.Logic.GetGameState());
         Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
         Assert.Equal(stored, StoredGame());
-        var refusal = Assert.Single(restarted.Lines, l => l.Contains("does not fit the table", StringComparison.Ordinal));
+        var refusal = Assert.Single(restarted.Lines, l => l.Contains(GameSaveData.Tag, StringComparison.Ordinal)
+            && (l.Contains("does not fit the table", StringComparison.Ordinal) || l.Contains("cannot be read", StringComparison.Ordinal)));
         Assert.Contains(Tampering[tampering].Reason, refusal);
         restarted.FinishStart();
         Assert.Equal(GameState.Playing, restarted.Logic.GetGameState());

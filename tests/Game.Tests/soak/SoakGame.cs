@@ -57,7 +57,7 @@ internal sealed partial class SoakGame : IDisposable
         // A restart is a new process: nothing of the table's registry carries over.
         TableRegistryReset.ResetAll();
         var fixture = new RootFixture(prefs: prefs, databasePath: Repo.DealDatabase, frameDuration: FrameSeconds);
-        Assert.True(fixture.Host.RunUntil(() => PlayShareData.gameLogic != null, 10f), "the table was not built");
+        Assert.True(fixture.RunUntil(() => PlayShareData.gameLogic != null, 10f), "the table was not built");
         Assert.True(Logic.GetGameState() != GameState.Started, "the first deal began before its randomness could be fixed");
         Logic.levelManager = catalogue;
         Logic.newRandom = () => new Random(dealSeed++);
