@@ -47,8 +47,8 @@ public static class TableArt
     {
         var run = new SKRect(ShadowMargin, ShadowMargin, 128 - ShadowMargin, 128 - ShadowMargin);
         using var shade = Glyph.Fill();
-        shade.Color = new SKColor(0, 0, 0, 130);
-        shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8f);
+        shade.Color = new SKColor(0, 0, 0, 165);
+        shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7f);
         c.DrawRoundRect(run, CardCorner, CardCorner, shade);
     }
 

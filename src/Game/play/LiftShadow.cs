@@ -18,7 +18,7 @@ public sealed class LiftShadow : Component
     public Image? shadowImage;
 
     /// <summary>How far the shadow lies from the run, in card artwork units (y up).</summary>
-    public Vector2 offset = new(10, -18);
+    public Vector2 offset = new(12, -24);
 
     Vector2 templateSize = new(-1);
 
