@@ -21,7 +21,7 @@ public sealed class DropHighlight : Component
     Vector2 templateSize = new(-1);
     Stack? target;
     Vector2 shownPosition;
-    float shownDepth;
+    float shownDepth, shownScale;
 
     /// <summary>A hidden frame under the parent (the card table); none (logged) before the resources are loaded.</summary>
     public static DropHighlight? Create(Node parent)
@@ -59,11 +59,12 @@ public sealed class DropHighlight : Component
         float depth = stack.GetTopCard() is { } top ? top.Node.LocalPosition.Y : 0;
         var position = stack.Node.LocalPosition + stack.CardsHolder.LocalPosition + new Vector2(0, depth / 2);
         // Setting the same rectangle every frame of a drag would only mark the table for drawing again.
-        if (Node.ActiveSelf && stack == target && position == shownPosition && depth == shownDepth) return false;
+        float s = Card.scale;
+        if (Node.ActiveSelf && stack == target && position == shownPosition && depth == shownDepth && s == shownScale) return false;
         target = stack;
         shownPosition = position;
         shownDepth = depth;
-        float s = Card.scale;
+        shownScale = s;
         if (frameImage != null) frameImage.RectTransform.SizeDelta = new Vector2(TemplateSize.X, TemplateSize.Y - depth / s);
         Node.LocalScale = new Vector2(s, s);
         Node.LocalPosition = position;

@@ -137,8 +137,9 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
     protected override void Update()
     {
         float delta = Time.DeltaTime;
-        // Automatic play may begin under a still pointer (a finished run leaving): the drop it refuses is no longer framed.
-        if (movingCards is { MoveStarted: true }) UpdateDropHighlight();
+        // Automatic play may begin under a still pointer (a finished run leaving), and a new deal may end the drag
+        // without a release: the frame follows what a drop would do now.
+        UpdateDropHighlight();
         hintAuto?.Update(delta);
         if (!startTimer) return;
         timer -= delta;

@@ -177,6 +177,26 @@ public sealed class DragFeelTests
     }
 
     [Fact]
+    public void NewDeal_WhileARunIsHeld_LeavesNoFrameAndNoLift()
+    {
+        // A shortcut can start a new game while the mouse still holds a run.
+        using var table = new PlayFixture();
+        table.Arrange(NineAndTen());
+        var hand = new Hand(table, At(9, 3)).PickUp().CentreAt(PlayFixture.DropCentre(table[7]));
+        AssertFramed(table, table[7], At(9, 3));
+
+        table.NewGame(1);
+        table.Settle();
+
+        AssertNotFramed(table);
+        Assert.False(table.Controller.movingCards!.IsLifted);
+        hand.Drop();
+        table.Settle();
+        AssertNotFramed(table);
+        table.AssertEveryCardOnOneStack();
+    }
+
+    [Fact]
     public void DragBegun_FromACardThatCannotBePickedUp_FramesNothingAndLiftsNothing()
     {
         using var table = new PlayFixture();
