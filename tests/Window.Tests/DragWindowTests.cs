@@ -21,8 +21,8 @@ public sealed class DragWindowTests(GameExe game)
     [InlineData(true, 0, "felt")]
     [InlineData(false, 1, "blue")]
     [InlineData(true, 1, "blue")]
-    [InlineData(false, 3, "picture")]
-    [InlineData(true, 3, "picture")]
+    [InlineData(false, 2, "wood")]
+    [InlineData(true, 2, "wood")]
     public void CarriedRun_FramesItsColumnOverAShadow_AndADropLowInAColumnLands(bool landscape, int backdrop, string backdropName)
     {
         var deal = ShippedSolution.First(1);
