@@ -33,6 +33,7 @@ public sealed class MovingCards
     public readonly Node cardsGo;
 
     LiftShadow? shadow;
+    bool shadowMade;
     Tween? liftTween;
 
     public MovingCards(Node cardsGo) => this.cardsGo = cardsGo;
@@ -100,7 +101,12 @@ public sealed class MovingCards
     void Lift()
     {
         if (cardList.Count == 0) return;
-        shadow ??= LiftShadow.Create(cardsGo);
+        // Made once: without the resources the run is lifted without a shadow, and said so once.
+        if (!shadowMade)
+        {
+            shadow = LiftShadow.Create(cardsGo);
+            shadowMade = true;
+        }
         shadow?.Show(cardList.Count, spacing);
         liftTween?.Kill();
         liftTween = cardsGo.ScaleTo(LiftScale, LiftDuration).SetEase(Ease.OutCubic);
