@@ -95,12 +95,13 @@ public sealed partial class RecordList
         }
 
         /// <summary>
-        /// Moves the cards of the most recent remaining part back to their origins; when that part began the action
-        /// (the last to go back), answers the action as it can be redone: the cards then lie where it put them.
+        /// Moves the cards of the most recent remaining part back to their origins; answers whether that part began
+        /// the action (the last to go back) and, if so, the action as it can be redone (none when it cannot), read
+        /// while the cards still lie where it put them.
         /// </summary>
-        public RedoRecord? UndoMore()
+        public (bool Began, RedoRecord? Redo) UndoMore()
         {
-            if (moveOrder.Count == 0) return null;
+            if (moveOrder.Count == 0) return (false, null);
             int m = MekTools.MinAtIntList(moveOrder);
             var cards = new List<Card>();
             var stacks = new List<Stack>();
@@ -112,7 +113,8 @@ public sealed partial class RecordList
             }
             // Cards going back to the stock are put there at once: a stock pile is not fanned.
             bool touchesStock = originsStackList.Exists(s => ShareData.currentGame?.MainStacksContain(s.Id) ?? false);
-            var redo = moveOrder.All(o => o == m) ? Redoable(cards, stacks) : null;
+            bool began = moveOrder.All(o => o == m);
+            var redo = began ? Redoable(cards, stacks) : null;
             ShareData.MoveToStack(cards, stacks, ShareData.OPTION_UNDO, !touchesStock);
             for (int i = moveOrder.Count - 1; i >= 0; i--)
             {
@@ -121,7 +123,7 @@ public sealed partial class RecordList
                 originsStackList.RemoveAt(i);
                 moveOrder.RemoveAt(i);
             }
-            return redo;
+            return (began, redo);
         }
 
         /// <summary>

@@ -59,7 +59,12 @@ public sealed partial class RecordList
 
     public void UndoMore()
     {
-        if (records.Count > 0 && records[^1].UndoMore() is { } undone) redoRecords.Add(undone);
+        if (records.Count == 0) return;
+        var (began, redo) = records[^1].UndoMore();
+        if (!began) return;
+        // An action that cannot be played again ends what can be redone: the ones undone before it need its table.
+        if (redo != null) redoRecords.Add(redo);
+        else redoRecords.Clear();
     }
 
     /// <summary>Whether the newest entry still has cards to move back; an exhausted entry is dropped.</summary>
