@@ -244,6 +244,30 @@ public sealed class RedoTests
     }
 
     [Fact]
+    public void Save_WithARedoListItsRestoreWouldRefuse_SavesTheGameWithNothingToRedoAndSaysWhy()
+    {
+        using var prefs = new LumPrefsScope();
+        using var table = new PlayFixture(prefs: prefs);
+        var deal = ShippedDeal.Read(1, 1);
+        table.StartDeal(1, deal.Id, deal.Cards);
+        var solution = deal.Moves().ToList();
+        for (int i = 0; i < 2; i++) table.PlayStored(solution[i], i);
+        Assert.True(table.Undo());
+        table.Settle();
+        var buried = new RedoRecord([table[0].GetCard(0)!], table[0], table[1]);
+        table.Records.redoRecords.Add(buried);
+
+        table.SaveGame();
+
+        prefs.Reopen();
+        var saved = GameSaveData.Load()!;
+        Assert.Equal(table.Snapshot().Select(s => s.Select(id => id < 0 ? ~id : id)), saved.stacks);
+        Assert.Empty(saved.redoRecords);
+        var line = Assert.Single(table.Lines, l => l.Contains("saved with nothing to redo", StringComparison.Ordinal));
+        Assert.Contains("redo entry 1", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Restart_OfAGameSavedBeforeRedo_HasNothingToRedo()
     {
         using var prefs = new LumPrefsScope();
