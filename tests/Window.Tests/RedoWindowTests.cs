@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpiderGame.Table;
 using Window.Tests.Support;
 
 namespace Window.Tests;
@@ -12,13 +13,15 @@ public sealed class RedoWindowTests(GameExe game)
     const string ShotFolderVar = "SPIDER_REDO_SHOT_DIR";
 
     [WindowTheory(needsXdotool: true)]
-    [InlineData("ctrl+y")]
-    [InlineData("ctrl+shift+z")]
-    public void UndoThenRedoKey_PutsTheMovedCardBackWhereTheMoveLeftIt(string redoKey)
+    [InlineData("ctrl+y", false)]
+    [InlineData("ctrl+shift+z", true)]
+    public void UndoThenRedoKey_PutsTheMovedCardBackWhereTheMoveLeftIt(string redoKey, bool landscape)
     {
         var deal = ShippedSolution.First(1);
         using var data = new GameDataFolder();
-        using var run = PlayerView.Start(game, data, "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "1:" + deal.Code });
+        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        using var run = PlayerView.Start(game, data, landscape ? "1280x720" : "720x1280",
+            new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "1:" + deal.Code });
         run.WaitForLine(@"test-hook: dealt 1:" + deal.Code + @"\b", 40);
         string window = PlayerView.Window(run);
         var opening = PlayerView.NextLayout(run, 0, out int seen);
@@ -39,8 +42,9 @@ public sealed class RedoWindowTests(GameExe game)
         PlayerView.Key(window, redoKey);
         var redone = LayoutWhere(run, ref seen, l => On(l, move.To, lead.Id), $"card {lead.Id} on column {move.To} again");
         var redoneShot = PlayerView.Capture(run);
-        Keep(movedShot, "redo-after-move.png");
-        Keep(redoneShot, $"redo-after-undo-and-{redoKey.Replace('+', '-')}.png");
+        string shape = landscape ? "landscape" : "portrait";
+        Keep(movedShot, $"redo-after-move-{shape}.png");
+        Keep(redoneShot, $"redo-after-undo-and-{redoKey.Replace('+', '-')}-{shape}.png");
 
         Assert.Equal(Columns(moved), Columns(redone));
         var was = Card(moved, lead.Id);
