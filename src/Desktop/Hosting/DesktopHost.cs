@@ -422,7 +422,9 @@ public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
         if (e.Key is Keys.LeftControl or Keys.RightControl or Keys.LeftShift or Keys.RightShift or Keys.LeftAlt or Keys.RightAlt or Keys.LeftWindows or Keys.RightWindows or Keys.None)
             return;
         var keyboard = Keyboard.GetState();
-        events.Post(new HostEvent(HostEventKind.Key, Key: e.Key.ToString(), Ctrl: keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl)));
+        // A held Shift is part of the key's name ("Shift+Z"), so Ctrl+Shift+Z is told from Ctrl+Z.
+        string name = (keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift) ? "Shift+" : "") + e.Key;
+        events.Post(new HostEvent(HostEventKind.Key, Key: name, Ctrl: keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl)));
     }
 
     void DeliverInput()

@@ -253,11 +253,17 @@ public sealed class GameLogic : ITableGameLogic
             LumLog.Error(GameSaveData.Tag + "the saved game does not fit the table (" + reason + "), it is not restored");
             return false;
         }
+        if (saved.redoRecords.Count > 0 && !SavedGameCheck.RedoFits(saved, out reason))
+        {
+            LumLog.Error(GameSaveData.Tag + "the saved redo list could not come from play (" + reason + "), the game is restored with nothing to redo");
+            saved.redoRecords = new();
+        }
         UseDifficulty(saved.difficulty);
         RestoreScore(saved);
         for (int i = 0; i < ShareData.cards.Length; i++) ShareData.cards[i].Load(saved.cardState[i]);
         for (int i = 0; i < ShareData.stacks.Length; i++) ShareData.stacks[i].Load(saved.stacks[i]);
         ShareData.recordList?.Load(saved.records);
+        ShareData.recordList?.LoadRedo(saved.redoRecords);
         isWin = saved.isWin;
         date = saved.date;
         type = saved.type;

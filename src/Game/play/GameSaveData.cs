@@ -30,6 +30,9 @@ public sealed class GameSaveData
     public List<int> randomCards { get; set; } = new();
     public List<RecordSaveData> records { get; set; } = new();
 
+    /// <summary>The undone actions that can be redone, the first undone first (Redo plays the last).</summary>
+    public List<RedoSaveData> redoRecords { get; set; } = new();
+
     /// <summary>The date as stored, for example 03/05/2024 for 5 March 2024.</summary>
     public static string FormatDate(DateTime value) => value.ToString(DateFormat, CultureInfo.InvariantCulture);
 
@@ -43,7 +46,8 @@ public sealed class GameSaveData
             return;
         }
         string stacksText = Write(stacks), cardStateText = Write(cardState), randomText = Write(randomCards), recordsText = Write(records);
-        if (stacksText.Length == 0 || cardStateText.Length == 0 || randomText.Length == 0 || recordsText.Length == 0)
+        string redoText = Write(redoRecords);
+        if (stacksText.Length == 0 || cardStateText.Length == 0 || randomText.Length == 0 || recordsText.Length == 0 || redoText.Length == 0)
         {
             LumLog.Error(Tag + "Save skipped: the game could not be written as JSON");
             return;
@@ -52,6 +56,7 @@ public sealed class GameSaveData
         LumPrefs.SetString(PrefsKey.GameData_CardState, cardStateText);
         LumPrefs.SetString(PrefsKey.GameData_RandomCards, randomText);
         LumPrefs.SetString(PrefsKey.GameData_Records, recordsText);
+        LumPrefs.SetString(PrefsKey.GameData_Redo, redoText);
         LumPrefs.SetInt(PrefsKey.GameData_Win, isWin ? 1 : 0);
         LumPrefs.SetInt(PrefsKey.GameData_Score, score);
         LumPrefs.SetInt(PrefsKey.GameData_Step, step);
@@ -60,7 +65,7 @@ public sealed class GameSaveData
         LumPrefs.SetInt(PrefsKey.GameData_Type, (int)type);
         LumPrefs.SetInt(PrefsKey.GameData_LevelCode, levelCode);
         LumPrefs.SetInt(PrefsKey.GameData_SavedDifficulty, difficulty);
-        LumLog.Debug(Tag + " Save " + Describe(stacksText, cardStateText, randomText, recordsText));
+        LumLog.Debug(Tag + " Save " + Describe(stacksText, cardStateText, randomText, recordsText) + " redo:" + redoText);
         LumPrefs.Save();
     }
 
@@ -106,6 +111,7 @@ public sealed class GameSaveData
         cardState = readCardState;
         randomCards = readRandom;
         records = readRecords;
+        redoRecords = ReadRedo(LumPrefs.GetString(PrefsKey.GameData_Redo, ""));
         isWin = LumPrefs.GetInt(PrefsKey.GameData_Win, 0) == 1;
         score = LumPrefs.GetInt(PrefsKey.GameData_Score, 0);
         step = LumPrefs.GetInt(PrefsKey.GameData_Step, 0);
@@ -143,6 +149,19 @@ public sealed class GameSaveData
         value = read.OfType<RecordSaveData>().ToList();
         if (value.Count != read.Count) LumLog.Warning(Tag + PrefsKey.GameData_Records + " held empty entries, they are dropped");
         return true;
+    }
+
+    /// <summary>
+    /// What can be redone; absent (a game saved before redo) is nothing, and a text that cannot be read is nothing
+    /// too, logged: the game itself is restored either way.
+    /// </summary>
+    static List<RedoSaveData> ReadRedo(string text)
+    {
+        if (text.Length == 0) return new();
+        if (JsonRecord.TryRead(text, out List<RedoSaveData?>? read, out string? error) && read != null && read.All(r => r != null))
+            return read.OfType<RedoSaveData>().ToList();
+        LumLog.Error(Tag + PrefsKey.GameData_Redo + " cannot be read, the game is restored with nothing to redo: " + (error ?? "an empty entry"));
+        return new();
     }
 
     /// <summary>

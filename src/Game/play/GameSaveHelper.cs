@@ -40,6 +40,11 @@ public static class GameSaveHelper
             LumLog.Error(GameSaveData.Tag + "the game is not saved, a restart would refuse it (" + reason + "); the last saved game is kept");
             return false;
         }
+        if (!SavedGameCheck.RedoFits(record, out reason))
+        {
+            LumLog.Error(GameSaveData.Tag + "the game is saved with nothing to redo, a restart would refuse its redo list (" + reason + ")");
+            record.redoRecords = new();
+        }
         SetGameState(state);
         record.Save();
         return true;
@@ -62,6 +67,7 @@ public static class GameSaveHelper
             time = (score?.GetTime() ?? 0).ToString(CultureInfo.InvariantCulture),
             randomCards = logic?.GetRandomCardIds() ?? new(),
             records = ShareData.recordList?.GetSaveData() ?? new(),
+            redoRecords = ShareData.recordList?.GetRedoSaveData() ?? new(),
             stacks = ShareData.stacks.Select(s => s.GetSaveData()).ToList(),
             cardState = ShareData.cards.Select(c => c.GetSaveState()).ToList(),
         };

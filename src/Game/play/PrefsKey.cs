@@ -7,6 +7,9 @@ public static class PrefsKey
     public const string GameData_CardState = nameof(GameData_CardState);
     public const string GameData_RandomCards = nameof(GameData_RandomCards);
     public const string GameData_Records = nameof(GameData_Records);
+
+    /// <summary>What can be redone, written in the same flush as the table; absent in games saved before redo.</summary>
+    public const string GameData_Redo = nameof(GameData_Redo);
     public const string GameData_Win = nameof(GameData_Win);
     public const string GameData_Score = nameof(GameData_Score);
     public const string GameData_Step = nameof(GameData_Step);

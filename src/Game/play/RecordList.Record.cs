@@ -94,10 +94,14 @@ public sealed partial class RecordList
             EventManager.Instance?.PostMessage(MsgType.Game_Undo);
         }
 
-        /// <summary>Moves the cards of the most recent remaining part back to their origins.</summary>
-        public void UndoMore()
+        /// <summary>
+        /// Moves the cards of the most recent remaining part back to their origins; answers whether that part began
+        /// the action (the last to go back) and, if so, the action as it can be redone (none when it cannot), read
+        /// while the cards still lie where it put them.
+        /// </summary>
+        public (bool Began, RedoRecord? Redo) UndoMore()
         {
-            if (moveOrder.Count == 0) return;
+            if (moveOrder.Count == 0) return (false, null);
             int m = MekTools.MinAtIntList(moveOrder);
             var cards = new List<Card>();
             var stacks = new List<Stack>();
@@ -109,6 +113,8 @@ public sealed partial class RecordList
             }
             // Cards going back to the stock are put there at once: a stock pile is not fanned.
             bool touchesStock = originsStackList.Exists(s => ShareData.currentGame?.MainStacksContain(s.Id) ?? false);
+            bool began = moveOrder.All(o => o == m);
+            var redo = began ? Redoable(cards, stacks) : null;
             ShareData.MoveToStack(cards, stacks, ShareData.OPTION_UNDO, !touchesStock);
             for (int i = moveOrder.Count - 1; i >= 0; i--)
             {
@@ -117,6 +123,21 @@ public sealed partial class RecordList
                 originsStackList.RemoveAt(i);
                 moveOrder.RemoveAt(i);
             }
+            return (began, redo);
+        }
+
+        /// <summary>
+        /// The action the part began, as it can be played again: a deal from its stock pile, or the run moved from its
+        /// origin to the column it lies on (bottom first); none for a part play does not write.
+        /// </summary>
+        static RedoRecord? Redoable(List<Card> cards, List<Stack> origins)
+        {
+            var from = origins[0];
+            if (origins.Exists(s => s != from)) return null;
+            if (ShareData.currentGame?.MainStacksContain(from.Id) ?? false) return new RedoRecord(cards.ToList(), from, null);
+            var to = cards[0].stack;
+            if (to == null || to == from || to.Id > (ShareData.currentGame?.lastTableauID ?? -1) || cards.Exists(c => c.stack != to)) return null;
+            return new RedoRecord(cards.OrderBy(c => c.GetIndexOnStack()).ToList(), from, to);
         }
 
         public bool HasMoreToDo() => cardList.Count > 0;

@@ -6,7 +6,8 @@ namespace SpiderGame.Play;
 
 /// <summary>
 /// The undo history of the game in play: one entry per player action, oldest first. One undo reverses the newest
-/// entry whole (flips first, then each part of the move, newest part first) through the synchronous Game_Undo chain.
+/// entry whole (flips first, then each part of the move, newest part first) through the synchronous Game_Undo chain;
+/// the action it took back can then be redone (see RecordList.Redo.cs) until a new action is recorded.
 /// </summary>
 public sealed partial class RecordList
 {
@@ -20,11 +21,18 @@ public sealed partial class RecordList
     }
 
     /// <summary>A new entry for the cards, each from the stack it lies on now (so call it before they move).</summary>
-    public void Add(IList<Card> cards) => records.Add(new Record(cards));
+    public void Add(IList<Card> cards) => AddEntry(new Record(cards));
 
-    public void Add(IList<Card> cards, Stack origin) => records.Add(new Record(cards, origin));
+    public void Add(IList<Card> cards, Stack origin) => AddEntry(new Record(cards, origin));
 
-    public void Add(IList<Card> cards, IList<Stack> origins) => records.Add(new Record(cards, origins));
+    public void Add(IList<Card> cards, IList<Stack> origins) => AddEntry(new Record(cards, origins));
+
+    /// <summary>A new action: what was undone before it can no longer be redone, unless this is its redo.</summary>
+    void AddEntry(Record record)
+    {
+        if (!replaying) redoRecords.Clear();
+        records.Add(record);
+    }
 
     /// <summary>Adds a later part to the newest entry (a new entry when there is none).</summary>
     public void AddToLastEntry(IList<Card> cards, IList<Stack> origins)
@@ -51,7 +59,12 @@ public sealed partial class RecordList
 
     public void UndoMore()
     {
-        if (records.Count > 0) records[^1].UndoMore();
+        if (records.Count == 0) return;
+        var (began, redo) = records[^1].UndoMore();
+        if (!began) return;
+        // An action that cannot be played again ends what can be redone: the ones undone before it need its table.
+        if (redo != null) redoRecords.Add(redo);
+        else redoRecords.Clear();
     }
 
     /// <summary>Whether the newest entry still has cards to move back; an exhausted entry is dropped.</summary>
@@ -68,7 +81,12 @@ public sealed partial class RecordList
         if (records.Count > 0) records.RemoveAt(records.Count - 1);
     }
 
-    public void Reset() => records.Clear();
+    /// <summary>Empties the history and what can be redone.</summary>
+    public void Reset()
+    {
+        records.Clear();
+        redoRecords.Clear();
+    }
 
     public List<RecordSaveData> GetSaveData() => records.Select(r => r.GetSaveData()).ToList();
 

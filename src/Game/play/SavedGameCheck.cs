@@ -23,6 +23,16 @@ public static class SavedGameCheck
         return reason.Length == 0;
     }
 
+    /// <summary>
+    /// True when every action the saved game can redo could be played in turn from its table (asked only of a game
+    /// that <see cref="Fits"/>); a redo list that fails is refused alone, the game is still restored.
+    /// </summary>
+    public static bool RedoFits(GameSaveData saved, out string reason)
+    {
+        reason = ShareData.currentGame is { } game ? SavedRedoCheck.Problem(saved, game) ?? "" : "there is no table";
+        return reason.Length == 0;
+    }
+
     /// <summary>What keeps the saved lists from describing this table, or "" when they do.</summary>
     static string Shape(GameSaveData saved)
     {

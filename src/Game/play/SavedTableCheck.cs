@@ -88,7 +88,7 @@ public static class SavedTableCheck
     }
 
     /// <summary>Whether the cards, king first, are thirteen of one suit from king to ace (and face up, when faces are given).</summary>
-    static bool IsFinishedRun(IEnumerable<int> kingFirst, int[] colors, IReadOnlyList<bool>? up)
+    internal static bool IsFinishedRun(IEnumerable<int> kingFirst, int[] colors, IReadOnlyList<bool>? up)
     {
         int rank = RunLength, color = -1;
         foreach (int id in kingFirst)

@@ -100,6 +100,14 @@ internal sealed class PlayFixture : IDisposable
         return Analytics.Events.Count(e => e.Name == "game_undo") > before;
     }
 
+    /// <summary>Asks the screen to redo, as Ctrl+Y does; whether it played an undone action again.</summary>
+    public bool Redo()
+    {
+        int before = Analytics.Events.Count(e => e.Name == "game_redo");
+        Screen.BtnRedo();
+        return Analytics.Events.Count(e => e.Name == "game_redo") > before;
+    }
+
     /// <summary>Presses hint; what the hint showed, or <see cref="Hint.Mode.Undefine"/> when the screen ignored the press.</summary>
     public Hint.Mode Hint()
     {

@@ -39,6 +39,14 @@ public sealed partial class UIGame
         Report("game_undo");
     }
 
+    /// <summary>Plays the next undone action again (a move like any other); ignored while cards move and when nothing is in play.</summary>
+    public void BtnRedo()
+    {
+        if (!isPlayingGame || gameController == null || gameController.IsCardMoving()) return;
+        if (!CanPlay() || !gameController.Redo()) return;
+        Report("game_redo");
+    }
+
     /// <summary>A game not won, not in automatic play and being dealt or played.</summary>
     bool CanPlay() => Logic is { } logic && !isWin && !logic.IsWin() && !IsAutoPlay() && logic.IsGamePlayStete();
 

@@ -6,8 +6,8 @@ namespace SpiderGame.UI.Root;
 public sealed partial class UIControl
 {
     /// <summary>
-    /// Ctrl+Z presses the undo button and H the hint button, as a click would, and only when the game screen is on
-    /// top (a key must not reach a button a dialog covers); during a win celebration any key skips it; Ctrl+B opens
+    /// Ctrl+Z presses the undo button and H the hint button, as a click would, Ctrl+Y and Ctrl+Shift+Z redo, and
+    /// only when the game screen is on top (a key must not reach a button a dialog covers); during a win celebration any key skips it; Ctrl+B opens
     /// the backdrop editor. Answers whether the key was used.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
@@ -20,9 +20,14 @@ public sealed partial class UIControl
             ShowBackdropEditor(true);
             return true;
         }
-        bool undo = ctrl && key == "Z", hint = !ctrl && key == "H";
-        if (!undo && !hint) return false;
+        bool undo = ctrl && key == "Z", hint = !ctrl && key == "H", redo = ctrl && key is "Y" or "Shift+Z";
+        if (!undo && !hint && !redo) return false;
         if (uiGame == null || !uiGame.IsShow() || CurrentTopDialog.Top != uiGame) return true;
+        if (redo)
+        {
+            uiGame.BtnRedo();
+            return true;
+        }
         var bar = uiGame.CurrentBottom();
         var button = undo ? bar?.mBtnUndo : bar?.mBtnHint;
         if (button == null || !button.IsInteractable()) return true;

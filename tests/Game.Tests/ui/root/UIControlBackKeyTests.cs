@@ -128,6 +128,36 @@ public sealed class UIControlBackKeyTests
         Assert.DoesNotContain(game.Analytics.Events, e => e.Name == "game_hint");
     }
 
+    [Theory]
+    [InlineData("Y")]
+    [InlineData("Shift+Z")]
+    public void PressShortcut_RedoKeys_DealTheUndoneStockAgain_ButNotUnderADialog(string key)
+    {
+        using var game = new RootFixture().Loaded();
+        DealFromStock(game);
+        var dealt = ShareData.stacks.Select(s => s.cardList.Select(c => c.Id).ToList()).ToList();
+        Assert.True(game.Root.PressShortcut("Z", true));
+        game.Settle();
+        Assert.Single(ShareData.recordList!.redoRecords);
+
+        game.Root.ShowTipGame(false);
+        game.Settle();
+        Assert.True(game.Root.PressShortcut(key, true));
+        game.Settle();
+        Assert.Single(ShareData.recordList.redoRecords);
+        Assert.DoesNotContain(game.Analytics.Events, e => e.Name == "game_redo");
+
+        game.Host.PressBack();
+        game.Settle();
+        Assert.Same(game.Game, CurrentTopDialog.Top);
+        Assert.False(game.Root.PressShortcut(key, false));
+        Assert.True(game.Root.PressShortcut(key, true));
+        game.Settle();
+        Assert.Contains(game.Analytics.Events, e => e.Name == "game_redo");
+        Assert.Empty(ShareData.recordList.redoRecords);
+        Assert.Equal(dealt, ShareData.stacks.Select(s => s.cardList.Select(c => c.Id).ToList()).ToList());
+    }
+
     static void DealFromStock(RootFixture game)
     {
         var stock = ShareData.stacks[ShareData.currentGame!.GetMainStackIDs()[^1]];
