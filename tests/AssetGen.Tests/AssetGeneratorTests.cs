@@ -27,6 +27,7 @@ public class AssetGeneratorTests(GeneratorFixture runs) : IClassFixture<Generato
     [InlineData("cardfront_s5.json")]
     [InlineData("cardfront_s1_4c.json")]
     [InlineData("cardfront_s5_4c.json")]
+    [InlineData("howtoplay.json")]
     [InlineData("manifest.txt")]
     public void Run_FreshFolder_MatchesShippedIndex(string file)
     {

@@ -39,6 +39,10 @@ public class SpriteNamesTests
         yield return "card_empty";
         yield return "card_shadow";
         yield return "card_mask";
+        // The How to Play page's pictures.
+        yield return "howto_move";
+        yield return "howto_home";
+        yield return "howto_stock";
     }
 
     [Fact]
@@ -63,6 +67,7 @@ public class SpriteNamesTests
     [InlineData("cardfront_s1_4c", "card_s1_3_7_4c")]
     [InlineData("cardfront_s1_4c", "card_s1_a_4c")]
     [InlineData("cardfront_s5_4c", "card_s5_4_12_b_4c")]
+    [InlineData("howtoplay", "howto_stock")]
     public void Index_ShippedSheet_HoldsSpriteInItsNamedSheet(string sheet, string name)
     {
         var index = AtlasIndex.Parse(File.ReadAllText(Path.Combine(RepoPaths.Sprites, sheet + ".json")));

@@ -19,6 +19,7 @@ public static class SpriteCatalog
         ("cardfront_s5", Fronts("s5", ModernFrontPainter.Paint)),
         ("cardfront_s1" + DeckInks.FourColorSuffix, FourColorFronts("s1", ClassicFrontPainter.Painter(ClassicFrontPainter.Inks.FourColor()))),
         ("cardfront_s5" + DeckInks.FourColorSuffix, FourColorFronts("s5", ModernFrontPainter.Painter(ModernFrontPainter.Inks.FourColor()))),
+        (HowToPlayArt.Sheet, HowToPlayArt.Sprites()),
     ];
 
     /// <summary>
