@@ -16,7 +16,7 @@ namespace Desktop;
 /// "deadend" lays the first game with no move left (its last move one to take back) and "longcolumns" the first game
 /// with two very long columns; SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card rectangles in window pixels
 /// ("test-layout: ") and, whenever they change, the controls the player can press ("test-ui: ", see
-/// <see cref="TestUiLog"/>).
+/// <see cref="TestUiLog"/>) and the score panel's texts ("test-hud: ", see <see cref="TestHudLog"/>).
 /// </summary>
 public static class TestDealHook
 {
@@ -52,7 +52,7 @@ public static class TestDealHook
     static IEnumerator Watch(UIControl root, (int Difficulty, int Code)? request, bool logLayout)
     {
         yield return new WaitUntil(() => IsPlayingAtRest() || HasFloatingDialog(root));
-        string last = "", previous = "", lastUi = "", previousUi = "";
+        string last = "", previous = "", lastUi = "", previousUi = "", lastHud = "";
         bool winLogged = false;
         while (true)
         {
@@ -76,6 +76,9 @@ public static class TestDealHook
                 lastUi = ui;
             }
             previousUi = ui;
+            string hud = TestHudLog.Describe(root.World!);
+            if (hud != lastHud && hud.Length > 0) EngineLog.Info("test-hud: " + hud);
+            lastHud = hud;
             if (!IsResting()) { previous = ""; continue; }
             string now = Describe();
             if (now == previous && now != last)

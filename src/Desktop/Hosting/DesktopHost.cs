@@ -25,7 +25,7 @@ namespace Desktop.Hosting;
 /// A resize that flips the window's aspect is the desktop's device rotation. Focus loss and minimising send
 /// the app to the background; closing the window raises <see cref="Closing"/> and ends the process.
 /// </summary>
-public sealed class DesktopHost : Game, IGameHost, IHostWindow
+public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
 {
     /// <summary>After an idle sleep longer than this, the world catches up in a step of its own before input arrives,
     /// so a tween that the input starts does not begin with the whole sleep as its first frame.</summary>
@@ -66,11 +66,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
     readonly bool remembersPlacement;
     WindowPlacement? restoredPlacement, windowedPlacement;
+    readonly PlacementSettle settle = new();
+    bool minimumDirty = true;
     /// <summary>Pixels per point (see <see cref="DisplayScale"/>); sizes the game gives in points are multiplied by it unless SDL scales the window itself.</summary>
     float scale = 1;
     string scaleSource = "default";
-    /// <summary>The minimum window size in points: below it the table's cards and buttons are too small to use.</summary>
-    const int MinimumPoints = 270;
 
     public DesktopHost(DesktopOptions options, IGameStartup startup)
     {
@@ -150,12 +150,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         else EngineLog.Debug($"window: SDL video driver '{driver}'");
         WindowIcon.Apply(Window.Handle, UiHostSetup.AssetFolder);
         FollowSdlScale();
-        int minimum = DisplayScale.Pixels(MinimumPoints, scaleSource == "SDL" ? 1 : scale);
-        SdlNative.SetWindowMinimumSize(Window.Handle, minimum, minimum);
+        ApplyMinimum();
         if (restoredPlacement is { } placed)
         {
-            var onDisplay = placed.FitInside(DisplayArea);
-            Window.Position = new Point(onDisplay.X, onDisplay.Y);
+            // Where the player left the window, its frame included, on a monitor that is still there.
+            MoveAndSize(placed.OnScreen(WorkAreas()));
         }
         // A terminal's Ctrl+C, a closed terminal's SIGHUP or a session's SIGTERM closes the window the normal way, so the game can save.
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
@@ -407,6 +406,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.RaiseRequested: BringToFront(); break;
             }
         }
+        SettlePlacement();
     }
 
     /// <summary>The window (again) shows what is drawn: the next frames are drawn whole and swapped in.</summary>
@@ -492,8 +492,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         get
         {
             if (graphicsManager.IsFullScreen && windowedPlacement is { } windowed) return windowed;
-            var b = Window.ClientBounds;
-            return new WindowPlacement(b.X, b.Y, b.Width, b.Height);
+            return settle.WantedAt(clock.Elapsed.TotalSeconds) ?? ActualPlacement();
         }
     }
 
@@ -521,6 +520,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         {
             if (shape == value) return;
             shape = value;
+            minimumDirty = true;
             if (started) UpdateScreen();
             windowDirty = true;
         }
@@ -529,11 +529,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     public void Place(WindowPlacement placement)
     {
         if (graphicsManager.IsFullScreen) return;
-        var fitted = placement.FitInside(DisplayArea);
-        graphicsManager.PreferredBackBufferWidth = fitted.Width;
-        graphicsManager.PreferredBackBufferHeight = fitted.Height;
-        graphicsManager.ApplyChanges();
-        Window.Position = new Point(fitted.X, fitted.Y);
+        if (placement.Frame == default) placement = placement with { Frame = ActualPlacement().Frame };
+        MoveAndSize(placement.FitInside(DisplayArea));
         UpdateScreen();
         windowDirty = true;
     }
@@ -543,6 +540,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         if (!graphicsManager.IsFullScreen)
         {
             windowedPlacement = Placement;
+            settle.Stop();
             var area = DisplayArea;
             graphicsManager.HardwareModeSwitch = false;
             graphicsManager.PreferredBackBufferWidth = area.Width;

@@ -297,7 +297,10 @@ public sealed partial class Spider : CardGame
             var cards = stack.cardList.GetRange(king, stack.GetSize() - king);
             var origins = Enumerable.Repeat(stack, cards.Count).ToList();
             var aceFirst = Enumerable.Reverse(cards).ToList();
-            ShareData.recordList?.AddToLastEntry(cards, origins);
+            // The run joins the action that finished it. With nothing recorded since the history was cleared, it is
+            // one the shuffle left, and it goes with the shuffle, which cannot be undone: undoing its removal alone
+            // would put a finished run back on a column.
+            if (ShareData.recordList is { records.Count: > 0 } history) history.AddToLastEntry(cards, origins);
             ShareData.gameScore?.Move(cards, origins);
             StartTableRoutine(RunRemoval(ChooseRemovalStyle(), aceFirst, foundation, stack));
         }
