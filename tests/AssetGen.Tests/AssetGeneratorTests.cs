@@ -25,6 +25,9 @@ public class AssetGeneratorTests(GeneratorFixture runs) : IClassFixture<Generato
     [InlineData("cardhelpers.json")]
     [InlineData("cardfront_s1.json")]
     [InlineData("cardfront_s5.json")]
+    [InlineData("cardfront_s1_4c.json")]
+    [InlineData("cardfront_s5_4c.json")]
+    [InlineData("howtoplay.json")]
     [InlineData("manifest.txt")]
     public void Run_FreshFolder_MatchesShippedIndex(string file)
     {

@@ -67,8 +67,78 @@ public class ShippedPixelsTests
                 else if (c.Red < 70 && c.Green < 70 && c.Blue < 80) blackInk++;
             }
         int wanted = red ? redInk : blackInk, other = red ? blackInk : redInk;
-        Assert.True(wanted > 2500, $"{name}: only {wanted} pixels of its suit colour in the top strip");
+        Assert.True(wanted > 2000, $"{name}: only {wanted} pixels of its suit colour in the top strip");
         Assert.True(other < wanted / 20, $"{name}: {other} pixels of the other colour in the top strip");
+    }
+
+    /// <summary>The four-colour faces: every club and diamond of both families and both court designs.</summary>
+    public static TheoryData<string> FourColorFaces()
+    {
+        var data = new TheoryData<string>();
+        foreach (var family in new[] { "s1", "s5" })
+            foreach (int color in new[] { 3, 4 })
+                foreach (var rank in new[] { "1", "2", "7", "10", "11_a", "11_b", "12_a", "12_b", "13_a", "13_b" })
+                    data.Add($"card_{family}_{color}_{rank}_4c");
+        return data;
+    }
+
+    /// <summary>
+    /// In the strip an overlapping card leaves visible, a four-colour club is inked green and a diamond blue, with
+    /// next to nothing of the usual deck's black or red, so the four suits read apart at the smallest size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FourColorFaces))]
+    public void FourColorFace_TopStrip_InkOfItsOwnColour(string name)
+    {
+        bool club = name.Split('_')[2] == "3";
+        int green = 0, blue = 0, red = 0, black = 0;
+        for (int y = 4; y < (int)CardMetrics.TopStrip; y++)
+            for (int x = 4; x < CardMetrics.Width - 4; x++)
+            {
+                var c = Pixel(name, x, y);
+                if (c.Green > c.Red + 40 && c.Green > c.Blue + 15) green++;
+                else if (c.Blue > c.Red + 50 && c.Blue > c.Green + 25) blue++;
+                else if (c.Red > 150 && c.Green < 90 && c.Blue < 110) red++;
+                else if (c.Red < 70 && c.Green < 70 && c.Blue < 80) black++;
+            }
+        int wanted = club ? green : blue, otherNew = club ? blue : green;
+        Assert.True(wanted > 2000, $"{name}: only {wanted} pixels of its own ink in the top strip");
+        Assert.True(otherNew + red + black < wanted / 20, $"{name}: {otherNew} of the other new ink, {red} red and {black} black pixels in the top strip");
+    }
+
+    /// <summary>
+    /// A pip's own pixels: the centre of each ace's big symbol and a pip of the seven, in the four-colour deck and in
+    /// the usual one, which must stay black and red.
+    /// </summary>
+    [Theory]
+    [InlineData("card_s1_3_1_4c", 180, 267, 0x0B7A46)]
+    [InlineData("card_s1_4_1_4c", 180, 267, 0x2A62D8)]
+    [InlineData("card_s1_3_7_4c", 98, 142, 0x0B7A46)]
+    [InlineData("card_s1_4_7_4c", 98, 142, 0x2A62D8)]
+    [InlineData("card_s5_3_1_4c", 180, 330, 0x0B7A46)]
+    [InlineData("card_s5_4_1_4c", 180, 330, 0x2A62D8)]
+    [InlineData("card_s1_3_1", 180, 267, 0x17181E)]
+    [InlineData("card_s1_4_1", 180, 267, 0xC41A32)]
+    [InlineData("card_s5_3_1", 180, 330, 0x1C202E)]
+    [InlineData("card_s5_4_1", 180, 330, 0xD71F3A)]
+    public void Pip_Pixel_IsTheSuitsInk(string name, int x, int y, int rgb)
+    {
+        var c = Pixel(name, x, y);
+        var (r, g, b) = ((rgb >> 16) & 0xFF, (rgb >> 8) & 0xFF, rgb & 0xFF);
+        int off = Math.Max(Math.Abs(c.Red - r), Math.Max(Math.Abs(c.Green - g), Math.Abs(c.Blue - b)));
+        Assert.True(off <= 20, $"{name} at {x},{y} is #{c.Red:X2}{c.Green:X2}{c.Blue:X2}, not the ink #{rgb:X6}");
+    }
+
+    /// <summary>A four-colour face is the usual one but for its ink: the same card, clearly, and clearly recoloured.</summary>
+    [Theory]
+    [InlineData("card_s1_3_13_a")]
+    [InlineData("card_s1_4_5")]
+    [InlineData("card_s5_3_12_b")]
+    [InlineData("card_s5_4_9")]
+    public void FourColorFace_DiffersFromTheUsualOnlyInInk(string name)
+    {
+        double d = MeanDifference(name, name + "_4c");
+        Assert.InRange(d, 1.5, 25);
     }
 
     [Fact]

@@ -11,16 +11,16 @@ public static class ClassicCourtPainter
     static readonly SKRect Frame = new(60, 98, 300, 436);
     static readonly SKRect NarrowFrame = new(74, 98, 286, 436);
 
-    public static void Paint(SKCanvas canvas, Suit suit, int rank, CourtDesign design)
+    /// <summary>Paints the court picture; <paramref name="ink"/> is the suit's ink for its symbols and frame.</summary>
+    public static void Paint(SKCanvas canvas, SKColor ink, Suit suit, int rank, CourtDesign design)
     {
         var style = CourtPalettes.Classic(suit, design);
-        if (design == CourtDesign.A) DoubleHeaded(canvas, suit, rank, style);
-        else Arched(canvas, suit, rank, style);
+        if (design == CourtDesign.A) DoubleHeaded(canvas, ink, suit, rank, style);
+        else Arched(canvas, ink, suit, rank, style);
     }
 
-    static void DoubleHeaded(SKCanvas canvas, Suit suit, int rank, FigureStyle style)
+    static void DoubleHeaded(SKCanvas canvas, SKColor ink, Suit suit, int rank, FigureStyle style)
     {
-        var ink = ClassicFrontPainter.Ink(suit);
         using (var back = Paints.Fill(new SKColor(0xFD, 0xF7, 0xE6))) canvas.DrawRect(NarrowFrame, back);
         float half = NarrowFrame.Height / 2f;
         for (int turn = 0; turn < 2; turn++)
@@ -47,9 +47,8 @@ public static class ClassicCourtPainter
         FrameLines(canvas, new SKRoundRect(NarrowFrame, 4), ink, style.Trim);
     }
 
-    static void Arched(SKCanvas canvas, Suit suit, int rank, FigureStyle style)
+    static void Arched(SKCanvas canvas, SKColor ink, Suit suit, int rank, FigureStyle style)
     {
-        var ink = ClassicFrontPainter.Ink(suit);
         using var arch = ArchPath(Frame);
         canvas.Save();
         canvas.ClipPath(arch, SKClipOperation.Intersect, true);

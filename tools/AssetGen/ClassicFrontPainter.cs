@@ -10,31 +10,38 @@ public static class ClassicFrontPainter
 
     const float PipLeft = 98f, PipRight = 262f, PipTop = 142f, PipBottom = 392f, PipHeight = 60f;
 
-    public static SKColor Ink(Suit suit) => suit.IsRed() ? Red : Black;
+    /// <summary>The usual deck's inks.</summary>
+    public static readonly DeckInks Inks = DeckInks.TwoColor(Black, Red);
 
-    public static void Paint(SKCanvas canvas, Suit suit, int rank, CourtDesign design)
+    /// <summary>The family's faces in the given inks.</summary>
+    public static CoverPainter.FacePainter Painter(DeckInks inks) => (canvas, suit, rank, design) => Paint(canvas, inks, suit, rank, design);
+
+    public static void Paint(SKCanvas canvas, Suit suit, int rank, CourtDesign design) => Paint(canvas, Inks, suit, rank, design);
+
+    public static void Paint(SKCanvas canvas, DeckInks inks, Suit suit, int rank, CourtDesign design)
     {
+        var ink = inks.For(suit);
         canvas.Save();
         CardFace.ClipToCard(canvas);
         CardFace.Paper(canvas, new SKColor(0xFF, 0xFE, 0xFA), new SKColor(0xF6, 0xF2, 0xE8), new SKColor(0xA8, 0xA4, 0x9A), 3f);
-        if (rank > 10) ClassicCourtPainter.Paint(canvas, suit, rank, design);
-        else if (rank == 1) Ace(canvas, suit);
-        else Pips(canvas, suit, rank);
-        Corners(canvas, suit, rank);
+        if (rank > 10) ClassicCourtPainter.Paint(canvas, ink, suit, rank, design);
+        else if (rank == 1) Ace(canvas, ink, suit);
+        else Pips(canvas, ink, suit, rank);
+        Corners(canvas, ink, suit, rank);
         canvas.Restore();
     }
 
     /// <summary>The index at top-left, repeated upside down at bottom-right as on a printed deck.</summary>
-    public static void Corners(SKCanvas canvas, Suit suit, int rank)
+    public static void Corners(SKCanvas canvas, SKColor ink, Suit suit, int rank)
     {
-        void Draw() => CardFace.Index(canvas, CardFonts.Serif, rank, suit, Ink(suit), 70f, 58f, 16f, 14f, 6f);
+        void Draw() => CardFace.Index(canvas, CardFonts.Serif, rank, suit, ink, 70f, 58f, 16f, 14f, 6f);
         Draw();
         CardFace.Rotated(canvas, Draw);
     }
 
-    static void Pips(SKCanvas canvas, Suit suit, int rank)
+    static void Pips(SKCanvas canvas, SKColor ink, Suit suit, int rank)
     {
-        using var paint = Paints.Fill(Ink(suit));
+        using var paint = Paints.Fill(ink);
         foreach (var f in PipLayout.For(rank))
         {
             var centre = new SKPoint(PipLeft + f.X * (PipRight - PipLeft), PipTop + f.Y * (PipBottom - PipTop));
@@ -47,11 +54,11 @@ public static class ClassicFrontPainter
         }
     }
 
-    static void Ace(SKCanvas canvas, Suit suit)
+    static void Ace(SKCanvas canvas, SKColor ink, Suit suit)
     {
         var centre = new SKPoint(CardMetrics.Width / 2f, CardMetrics.Height / 2f);
         if (suit == Suit.Spade) Flourish(canvas, centre);
-        using var paint = Paints.Fill(Ink(suit));
+        using var paint = Paints.Fill(ink);
         using var pip = SuitShapes.Create(suit, centre, suit == Suit.Spade ? 150f : 170f);
         canvas.DrawPath(pip, paint);
     }

@@ -8,7 +8,8 @@ public static class ModernFrontPainter
     public static readonly SKColor Red = new(0xD7, 0x1F, 0x3A);
     public static readonly SKColor Black = new(0x1C, 0x20, 0x2E);
 
-    public static SKColor Ink(Suit suit) => suit.IsRed() ? Red : Black;
+    /// <summary>The usual deck's inks.</summary>
+    public static readonly DeckInks Inks = DeckInks.TwoColor(Black, Red);
 
     /// <summary>A pale wash per suit behind the index band, so even the two red (or two black) suits differ at a glance.</summary>
     public static SKColor Tint(Suit suit) => suit switch
@@ -19,39 +20,49 @@ public static class ModernFrontPainter
         _ => new SKColor(0xFE, 0xEF, 0xE0),
     };
 
-    public static void Paint(SKCanvas canvas, Suit suit, int rank, CourtDesign design)
+    /// <summary>The band's wash in the given inks: the four-colour deck's blue diamonds get a blue wash, not the orange one.</summary>
+    public static SKColor Tint(DeckInks inks, Suit suit) =>
+        inks.IsFourColor && suit == Suit.Diamond ? new SKColor(0xE2, 0xEA, 0xFB) : Tint(suit);
+
+    /// <summary>The family's faces in the given inks.</summary>
+    public static CoverPainter.FacePainter Painter(DeckInks inks) => (canvas, suit, rank, design) => Paint(canvas, inks, suit, rank, design);
+
+    public static void Paint(SKCanvas canvas, Suit suit, int rank, CourtDesign design) => Paint(canvas, Inks, suit, rank, design);
+
+    public static void Paint(SKCanvas canvas, DeckInks inks, Suit suit, int rank, CourtDesign design)
     {
+        var ink = inks.For(suit);
         canvas.Save();
         CardFace.ClipToCard(canvas);
         CardFace.Paper(canvas, SKColors.White, new SKColor(0xF7, 0xF8, 0xFA), new SKColor(0xC3, 0xC8, 0xD2), 2.5f);
-        Band(canvas, suit);
+        Band(canvas, Tint(inks, suit), ink);
         if (rank > 10) ModernCourtPainter.Paint(canvas, suit, rank, design);
-        else Centre(canvas, suit, rank);
-        CardFace.Index(canvas, CardFonts.Sans, rank, suit, Ink(suit), 78f, 66f, 20f, 14f, 8f);
-        CardFace.Rotated(canvas, () => CardFace.Index(canvas, CardFonts.Sans, rank, suit, Ink(suit), 40f, 34f, 22f, 18f, 5f));
+        else Centre(canvas, ink, suit, rank);
+        CardFace.Index(canvas, CardFonts.Sans, rank, suit, ink, 78f, 66f, 20f, 14f, 8f);
+        CardFace.Rotated(canvas, () => CardFace.Index(canvas, CardFonts.Sans, rank, suit, ink, 40f, 34f, 22f, 18f, 5f));
         using (var edge = Paints.Stroke(new SKColor(0xC3, 0xC8, 0xD2), 2.5f)) canvas.DrawRoundRect(CardFace.Outline(1.25f), edge);
         canvas.Restore();
     }
 
-    static void Band(SKCanvas canvas, Suit suit)
+    static void Band(SKCanvas canvas, SKColor tint, SKColor ink)
     {
-        using var wash = Paints.Fill(Tint(suit));
+        using var wash = Paints.Fill(tint);
         canvas.DrawRect(new SKRect(0, 0, CardMetrics.Width, 106), wash);
-        using var rule = Paints.Fill(Ink(suit).WithAlpha(60));
+        using var rule = Paints.Fill(ink.WithAlpha(60));
         canvas.DrawRect(new SKRect(0, 105, CardMetrics.Width, 107), rule);
     }
 
     /// <summary>One big symbol with the rank cut out of it in white; the ace keeps its symbol whole.</summary>
-    static void Centre(SKCanvas canvas, Suit suit, int rank)
+    static void Centre(SKCanvas canvas, SKColor ink, Suit suit, int rank)
     {
         var centre = new SKPoint(CardMetrics.Width / 2f, 318f);
         float height = rank == 1 ? 250f : 220f;
         using var symbol = SuitShapes.Create(suit, centre, height);
-        using var fill = Paints.LinearFill(new SKPoint(0, centre.Y - height / 2), new SKPoint(0, centre.Y + height / 2), FigurePainter.Lighten(Ink(suit), 0.12f), Ink(suit));
+        using var fill = Paints.LinearFill(new SKPoint(0, centre.Y - height / 2), new SKPoint(0, centre.Y + height / 2), FigurePainter.Lighten(ink, 0.12f), ink);
         canvas.DrawPath(symbol, fill);
         if (rank == 1)
         {
-            using var ring = Paints.Stroke(Ink(suit).WithAlpha(70), 3f);
+            using var ring = Paints.Stroke(ink.WithAlpha(70), 3f);
             canvas.DrawCircle(centre, 150, ring);
             return;
         }

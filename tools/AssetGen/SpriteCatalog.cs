@@ -17,13 +17,28 @@ public static class SpriteCatalog
         (HelperSheet, Helpers()),
         ("cardfront_s1", Fronts("s1", ClassicFrontPainter.Paint)),
         ("cardfront_s5", Fronts("s5", ModernFrontPainter.Paint)),
+        ("cardfront_s1" + DeckInks.FourColorSuffix, FourColorFronts("s1", ClassicFrontPainter.Painter(ClassicFrontPainter.Inks.FourColor()))),
+        ("cardfront_s5" + DeckInks.FourColorSuffix, FourColorFronts("s5", ModernFrontPainter.Painter(ModernFrontPainter.Inks.FourColor()))),
+        (HowToPlayArt.Sheet, HowToPlayArt.Sprites()),
     ];
 
+    /// <summary>
+    /// The four-colour deck's faces of a family: only the suits whose ink differs (clubs and diamonds), and the two
+    /// covers (their queen is a diamond), each named as the face it stands in for plus "_4c"; the game shows spades
+    /// and hearts from the family's own sheet.
+    /// </summary>
+    public static IReadOnlyList<SpriteSource> FourColorFronts(string family, CoverPainter.FacePainter face) =>
+        Fronts(family, face, DeckInks.FourColorSuits)
+            .Select(s => s with { Name = s.Name + DeckInks.FourColorSuffix })
+            .ToList();
+
     /// <summary>Face names: "card_{family}_{suit}_{rank}", with "_a" or "_b" for jacks, queens and kings; then the two covers.</summary>
-    public static IReadOnlyList<SpriteSource> Fronts(string family, CoverPainter.FacePainter face)
+    public static IReadOnlyList<SpriteSource> Fronts(string family, CoverPainter.FacePainter face) => Fronts(family, face, SuitInfo.All);
+
+    static IReadOnlyList<SpriteSource> Fronts(string family, CoverPainter.FacePainter face, IReadOnlyList<Suit> suits)
     {
         var list = new List<SpriteSource>();
-        foreach (var suit in SuitInfo.All)
+        foreach (var suit in suits)
         {
             for (int rank = 1; rank <= 13; rank++)
             {

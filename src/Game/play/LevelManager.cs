@@ -69,6 +69,9 @@ public sealed class LevelManager
             LumLog.Warning("[Level] " + skipped + " deals of " + table + " are longer than " + Level.MaxCardsLength + " characters, they are not used");
     }
 
+    /// <summary>How many deals of a difficulty the catalogue holds (those read at start-up); 0 for one it has none of.</summary>
+    public int DealCount(int difficult) => cache.TryGetValue(difficult, out var codes) ? codes.Count : 0;
+
     public static string TableName(int difficult) => string.Format(CultureInfo.InvariantCulture, "spider_{0}", difficult);
 
     /// <summary>The deal with a code, or nothing when there is no such row, or its cards are too long to read or not a whole deck.</summary>

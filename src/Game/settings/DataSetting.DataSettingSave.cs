@@ -20,5 +20,7 @@ public sealed partial class DataSetting
         public bool autoHintOff = false;
         public bool cardHighlightOff = false;
         public bool stackShortStyle = false;
+        // Added after the first release: a record stored before it reads as the usual two-colour deck.
+        public bool fourColorDeck = false;
     }
 }

@@ -144,6 +144,10 @@ public sealed partial class DataSetting
     public bool GetStackShortStyle() => save.stackShortStyle;
     public void SetStackShortStyle(bool value) => save.stackShortStyle = value;
 
+    /// <summary>The four-colour deck: clubs and diamonds drawn in inks of their own.</summary>
+    public bool GetFourColorDeck() => save.fourColorDeck;
+    public void SetFourColorDeck(bool value) => save.fourColorDeck = value;
+
     /// <summary>The screen orientation; a stored value outside the enumeration reads as portrait.</summary>
     public MyOrientation GetOrientation()
     {

@@ -5,7 +5,7 @@ namespace SpiderGame.Settings;
 
 /// <summary>
 /// What the settings screen, the language picker and the statistics dialogs ask of the root UI controller and the
-/// game screen: opening the other dialogs, sound, orientation and hand changes, a new game, texts and analytics.
+/// game screen: opening the other dialogs and pages, sound, orientation and hand changes, a new game, texts and analytics.
 /// </summary>
 public interface IOptionRoot
 {
@@ -13,6 +13,12 @@ public interface IOptionRoot
     void ShowTheme(bool playAni);
     void ShowTipStatistics(bool playAni);
     void ShowTipStatisticsSure(bool playAni);
+
+    /// <summary>The page of the rules, the controls and the keys.</summary>
+    void ShowTipHowToPlay(bool playAni);
+
+    /// <summary>The page that says every deal has a proven solution, with the number of deals of each suit count.</summary>
+    void ShowTipWinningDeal(bool playAni);
 
     /// <summary>Asks before the number of suits changes; the callback hears (play, suit).</summary>
     void ShowTipRemind(int suit, Callback<bool, int> callback, bool playAni);

@@ -10,6 +10,8 @@ public static class OptionComponents
     {
         registry.Register<UITipOption>();
         registry.Register<UITipLanguage>();
+        registry.Register<UITipHowToPlay>();
+        registry.Register<UITipWinningDeal>();
         registry.Register<ToggleGroupExtension>();
         registry.Register<LocalizedText>();
         registry.Register<TextShrinkFit>();

@@ -13,6 +13,8 @@ public sealed class UIControlOptionRoot(UIControl ui) : IOptionRoot
     public void ShowTheme(bool playAni) => ui.ShowTheme(playAni);
     public void ShowTipStatistics(bool playAni) => ui.ShowTipStatistics(playAni);
     public void ShowTipStatisticsSure(bool playAni) => ui.ShowTipStatisticsSure(playAni);
+    public void ShowTipHowToPlay(bool playAni) => ui.ShowTipHowToPlay(playAni);
+    public void ShowTipWinningDeal(bool playAni) => ui.ShowTipWinningDeal(playAni);
     public void ShowTipRemind(int suit, Callback<bool, int> callback, bool playAni) => ui.ShowTipRemind(suit, callback, playAni);
     public void PlayAudio(string clipname, float volumeScale) => ui.PlayAudio(clipname, volumeScale);
     public void SetGameSound(bool isOn) => ui.SetGameSound(isOn);

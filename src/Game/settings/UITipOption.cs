@@ -9,8 +9,9 @@ namespace SpiderGame.Settings;
 
 /// <summary>
 /// The settings screen: a toggle for every setting, previews of the chosen card back, card face and backdrop, and
-/// buttons to the language picker, the theme screen and the statistics. Most changes take effect at once in memory and are saved when the
-/// screen closes; a change of the number of suits is confirmed first and starts a new game after the close.
+/// buttons to the language picker, the theme screen, the statistics, How to Play and the page on winnable deals. Most changes take
+/// effect at once in memory and are saved when the screen closes; a change of the number of suits is confirmed first and starts a
+/// new game after the close.
 /// </summary>
 public class UITipOption : UISafeAreaDialog
 {
@@ -20,7 +21,7 @@ public class UITipOption : UISafeAreaDialog
 
     public Toggle? ToggleSuit_1, ToggleSuit_2, ToggleSuit_4;
     public Toggle? ToggleAutoHint, ToggleCardHighlight, ToggleRestrictedDeal, ToggleHandTpye, ToggleSound;
-    public Toggle? ToggleNotification, ToggleAutoBackdrop, ToggleStackShortStyle;
+    public Toggle? ToggleNotification, ToggleAutoBackdrop, ToggleStackShortStyle, ToggleFourColorDeck;
     public Toggle? ToggleOrientationPortrait, ToggleOrientationLandscape;
     public Image? cardbackImage, cardfrontImage;
     public RawImage? backrdopImage;
@@ -33,6 +34,9 @@ public class UITipOption : UISafeAreaDialog
 
     /// <summary>The card-highlight setting when the screen was last shown.</summary>
     public bool cardHighlightOff;
+
+    /// <summary>The four-colour deck setting when the screen was last shown.</summary>
+    public bool fourColorDeck;
 
     Messenger? messenger;
 
@@ -60,6 +64,7 @@ public class UITipOption : UISafeAreaDialog
     public override void Show(bool playAnim)
     {
         cardHighlightOff = Setting.GetCardHighlightOff();
+        fourColorDeck = Setting.GetFourColorDeck();
         ShowOrientation(withoutNotify: true);
         base.Show(playAnim);
     }
@@ -86,6 +91,12 @@ public class UITipOption : UISafeAreaDialog
             cardHighlightOff = Setting.GetCardHighlightOff();
             LumLog.Debug(MsgType.UI_Setting_CardHighlight_Changed);
             Post(MsgType.UI_Setting_CardHighlight_Changed);
+        }
+        if (Setting.GetFourColorDeck() != fourColorDeck)
+        {
+            fourColorDeck = Setting.GetFourColorDeck();
+            LumLog.Debug(MsgType.UI_Setting_FourColorDeck_Changed);
+            Post(MsgType.UI_Setting_FourColorDeck_Changed);
         }
         if (ToggleStackShortStyle is { } compact && compact.IsOn != Setting.GetStackShortStyle())
         {
@@ -127,6 +138,7 @@ public class UITipOption : UISafeAreaDialog
         Bind(ToggleNotification, s.GetNotification(), OnNotificationChanged);
         Bind(ToggleAutoBackdrop, s.GetAutoBackdrop(), OnAutoBackdropChanged);
         Bind(ToggleStackShortStyle, s.GetStackShortStyle(), OnStackShortStyleChanged);
+        Bind(ToggleFourColorDeck, s.GetFourColorDeck(), OnFourColorDeckChanged);
     }
 
     void InitButtons()
@@ -135,6 +147,8 @@ public class UITipOption : UISafeAreaDialog
         SetBtnOnClick(btnLanguage, () => Root("the language picker")?.ShowTipLanguage(true));
         SetBtnOnClick(btnTheme, OnTheme);
         SetBtnOnClick(btnStatistics, () => Root("the statistics")?.ShowTipStatistics(true));
+        SetBtnOnClick(btnHowToPlay, () => Root("How to Play")?.ShowTipHowToPlay(true));
+        SetBtnOnClick(btnWinningDeal, () => Root("the winnable deals")?.ShowTipWinningDeal(true));
         SetBtnOnClick(btnFeedback, () => Close(true));
     }
 
@@ -231,6 +245,15 @@ public class UITipOption : UISafeAreaDialog
         Setting.SetCardHighlightOff(!isOn);
     }
 
+    /// <summary>The card face preview shows the new deck at once; the table takes it over when the screen closes.</summary>
+    void OnFourColorDeckChanged(bool isOn)
+    {
+        PlayClick();
+        LumLog.Debug("ToggleFourColorDeck is " + Name(isOn));
+        Setting.SetFourColorDeck(isOn);
+        RefreshCardfront();
+    }
+
     // The table takes the compact-stack setting over when the screen closes.
     void OnStackShortStyleChanged(bool isOn) => LumLog.Debug("ToggleStackShortStyle is " + Name(isOn));
 
@@ -291,12 +314,16 @@ public class UITipOption : UISafeAreaDialog
         ShowCardPicture(cardbackImage, id);
     }
 
+    /// <summary>The chosen face set's cover, in the chosen deck (its id then carries the four-colour suffix).</summary>
     void RefreshCardfront()
     {
-        string id = DataTheme.Instance.GetUserCardfront()?.cover ?? "";
+        string cover = DataTheme.Instance.GetUserCardfront()?.cover ?? "";
+        string id = Setting.GetFourColorDeck() ? cover + UISpritePool.FourColorSuffix : cover;
         if (id == cardfrontId) return;
         cardfrontId = id;
-        ShowCardPicture(cardfrontImage, id);
+        if (cardfrontImage == null || UISpritePool.Instance is not { } pool) return;
+        pool.LoadCardsImage();
+        if (pool.GetCardfrontSprite(cover) is { } sprite) cardfrontImage.Sprite = sprite;
     }
 
     const string PreviewHolder = "settings-preview";

@@ -90,11 +90,13 @@ public sealed partial class Card
         animCallback.flipCallback = () => state = State.Idle;
     }
 
+    /// <summary>Shows the face of that name as the player's deck draws it (the four-colour one when chosen).</summary>
     void SetFaceSprite(string name)
     {
         faceSpriteName = name;
         if (cardFrontImage == null) return;
-        var sprite = PoolSprite(name);
+        var pool = UISpritePool.Instance;
+        var sprite = pool is { HasCardSprites: true } ? pool.GetCardfrontSprite(name) : null;
         if (sprite != null) cardFrontImage.Sprite = sprite;
     }
 

@@ -21,6 +21,7 @@ public static class MsgType
     public const string UI_Setting_AutoHint_Changed = nameof(UI_Setting_AutoHint_Changed);
     public const string UI_Setting_CardHighlight_Changed = nameof(UI_Setting_CardHighlight_Changed);
     public const string UI_Setting_StackShortStyle_Changed = nameof(UI_Setting_StackShortStyle_Changed);
+    public const string UI_Setting_FourColorDeck_Changed = nameof(UI_Setting_FourColorDeck_Changed);
     public const string UI_Backdrop_Changed = nameof(UI_Backdrop_Changed);
     public const string UI_Daily_Open = nameof(UI_Daily_Open);
     public const string UI_RestrictedDeal_Tip = nameof(UI_RestrictedDeal_Tip);

@@ -12,7 +12,13 @@ public sealed class UICardfrontItem : UIThemeItem
     public static UICardfrontItem? Create(Engine.Scene.Node parent, string id, string cover)
     {
         var item = Create<UICardfrontItem>(Layout, parent, id);
-        if (item?.styleImage != null) item.styleImage.Sprite = UISpritePool.Instance?.GetCardfrontSprite(cover);
+        item?.ShowCover(cover);
         return item;
+    }
+
+    /// <summary>Shows the set's sample card as the player's deck draws it (its four-colour picture when chosen).</summary>
+    public void ShowCover(string cover)
+    {
+        if (styleImage != null && UISpritePool.Instance?.GetCardfrontSprite(cover) is { } sprite) styleImage.Sprite = sprite;
     }
 }

@@ -44,15 +44,27 @@ public sealed partial class UISpritePool
         return sprite;
     }
 
+    /// <summary>The same faces as <see cref="texCardfrontCache"/> as the four-colour deck shows them.</summary>
+    public readonly Dictionary<int, List<Sprite>> texCardfrontFourColorCache = new();
+
     /// <summary>
-    /// The faces of a card-front style for the 3D models (their covers left out); a style without a set gives the
+    /// The faces of a card-front style for the 3D models (their covers left out), in the player's deck (the
+    /// four-colour faces in the places of their usual ones when it is chosen); a style without a set gives the
     /// first style's faces, and none when no set is loaded.
     /// </summary>
     public List<Sprite>? GetTexCardfrontCache(int style)
     {
         if (texCardfrontCache.Count == 0) CacheCardfronts();
-        if (texCardfrontCache.TryGetValue(style, out var list)) return list;
-        return texCardfrontCache.Count == 0 ? null : texCardfrontCache[texCardfrontCache.Keys.Min()];
+        if (texCardfrontCache.Count == 0) return null;
+        if (!texCardfrontCache.ContainsKey(style)) style = texCardfrontCache.Keys.Min();
+        if (!FourColorDeck) return texCardfrontCache[style];
+        if (!texCardfrontFourColorCache.TryGetValue(style, out var fourColor))
+        {
+            if (!HasCardSprites) LoadCardsImage();
+            fourColor = texCardfrontCache[style].Select(face => cardSpriteCache.GetValueOrDefault(face.Name + FourColorSuffix) ?? face).ToList();
+            texCardfrontFourColorCache[style] = fourColor;
+        }
+        return fourColor;
     }
 
     void CacheCardfronts()

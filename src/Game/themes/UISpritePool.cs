@@ -5,8 +5,9 @@ namespace SpiderGame.Themes;
 
 /// <summary>
 /// Loads the game's picture sets once and hands out pictures by name; it holds the card pictures (backs, faces
-/// and the table's card-shaped helpers from the sets "cardback", "cardhelpers", "cardfront_s1" and "cardfront_s5") and builds the
-/// effect layouts of animated backdrops.
+/// and the table's card-shaped helpers from the sets "cardback", "cardhelpers", "cardfront_s1" and "cardfront_s5",
+/// and the four-colour deck's faces of "cardfront_s1_4c" and "cardfront_s5_4c") and builds the effect layouts of
+/// animated backdrops.
 /// </summary>
 public sealed partial class UISpritePool : Singleton<UISpritePool>
 {
@@ -14,6 +15,15 @@ public sealed partial class UISpritePool : Singleton<UISpritePool>
     public const string CardHelperSet = "cardhelpers";
     public const string CardfrontSet1 = "cardfront_s1";
     public const string CardfrontSet5 = "cardfront_s5";
+
+    /// <summary>
+    /// A four-colour face is named as the face it stands in for plus this; its sets hold only the suits whose ink
+    /// differs (clubs and diamonds) and the covers, so spades and hearts keep their usual faces.
+    /// </summary>
+    public const string FourColorSuffix = "_4c";
+
+    public const string CardfrontSet1FourColor = CardfrontSet1 + FourColorSuffix;
+    public const string CardfrontSet5FourColor = CardfrontSet5 + FourColorSuffix;
 
     /// <summary>Card backs and card faces by sprite name.</summary>
     public readonly Dictionary<string, Sprite> cardSpriteCache = new(StringComparer.Ordinal);
@@ -39,7 +49,7 @@ public sealed partial class UISpritePool : Singleton<UISpritePool>
             LumLog.Warning("UISpritePool", "LoadCardsImage skipped: the packaged resources are not set up");
             return;
         }
-        foreach (var set in new[] { CardbackSet, CardHelperSet, CardfrontSet1, CardfrontSet5 })
+        foreach (var set in new[] { CardbackSet, CardHelperSet, CardfrontSet1, CardfrontSet5, CardfrontSet1FourColor, CardfrontSet5FourColor })
         {
             var sheet = source.GetSheet(set);
             if (sheet == null) LumLog.Error("UISpritePool", "LoadCardsImage found no picture set " + set);
@@ -74,5 +84,16 @@ public sealed partial class UISpritePool : Singleton<UISpritePool>
 
     public Sprite? GetCardbackSprite(string name) => GetSpriteByName(name, cardSpriteCache);
 
-    public Sprite? GetCardfrontSprite(string name) => GetSpriteByName(name, cardSpriteCache);
+    /// <summary>
+    /// The face or cover of that name as the player's deck shows it: its four-colour picture when the player chose
+    /// that deck and there is one, else the picture of the name itself.
+    /// </summary>
+    public Sprite? GetCardfrontSprite(string name)
+    {
+        if (FourColorDeck && cardSpriteCache.TryGetValue(name + FourColorSuffix, out var fourColor)) return fourColor;
+        return GetSpriteByName(name, cardSpriteCache);
+    }
+
+    /// <summary>Whether the player chose the four-colour deck (the settings store's choice).</summary>
+    public static bool FourColorDeck => Settings.DataSetting.Instance.GetFourColorDeck();
 }

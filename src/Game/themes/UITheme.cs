@@ -132,6 +132,9 @@ public sealed class UITheme : UISafeAreaDialog
                 yield return null;
             }
         foreach (var (id, item) in cardfrontItems) item.SetSelected(id == selectCardfront);
+        // The deck may have changed since the items were made (the four-colour choice of the settings).
+        foreach (var set in sets)
+            if (cardfrontItems.TryGetValue(set.id, out var shown)) shown.ShowCover(set.cover);
     }
 
     /// <summary>

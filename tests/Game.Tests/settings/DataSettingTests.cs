@@ -105,7 +105,7 @@ public class DataSettingTests
         Assert.Equal(
             "{\"sound\":true,\"suit\":1,\"restrictedDeal\":false,\"handtype\":false,\"notification\":true,\"autoBackdrop\":false," +
             "\"cardfont\":0,\"cardback\":0,\"backdrop\":0,\"language\":9,\"orientation\":2,\"autoHintOff\":false," +
-            "\"cardHighlightOff\":false,\"stackShortStyle\":false}",
+            "\"cardHighlightOff\":false,\"stackShortStyle\":false,\"fourColorDeck\":false}",
             JsonRecord.Write(record));
     }
 
@@ -132,6 +132,45 @@ public class DataSettingTests
 
         Assert.Equal((false, 2, true, true, false), (restored.GetGameSound(), restored.GetSuit(), restored.GetRestrictedDeal(), restored.GetGameHandType(), restored.GetNotification()));
         Assert.Equal((MyOrientation.Landscape, true, true, true), (restored.GetOrientation(), restored.GetAutoHintOff(), restored.GetCardHighlightOff(), restored.GetStackShortStyle()));
+    }
+
+    /// <summary>The four-colour deck is a member added after the first release: it survives a restart either way, and a record written before it existed reads as the usual deck.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FourColorDeck_SavedThenReopened_IsKept(bool on)
+    {
+        using var scope = new LumPrefsScope();
+        var setting = NewSetting();
+        setting.Init();
+        setting.SetFourColorDeck(!on);
+        setting.Save();
+        setting.SetFourColorDeck(on);
+        setting.Save();
+        scope.Reopen();
+
+        var restored = NewSetting();
+        restored.Init();
+
+        Assert.Equal(on, restored.GetFourColorDeck());
+        Assert.Contains("\"fourColorDeck\":" + (on ? "true" : "false"), LumPrefs.GetString(DataSetting.SaveName, ""));
+    }
+
+    [Fact]
+    public void FourColorDeck_RecordFromBeforeTheOption_ReadsOffAndKeepsTheRest()
+    {
+        using var scope = new LumPrefsScope();
+        LumPrefs.SaveString(DataSetting.SaveName,
+            "{\"sound\":true,\"suit\":2,\"restrictedDeal\":false,\"handtype\":true,\"notification\":true,\"autoBackdrop\":false," +
+            "\"cardfont\":1,\"cardback\":0,\"backdrop\":0,\"language\":0,\"orientation\":0,\"autoHintOff\":false," +
+            "\"cardHighlightOff\":false,\"stackShortStyle\":true}");
+        scope.Reopen();
+        var setting = NewSetting();
+
+        setting.Init();
+
+        Assert.False(setting.GetFourColorDeck());
+        Assert.Equal((2, true, 1, true), (setting.GetSuit(), setting.GetGameHandType(), setting.GetCardfront(), setting.GetStackShortStyle()));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class OptionLayoutTests
     [
         "UIOption", "UIOption_Landscape", "UITipLangeage", "UITipLangeage_Landscape",
         "UITipStatistics", "UITipStatistics_Landscape", "UITipStatisticsSure",
+        "UITipHowToPlay", "UITipHowToPlay_Landscape", "UITipWinningDeal", "UITipWinningDeal_Landscape",
     ];
 
     [Theory]
@@ -63,6 +64,29 @@ public sealed class OptionLayoutTests
         Assert.NotNull(dialog.scrollRect?.Content);
         Assert.NotNull(dialog.btnReset);
         Assert.Single(dialog.mCloseBtn);
+    }
+
+    /// <summary>Both pages bind what their code uses, and every picture of How to Play is a sprite of the generator's set.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PageLayouts_BindTheirControls_AndFindTheirPictures(bool landscape)
+    {
+        using var f = new OptionFixture(landscape ? 1280 : 720, landscape ? 720 : 1280);
+        var howTo = UIDialog.Create<UITipHowToPlay>(f.Float, "UITipHowToPlay", landscape)!;
+        var deals = UIDialog.Create<UITipWinningDeal>(f.Float, "UITipWinningDeal", landscape)!;
+
+        var box = howTo.Node.FindChild("Box")!.GetComponent<Engine.UI.RectTransform>()!.SizeDelta;
+        Assert.Equal(landscape, box.X > box.Y);
+        Assert.NotNull(howTo.scrollRect?.Content);
+        Assert.Single(howTo.mCloseBtn);
+        var pictures = howTo.Node.GetComponentsInChildren<Engine.UI.Image>().Where(i => i.Node.Name == "Picture").ToList();
+        Assert.Equal(3, pictures.Count);
+        Assert.All(pictures, p => Assert.StartsWith("howto_", p.Sprite?.Name));
+        Assert.NotNull(deals.countSuit_1);
+        Assert.NotNull(deals.countSuit_2);
+        Assert.NotNull(deals.countSuit_4);
+        Assert.Equal(2, deals.mCloseBtn.Count(b => b != null));
     }
 
     static IEnumerable<string> Terms(JsonElement e)

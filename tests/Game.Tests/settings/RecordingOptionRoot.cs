@@ -7,12 +7,14 @@ using SpiderGame.UI.Framework;
 
 namespace SpiderGame.Tests.Settings;
 
-/// <summary>A root controller for the settings tests: it opens the statistics dialogs for real and records every other request.</summary>
+/// <summary>A root controller for the settings tests: it opens the language picker, the statistics dialogs and the two pages for real and records every other request.</summary>
 public sealed class RecordingOptionRoot(Node canvasFloat) : IOptionRoot
 {
     public UITipLanguage? language;
     public UITipStatistics? statistics;
     public UITipStatisticsSure? statisticsSure;
+    public UITipHowToPlay? howToPlay;
+    public UITipWinningDeal? winningDeal;
 
     public List<string> Calls { get; } = new();
 
@@ -35,6 +37,18 @@ public sealed class RecordingOptionRoot(Node canvasFloat) : IOptionRoot
     {
         Calls.Add(nameof(ShowTipStatisticsSure));
         UIFloatDialog.OpenIfClosed(ref statisticsSure, canvasFloat, "UITipStatisticsSure", false, playAni);
+    }
+
+    public void ShowTipHowToPlay(bool playAni)
+    {
+        Calls.Add(nameof(ShowTipHowToPlay));
+        UIFloatDialog.OpenIfClosed(ref howToPlay, canvasFloat, "UITipHowToPlay", false, playAni);
+    }
+
+    public void ShowTipWinningDeal(bool playAni)
+    {
+        Calls.Add(nameof(ShowTipWinningDeal));
+        UIFloatDialog.OpenIfClosed(ref winningDeal, canvasFloat, "UITipWinningDeal", false, playAni);
     }
 
     public void RefreshAfterResetData()

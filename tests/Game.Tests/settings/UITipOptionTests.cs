@@ -212,7 +212,13 @@ public sealed class UITipOptionTests : IDisposable
         Assert.True(UIFloatDialog.IsOpen(f.Root.language));
         f.Root.language!.Close(false);
         f.Tap(option.btnHowToPlay!);
+        Assert.True(UIFloatDialog.IsOpen(f.Root.howToPlay));
         Assert.True(option.IsShow());
+        f.Root.howToPlay!.Close(false);
+        f.Tap(option.btnWinningDeal!);
+        Assert.True(UIFloatDialog.IsOpen(f.Root.winningDeal));
+        Assert.True(option.IsShow());
+        f.Root.winningDeal!.Close(false);
         f.Tap(option.btnFeedback!);
         f.Host.RunFor(0.5f);
 

@@ -14,6 +14,8 @@ public sealed class OptionScreensRoot(Node canvas, Node canvasFloat, bool landsc
     UITipLanguage? language;
     UITipStatistics? statistics;
     UITipStatisticsSure? statisticsSure;
+    UITipHowToPlay? howToPlay;
+    UITipWinningDeal? winningDeal;
 
     public List<string> Calls { get; } = new();
 
@@ -32,6 +34,15 @@ public sealed class OptionScreensRoot(Node canvas, Node canvasFloat, bool landsc
 
     public void ShowTipStatisticsSure(bool playAni) =>
         UIFloatDialog.OpenIfClosed(ref statisticsSure, canvasFloat, "UITipStatisticsSure", landscape, playAni);
+
+    public void ShowTipHowToPlay(bool playAni) =>
+        UIFloatDialog.OpenIfClosed(ref howToPlay, canvasFloat, "UITipHowToPlay", landscape, playAni);
+
+    public void ShowTipWinningDeal(bool playAni) =>
+        UIFloatDialog.OpenIfClosed(ref winningDeal, canvasFloat, "UITipWinningDeal", landscape, playAni);
+
+    /// <summary>The page of the rules, once opened.</summary>
+    public UITipHowToPlay? HowToPlay => howToPlay;
 
     public void RefreshAfterResetData()
     {

@@ -48,7 +48,21 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
             case "language": Root.ShowTipLanguage(false); break;
             case "statistics": Root.ShowTipStatistics(false); break;
             case "reset": Root.ShowTipStatistics(false); Root.ShowTipStatisticsSure(false); break;
+            case "howtoplay": Root.ShowTipHowToPlay(false); break;
+            case "howtoplayend":
+                Root.ShowTipHowToPlay(false);
+                if (Root.HowToPlay is { } page) page.StartRoutine(ScrollToEnd(page));
+                break;
+            case "winningdeal": Root.ShowTipWinningDeal(false); break;
         }
+    }
+
+    /// <summary>Once the page is laid out and may scroll, shows its end.</summary>
+    static System.Collections.IEnumerator ScrollToEnd(UITipHowToPlay page)
+    {
+        for (int i = 0; i < 3; i++) yield return null;
+        page.World?.TryGetSystem<UiLayoutSystem>()?.ForceUpdate();
+        if (page.scrollRect is { } scroll) scroll.VerticalNormalizedPosition = 0;
     }
 
     /// <summary>Once the screen is laid out, shows the end of its list.</summary>
@@ -78,6 +92,8 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
         statistics.Lose(2);
         statistics.Lose(4);
         statistics.Win(4, 410, 760, 3725);
+        // The winnable deals page reads its counts from the catalogue the game ships.
+        SpiderGame.Play.LevelManager.Instance.Init(new SpiderGame.Play.SimpleSQLManager());
     }
 
     static Engine.Scene.Node MakeCanvas(Engine.Scene.World world, string name, int order)

@@ -56,5 +56,7 @@ public sealed class OptionScreensWindowTests
         Assert.True(overflow.Count == 0, "texts outside their boxes:\n" + string.Join('\n', overflow));
         var statistics = shot.Screen == "statistics" ? StatisticsShotCheck.Problems(host.World) : [];
         Assert.True(statistics.Count == 0, "the statistics read wrongly:\n" + string.Join('\n', statistics));
+        var deals = shot.Screen == "winningdeal" ? WinningDealShotCheck.Problems(host.World) : [];
+        Assert.True(deals.Count == 0, "the deal counts read wrongly:\n" + string.Join('\n', deals));
     }
 }

@@ -7,7 +7,7 @@ public sealed record OptionShot(string Screen, DataSetting.Language Language, bo
 {
     public const string EnvironmentName = "SPIDER_OPTION_SHOT";
 
-    public static readonly string[] Screens = ["settings", "settingsend", "language", "statistics", "reset"];
+    public static readonly string[] Screens = ["settings", "settingsend", "language", "statistics", "reset", "howtoplay", "howtoplayend", "winningdeal"];
 
     /// <summary>The window: the reference canvas of the orientation unless another size was asked for.</summary>
     public (int Width, int Height) WindowSize => Size ?? (Landscape ? (1280, 720) : (720, 1280));

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Takes the pictures of the settings screen in all eleven languages (portrait), both ends of its scroll, the
-# landscape layouts, the language picker and the statistics dialogs after a few recorded games, into one folder.
+# landscape layouts, the language picker, the statistics dialogs after a few recorded games, How to Play (both ends)
+# and Winnable Deals, into one folder.
 # Each picture is its own test run, since a process opens the game window only once. Every run also checks that
 # each text on screen is drawable by the fonts and fits its box.
 #   tests/Window.Tests/Options/options-screenshots.sh [output folder]   (default: ./options-screenshots)
@@ -21,8 +22,14 @@ for orientation in portrait landscape; do
   shots+=("reset:de:$orientation" "reset:ko:$orientation" "reset:ja:$orientation" "reset:zh-TW:$orientation" "reset:zh-CN:$orientation" "statistics:ja:$orientation" "language:zh-CN:$orientation")
 done
 
+# How to Play (its top and its end) and Winnable Deals in every language, and in landscape in a few.
+for lang in en zh-CN zh-TW fr de ko pt ru es ja id; do
+  shots+=("howtoplay:$lang:portrait" "howtoplayend:$lang:portrait" "winningdeal:$lang:portrait")
+done
+for lang in en de ja ru; do shots+=("howtoplay:$lang:landscape" "howtoplayend:$lang:landscape" "winningdeal:$lang:landscape"); done
+
 # The smallest and a large window of the 9:16 shape, and a wide landscape one.
-shots+=("settings:de:portrait:405x720" "statistics:ru:portrait:405x720" "language:ja:portrait:405x720" "settings:fr:portrait:1080x1920" "settings:pt:landscape:1600x720")
+shots+=("howtoplay:de:portrait:405x720" "winningdeal:ru:portrait:405x720" "settings:de:portrait:405x720" "statistics:ru:portrait:405x720" "language:ja:portrait:405x720" "settings:fr:portrait:1080x1920" "settings:pt:landscape:1600x720")
 
 run() {
   if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 2000x2000x24 -nolisten tcp" "$@"; fi

@@ -44,6 +44,7 @@ public sealed partial class UIGame
         table(MsgType.UI_Setting_AutoHint_Changed, OnAutoHintChanged);
         table(MsgType.UI_Setting_CardHighlight_Changed, OnCardHighlightChanged);
         table(MsgType.UI_Setting_StackShortStyle_Changed, OnStackShortStyleChanged);
+        table(MsgType.UI_Setting_FourColorDeck_Changed, OnFourColorDeckChanged);
         table(MsgType.Game_ShowAdOnMainStackDeal, HandleEventOnMainStackShowAd);
         if (on)
         {
@@ -67,6 +68,9 @@ public sealed partial class UIGame
     }
 
     void OnCardHighlightChanged(Message message) => ShareData.UpdateTableauStackSpacing(true);
+
+    // Every card looks its face up again in the deck the player now has.
+    void OnFourColorDeckChanged(Message message) => SetCardfront();
 
     void OnStackShortStyleChanged(Message message)
     {

@@ -23,6 +23,8 @@ public sealed partial class UIControl
     public UITipLanguage? uiTipLanguage;
     public UITipStatistics? uiTipStatistics;
     public UITipStatisticsSure? uiTipStatisticsSure;
+    public UITipHowToPlay? uiTipHowToPlay;
+    public UITipWinningDeal? uiTipWinningDeal;
     public UITheme? uiTheme, uiThemeLandscape;
     public UITipGetTheme? uiTipGetTheme;
     public UIBackdropEditor? uiBackdropEditor;
@@ -120,6 +122,11 @@ public sealed partial class UIControl
 
     public void ShowTipStatisticsSure(bool playAni) => OpenFloat(ref uiTipStatisticsSure, "UITipStatisticsSure", false, playAni);
 
+    /// <summary>The page of the rules, the controls and the keys, over whatever is on top.</summary>
+    public void ShowTipHowToPlay(bool playAni) => OpenFloat(ref uiTipHowToPlay, "UITipHowToPlay", true, playAni);
+
+    /// <summary>The page on the deals' proven solutions and their numbers.</summary>
+    public void ShowTipWinningDeal(bool playAni) => OpenFloat(ref uiTipWinningDeal, "UITipWinningDeal", true, playAni);
 
     public void ShowTipDev(bool playAni) => NotBuilt("the developer panel");
 

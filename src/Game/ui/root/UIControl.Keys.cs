@@ -8,7 +8,7 @@ public sealed partial class UIControl
     /// <summary>
     /// Ctrl+Z presses the undo button and H the hint button, as a click would, Ctrl+Y and Ctrl+Shift+Z redo, and
     /// only when the game screen is on top (a key must not reach a button a dialog covers); during a win celebration any key skips it; Ctrl+B opens
-    /// the backdrop editor. Answers whether the key was used.
+    /// the backdrop editor; F1 opens How to Play over the table or the settings screen. Answers whether the key was used.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
     {
@@ -18,6 +18,11 @@ public sealed partial class UIControl
         if (ctrl && key == "B")
         {
             ShowBackdropEditor(true);
+            return true;
+        }
+        if (!ctrl && key == "F1")
+        {
+            OpenHowToPlayByKey();
             return true;
         }
         bool undo = ctrl && key == "Z", hint = !ctrl && key == "H", redo = ctrl && key is "Y" or "Shift+Z";
@@ -34,5 +39,17 @@ public sealed partial class UIControl
         if (button is UIButton) UIButton.ClickSound?.Invoke(UIButton.ClickClip, 1f);
         button.Press();
         return true;
+    }
+
+    /// <summary>
+    /// F1's page opens where the player could reach it by a button too: over the table, or over the settings screen,
+    /// whose How to Play row it presses; any other dialog on top answers first.
+    /// </summary>
+    void OpenHowToPlayByKey()
+    {
+        var top = CurrentTopDialog.Top;
+        bool overTable = uiGame != null && uiGame.IsShow() && top == uiGame;
+        bool overSettings = top is Settings.UITipOption { IsDestroyed: false } option && option.IsShow();
+        if (overTable || overSettings) ShowTipHowToPlay(true);
     }
 }
