@@ -8,7 +8,8 @@ public sealed partial class UIControl
     /// <summary>
     /// Ctrl+Z presses the undo button and H the hint button, as a click would, Ctrl+Y and Ctrl+Shift+Z redo, and
     /// only when the game screen is on top (a key must not reach a button a dialog covers); during a win celebration any key skips it; Ctrl+B opens
-    /// the backdrop editor; F1 opens How to Play over the table or the settings screen. Answers whether the key was used.
+    /// the backdrop editor; F1 opens How to Play over the table or the settings screen; Ctrl+N starts a new game through the
+    /// game menu. Answers whether the key was used.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
     {
@@ -25,9 +26,14 @@ public sealed partial class UIControl
             OpenHowToPlayByKey();
             return true;
         }
-        bool undo = ctrl && key == "Z", hint = !ctrl && key == "H", redo = ctrl && key is "Y" or "Shift+Z";
-        if (!undo && !hint && !redo) return false;
+        bool undo = ctrl && key == "Z", hint = !ctrl && key == "H", redo = ctrl && key is "Y" or "Shift+Z", newGame = ctrl && key == "N";
+        if (!undo && !hint && !redo && !newGame) return false;
         if (uiGame == null || !uiGame.IsShow() || CurrentTopDialog.Top != uiGame) return true;
+        if (newGame)
+        {
+            StartNewGameByKey();
+            return true;
+        }
         if (redo)
         {
             uiGame.BtnRedo();
@@ -39,6 +45,15 @@ public sealed partial class UIControl
         if (button is UIButton) UIButton.ClickSound?.Invoke(UIButton.ClickClip, 1f);
         button.Press();
         return true;
+    }
+
+    /// <summary>
+    /// The key presses the game menu's own New Game, so a game in play is given up and counted exactly as from the menu.
+    /// </summary>
+    void StartNewGameByKey()
+    {
+        ShowTipGame(false);
+        uiTipGame?.BtnPlay();
     }
 
     /// <summary>

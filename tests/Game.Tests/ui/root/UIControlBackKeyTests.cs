@@ -158,6 +158,36 @@ public sealed class UIControlBackKeyTests
         Assert.Equal(dealt, ShareData.stacks.Select(s => s.cardList.Select(c => c.Id).ToList()).ToList());
     }
 
+    [Fact]
+    public void PressShortcut_CtrlN_GivesUpTheGameAsTheMenuDoes_AndDealsANewOne_ButNotUnderADialog()
+    {
+        using var game = new RootFixture().Loaded();
+        DealFromStock(game);
+        int played = SpiderGame.Stats.DataStatistics.Instance.Get(1)!.gamePlayed;
+
+        game.Root.ShowTipOption(false);
+        game.Settle();
+        Assert.True(game.Root.PressShortcut("N", true));
+        game.Settle();
+        Assert.Equal(played, SpiderGame.Stats.DataStatistics.Instance.Get(1)!.gamePlayed);
+        Assert.NotEmpty(ShareData.recordList!.records);
+        game.Host.PressBack();
+        game.Settle();
+        Assert.Same(game.Game, CurrentTopDialog.Top);
+
+        Assert.False(game.Root.PressShortcut("N", false));
+        Assert.True(game.Root.PressShortcut("N", true));
+        game.Settle();
+        var record = SpiderGame.Stats.DataStatistics.Instance.Get(1)!;
+        Assert.Equal(played + 1, record.gamePlayed);
+        Assert.False(record.lastGameResult);
+        Assert.Contains(game.Analytics.Events, e => e.Name == "level_fail");
+        Assert.Empty(ShareData.recordList!.records);
+        Assert.Equal(50, ShareData.currentGame!.GetMainStackIDs().Sum(id => ShareData.stacks[id].cardList.Count));
+        Assert.Null(game.Open<UITipGame>());
+        Assert.Same(game.Game, CurrentTopDialog.Top);
+    }
+
     static void DealFromStock(RootFixture game)
     {
         var stock = ShareData.stacks[ShareData.currentGame!.GetMainStackIDs()[^1]];
