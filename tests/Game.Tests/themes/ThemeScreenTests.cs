@@ -85,13 +85,21 @@ public sealed class ThemeScreenTests
     {
         using var game = new RootFixture().Loaded();
         DataSetting.Instance.SetLanguage(DataSetting.Language.German);
-        var screen = Open(game);
-        game.Host.Tap(screen.backdropItems!["90005"].Node);
-        Assert.Equal("Noch 2× gewinnen, um diesen Hintergrund freizuschalten.", screen.lockTipText!.Value);
-        screen.Close(false);
-        game.Settle();
-        Open(game);
-        Assert.False(screen.IsLockTipShown, "the tip came back with the screen");
+        try
+        {
+            var screen = Open(game);
+            game.Host.Tap(screen.backdropItems!["90005"].Node);
+            Assert.Equal("Noch 2× gewinnen, um diesen Hintergrund freizuschalten.", screen.lockTipText!.Value);
+            screen.Close(false);
+            game.Settle();
+            Open(game);
+            Assert.False(screen.IsLockTipShown, "the tip came back with the screen");
+        }
+        finally
+        {
+            // The settings live for the whole test process.
+            DataSetting.Instance.SetLanguage(DataSetting.Language.Engilsh);
+        }
     }
 
     /// <summary>A locked backdrop reaches its threshold: no lock, no tip, and a tap chooses it.</summary>
