@@ -54,5 +54,23 @@ public sealed class OptionScreensWindowTests
         Assert.True(missing.Count == 0, "characters no font can draw:\n" + string.Join('\n', missing));
         var overflow = TextFitCheck.Problems(host.World, engine);
         Assert.True(overflow.Count == 0, "texts outside their boxes:\n" + string.Join('\n', overflow));
+        if (shot.Screen is "settings" or "settingsend") AssertNoFeedbackRow(host.World);
+    }
+
+    /// <summary>
+    /// The desktop has nowhere to send feedback: the settings show no Feedback row, and the list closes up, every
+    /// section's last row without the separator line below it.
+    /// </summary>
+    static void AssertNoFeedbackRow(Engine.Scene.World world)
+    {
+        string feedback = SpiderGame.Settings.DataSetting.Instance.GetTextByKey("OPTION_FEEDBACK");
+        var shown = world.Root.GetComponentsInChildren<Text>().FirstOrDefault(t => t.IsActiveAndEnabled && t.Value == feedback);
+        Assert.True(shown == null, $"the Feedback row is shown ({shown?.Node.Path}), with nowhere to send feedback");
+        var option = Assert.Single(world.Root.GetComponentsInChildren<SpiderGame.Settings.UITipOption>());
+        foreach (var section in option.Node.GetComponentsInChildren<VerticalLayoutGroup>().Select(g => g.Node).Where(n => n.Name.StartsWith("Section", StringComparison.Ordinal)))
+        {
+            var last = section.Children.Last(r => r.ActiveSelf);
+            Assert.False(last.FindChild("Line")?.ActiveSelf == true, $"{section.Name}'s last row {last.Name} draws a separator below it");
+        }
     }
 }
