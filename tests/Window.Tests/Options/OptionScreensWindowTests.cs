@@ -55,6 +55,39 @@ public sealed class OptionScreensWindowTests
         var overflow = TextFitCheck.Problems(host.World, engine);
         Assert.True(overflow.Count == 0, "texts outside their boxes:\n" + string.Join('\n', overflow));
         if (shot.Screen is "settings" or "settingsend") AssertNoFeedbackRow(host.World);
+        var mixed = MixedListSizes(host.World);
+        Assert.True(mixed.Count == 0, "lists whose labels mix sizes:\n" + string.Join('\n', mixed));
+    }
+
+    /// <summary>
+    /// Lists whose shown labels are not all of one size (regression: labels shrank one by one, so a list mixed sizes
+    /// in German and Indonesian): the settings rows, the settings' choice pills, and every list the layouts name.
+    /// </summary>
+    static List<string> MixedListSizes(Engine.Scene.World world)
+    {
+        var texts = world.Root.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled).ToList();
+        var lists = new Dictionary<string, List<Text>>
+        {
+            ["settings rows"] = texts.Where(t => System.Text.RegularExpressions.Regex.IsMatch(t.Node.Path, @"/Section\w+/(Row|Btn)\w+/Label$")).ToList(),
+            ["settings choices"] = texts.Where(t => System.Text.RegularExpressions.Regex.IsMatch(t.Node.Path, @"/Options/Toggle\w+/Label$")).ToList(),
+        };
+        foreach (var fit in world.Root.GetComponentsInChildren<SpiderGame.Settings.TextShrinkFit>().Where(f => f.IsActiveAndEnabled && f.group.Length > 0))
+        {
+            var screen = fit.Node;
+            while (screen.Parent is { } parent && parent.GetComponent<Canvas>() == null) screen = parent;
+            string key = screen.Name + " " + fit.group;
+            if (!lists.TryGetValue(key, out var members)) lists[key] = members = new();
+            if (fit.GetComponent<Text>() is { } text) members.Add(text);
+        }
+        var problems = new List<string>();
+        foreach (var (name, members) in lists)
+        {
+            // Labels laid out at one size must show one size; at different sizes, the same share of it.
+            var shares = members.Select(t => (t, share: t.FontSize / (t.GetComponent<SpiderGame.Settings.TextShrinkFit>()?.FullSize ?? t.FontSize))).ToList();
+            if (shares.Count > 1 && shares.Max(s => s.share) - shares.Min(s => s.share) > 0.02f)
+                problems.Add($"{name}: " + string.Join(", ", shares.Select(s => $"\"{s.t.Value}\" {s.t.FontSize:0.##}")));
+        }
+        return problems;
     }
 
     /// <summary>
