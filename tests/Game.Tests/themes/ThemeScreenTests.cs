@@ -84,10 +84,10 @@ public sealed class ThemeScreenTests
     public void TapOnLockedBackdrop_InGerman_TipIsInGermanAndClosingTakesItAway()
     {
         using var game = new RootFixture().Loaded();
-        DataSetting.Instance.SetLanguage(DataSetting.Language.German);
         try
         {
             var screen = Open(game);
+            DataSetting.Instance.SetLanguage(DataSetting.Language.German);
             game.Host.Tap(screen.backdropItems!["90005"].Node);
             Assert.Equal("Noch 2× gewinnen, um diesen Hintergrund freizuschalten.", screen.lockTipText!.Value);
             screen.Close(false);
@@ -174,6 +174,8 @@ public sealed class ThemeScreenTests
 
     internal static UITheme Open(RootFixture game)
     {
+        // The settings outlive a test, and the texts these tests read are the English ones.
+        DataSetting.Instance.SetLanguage(DataSetting.Language.Engilsh);
         game.Root.ShowTheme(false);
         game.Settle();
         var screen = game.Root.uiTheme!;
