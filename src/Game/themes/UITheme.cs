@@ -17,7 +17,8 @@ namespace SpiderGame.Themes;
 /// <summary>
 /// The theme screen: three tabs of item grids (card backs, card fronts, backdrops) under a preview of the three
 /// choices. Choices are only previewed while the screen is open and are applied and saved when it closes; the
-/// backdrops not unlocked yet are listed after the unlocked ones with their lock and the wins they need.
+/// backdrops not unlocked yet are listed after the unlocked ones with their lock and the wins they still need, and a
+/// tap on one pops up a tip saying so.
 /// </summary>
 public sealed class UITheme : UISafeAreaDialog
 {
