@@ -107,13 +107,13 @@ public sealed class DailyWindowTests(GameExe game)
         PlayerView.Click(window, PlayerView.WaitForControl(run, "/BtnPlay").Centre);
         run.WaitForLine(@"\[Level\] Daily: index: \d+", 20);
         var table = PlayerView.NextLayout(run, layouts, out _, 30);
+        var shot = DailyShots.Take(run, "daily-mark-" + orientation, settleMs: 600);
 
         var mark = DailyView.WaitForControlInside(run, "UIGame/Daily", width, height);
         Assert.Equal("Daily Challenge · March 5", mark.Label);
         foreach (var card in table.Stacks.Values.SelectMany(s => s.Cards))
             Assert.False(card.X < mark.X + mark.Width && mark.X < card.X + card.Width && card.Y < mark.Y + mark.Height && mark.Y < card.Y + card.Height,
                 $"the daily mark {mark} covers card {card.Id} at {card.X:0},{card.Y:0}");
-        var shot = DailyShots.Take(run, "daily-mark-" + orientation, settleMs: 600);
         Assert.True(PlayerView.Share(shot, mark.X, mark.Y, mark.Width, mark.Height, p => p.R >= 200 && p.G >= 180 && p.B < 170) > 0.02f,
             "the mark's gold text is not drawn");
     }
