@@ -106,7 +106,11 @@ public sealed class ThemeWindowTests(GameExe game)
     /// <summary>The game with the theme screen opened on its backdrops, as the settings open it, after the given wins.</summary>
     static GameProcess OpenThemeScreen(GameExe game, GameDataFolder data, bool landscape, int wins, out string window, out (int Width, int Height) size)
     {
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s =>
+        {
+            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetLanguage(DataSetting.Language.Engilsh);
+        });
         size = landscape ? (1280, 720) : (720, 1280);
         var run = PlayerView.Start(game, data, $"{size.Width}x{size.Height}", new Dictionary<string, string>
         {

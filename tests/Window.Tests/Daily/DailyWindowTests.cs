@@ -94,7 +94,11 @@ public sealed class DailyWindowTests(GameExe game)
         string orientation = landscape ? "landscape" : "portrait";
         var (width, height) = landscape ? (1280, 720) : (720, 1280);
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s =>
+        {
+            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetLanguage(DataSetting.Language.Engilsh);
+        });
         using var run = PlayerView.Start(game, data, $"{width}x{height}", new Dictionary<string, string> { ["SPIDER_TEST_TODAY"] = Today });
         PlayerView.Layout(run, 90);
         string window = PlayerView.Window(run);
