@@ -102,6 +102,8 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
         if (loadCards) currentGame.LoadCards();
         int portraitSpacing = PORTRAIT_SPACING;
         int landscapeSpacing = ShareData.GetReferenceScreenHeight() * LANDSCAPE_SPACING / ShareData.RESOURCE_SCREEN_HEIGHT;
+        // The gap grows with the long side as the cards do; cards a low table kept smaller keep the same gap to card.
+        if (isLandscape) landscapeSpacing = (int)(landscapeSpacing * currentGame.cardSizeByWidth);
         LumLog.Debug("SetupLayout portraitSpacing:" + portraitSpacing + ",landscapeSpacing:" + landscapeSpacing);
         Stack.defaultSpacing = isLandscape ? landscapeSpacing : portraitSpacing;
         Stack.defaultFaceDownSpacing = FACE_DOWN_SPACING;

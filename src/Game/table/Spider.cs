@@ -122,8 +122,12 @@ public sealed partial class Spider : CardGame
 
     void LayOutLandscape(bool leftHand)
     {
-        int w = Card.width, h = Card.height, m = ShareData.LAYOUT_OFFSET;
+        int m = ShareData.LAYOUT_OFFSET;
         int tw = ShareData.GetGameTableWidth(true), th = ShareData.GetGameTableHeight(true);
+        // On a wide, low table cards sized by the width would push the stock out at the bottom: the side column
+        // (stock piles from H + 2m below the centre, fanned by H/8) must end inside, the drawn card's last unit included.
+        LimitCardHeight((th / 2 - 2 * m - 1) / 2);
+        int w = Card.width, h = Card.height;
         int d = SetUpHorizontalSpacing(true, 12, 13);
         int e = leftHand ? m - tw / 2 + w / 2 : tw / 2 - m - w / 2;
         for (int k = 0; k < 5; k++) PlaceOutlineless(18 + k, e, -(h + 2 * m + h / 8 * k));
