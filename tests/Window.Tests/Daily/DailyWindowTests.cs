@@ -82,21 +82,25 @@ public sealed class DailyWindowTests(GameExe game)
     }
     /// <summary>
     /// Regression: nothing on the table said a daily challenge was being played. Started from the calendar, the
-    /// game shows a mark with the challenge's date on its score panel, inside the window and clear of every card.
+    /// game shows a mark with the challenge's date on its score panel, inside the window and clear of every card, for
+    /// either hand.
     /// </summary>
     [WindowTheory(needsXdotool: true)]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void DailyStartedFromTheCalendar_TheTableShowsItsDate(bool landscape)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void DailyStartedFromTheCalendar_TheTableShowsItsDate(bool landscape, bool leftHand)
     {
         if (!OperatingSystem.IsLinux()) return;
-        string orientation = landscape ? "landscape" : "portrait";
+        string orientation = (landscape ? "landscape" : "portrait") + (leftHand ? "-left-hand" : "");
         var (width, height) = landscape ? (1280, 720) : (720, 1280);
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
             s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
             s.SetLanguage(DataSetting.Language.Engilsh);
+            s.SetGameHandType(leftHand);
         });
         using var run = PlayerView.Start(game, data, $"{width}x{height}", new Dictionary<string, string> { ["SPIDER_TEST_TODAY"] = Today });
         PlayerView.Layout(run, 90);

@@ -38,6 +38,7 @@ public sealed class UIGameScore : Component
 
     DateTime? dailyShown;
     string dailyLanguage = "";
+    bool dailyOnTheRight;
 
     protected override void Awake() => dailyBtn?.OnClick.AddListener(() => GameScreenServices.host.ShowTipDaily(true));
 
@@ -50,6 +51,17 @@ public sealed class UIGameScore : Component
         dailyBtn?.Node.SetActive(date != null);
         if (date is { } day && textDaily != null)
             textDaily.Value = string.Format(CultureInfo.InvariantCulture, DataSetting.Instance.GetTextByKey(DailyKey), DayAndMonth(day, language));
+    }
+
+    /// <summary>
+    /// Puts the daily mark of a panel that reads the same for either hand (the portrait one) on the side away from the
+    /// stock: left for right-handed play, right for left-handed.
+    /// </summary>
+    public void SetDailySide(bool leftHand)
+    {
+        if (leftHand == dailyOnTheRight || dailyBtn?.Node.GetComponent<RectTransform>() is not { } rect) return;
+        UIHandMirror.MirrorRect(rect);
+        dailyOnTheRight = leftHand;
     }
 
     /// <summary>"March 5", "5. März", "3月5日": the language's own way of writing a day of the year.</summary>

@@ -60,6 +60,53 @@ public sealed class UIGameDailyMarkTests
         }
     }
 
+    /// <summary>The portrait mark sits away from the stock: on the left for right-handed play, on the right for left-handed.</summary>
+    [Fact]
+    public void HandChangedDuringADaily_ThePortraitMarkGoesToTheOtherSideAndBack()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        f.Screen.StartDailyGame(March5);
+        f.Settle();
+        float Centre() => f.Host.ScreenCentre(f.Screen.portraitScore!.dailyBtn!.Node).X;
+        Assert.True(Centre() < 360, $"the right-handed mark is not on the left: {Centre()}");
+
+        DataSetting.Instance.SetGameHandType(true);
+        f.Screen.RefreshHandType();
+        f.Screen.ChangeLayout(false);   // what the root does when asked for the re-layout
+        f.Settle();
+        Assert.True(Centre() > 360, $"the left-handed mark is not on the right: {Centre()}");
+
+        DataSetting.Instance.SetGameHandType(false);
+        f.Screen.RefreshHandType();
+        f.Screen.ChangeLayout(false);   // what the root does when asked for the re-layout
+        f.Settle();
+        Assert.True(Centre() < 360, $"the mark did not come back to the left: {Centre()}");
+    }
+
+    /// <summary>The landscape mark rides beside the panel, turned round with it for the left hand, and stays on screen.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Landscape_EitherHand_TheMarkIsOnScreenBesideThePanel(bool leftHand)
+    {
+        using var f = new GameScreenFixture(1280, 720, beforeBuild: UIGameLayoutTests.LeftHanded(leftHand));
+        try
+        {
+            f.Start();
+            f.Screen.StartDailyGame(March5);
+            f.Settle();
+            var mark = f.Screen.landscapeScore!.dailyBtn!.Node.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+            var panel = f.Screen.landscapeScore.Node.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+            Assert.True(mark.XMin >= 0 && mark.XMax <= 1280 && mark.YMin >= 0 && mark.YMax <= 720, $"the mark is off the screen: {mark}");
+            Assert.True(leftHand ? mark.XMin >= panel.XMax : mark.XMax <= panel.XMin, $"the mark {mark} is not on the table's side of the panel {panel}");
+        }
+        finally
+        {
+            DataSetting.Instance.SetGameHandType(false);
+        }
+    }
+
     [Fact]
     public void TapOnTheMark_OpensTheCalendar()
     {
