@@ -29,7 +29,11 @@ while read -r lib; do missing+=("$lib (needed by the game's libraries)"); done <
   done | sort -u)
 if [ ${#missing[@]} -gt 0 ]; then
   echo "install: the game will not start until these are installed: ${missing[*]}" >&2
-  echo "install: on Debian: sudo apt-get install libicu72 libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 fontconfig fonts-dejavu-core" >&2
+  echo "install: on Debian: sudo apt-get install libicu72 libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 fontconfig fonts-dejavu-core ffmpeg" >&2
+fi
+# The logo film at start is decoded by ffmpeg (SPIDER_FFMPEG names another program); without it the game starts without the film.
+if [ -z "${SPIDER_FFMPEG:-}" ] && ! command -v ffmpeg >/dev/null 2>&1; then
+  echo "install: ffmpeg is missing, so the logo film will not play at start; on Debian: sudo apt-get install ffmpeg" >&2
 fi
 
 # The new program goes in beside the old one and then takes its place, so a failed copy leaves the old one working.

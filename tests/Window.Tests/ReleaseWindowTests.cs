@@ -57,6 +57,8 @@ public sealed class ReleaseWindowTests(GameExe game, ITestOutputHelper output)
             // A dock groups the window with the entry that names its class.
             string windowClass = lines.Single(l => l.StartsWith("StartupWMClass=", StringComparison.Ordinal))["StartupWMClass=".Length..];
             Assert.Contains($"\"{windowClass}\"", WindowProperties.Class(window));
+            // The window is called what the menu calls it.
+            Assert.Equal(lines.Single(l => l.StartsWith("Name=", StringComparison.Ordinal))["Name=".Length..], WindowProperties.Title(window));
             // The runtime is the one inside the program folder: nothing came from an installed SDK.
             string maps = File.ReadAllText($"/proc/{run.Id}/maps");
             Assert.Contains(Path.Combine(program, "libcoreclr.so"), maps);

@@ -2,13 +2,13 @@ using Window.Tests.Support;
 
 namespace Window.Tests;
 
-/// <summary>The window carries the game's icon and the desktop entry's class, so docks and task switchers show the game as itself.</summary>
+/// <summary>The window carries the game's icon, the desktop entry's class and its name, so docks and task switchers show the game as itself.</summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class WindowIconWindowTests(GameExe game)
 {
     [WindowFact(needsXdotool: true)]
-    public void GameWindow_ShowsTheShippedIconAndTheEntrysClass()
+    public void GameWindow_ShowsTheShippedIconAndTheEntrysClassAndName()
     {
         using var data = new GameDataFolder();
         using var run = game.StartWith(data.Environment(), "--size", "540x960");
@@ -16,6 +16,13 @@ public sealed class WindowIconWindowTests(GameExe game)
         string window = PlayerView.Window(run);
         WindowProperties.AssertShowsIcon(window, Path.Combine(Path.GetDirectoryName(game.Dll)!, "assets", "icons", "hicolor"));
         Assert.Contains("\"spider\"", WindowProperties.Class(window));
+        // Regression: the title said "Spider" while the menu entry says "Spider Solitaire".
+        Assert.Equal("Spider Solitaire", WindowProperties.Title(window));
+        // Regression: the architecture notes named a class the window does not carry.
+        string notes = File.ReadAllText(Path.Combine(game.RepositoryRoot, "docs", "ARCHITECTURE.md"));
+        var named = System.Text.RegularExpressions.Regex.Match(notes, @"the class ""([^""]+)""");
+        Assert.True(named.Success, "docs/ARCHITECTURE.md no longer names the window's class");
+        Assert.Contains($"\"{named.Groups[1].Value}\"", WindowProperties.Class(window));
         run.Terminate();
         Assert.Equal(0, run.WaitForExit());
     }

@@ -100,7 +100,7 @@ public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Spider";
+        Window.Title = "Spider Solitaire";
         Window.KeyDown += OnKeyDown;
     }
 

@@ -46,4 +46,10 @@ public interface IOptionRoot
 
     /// <summary>Reports an analytics event.</summary>
     void LogEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null);
+
+    /// <summary>
+    /// Opens where the player's feedback goes (a store page, a mail form). None where there is nowhere to send it,
+    /// as on the desktop: the settings screen then leaves its Feedback row out.
+    /// </summary>
+    Action? SendFeedback => null;
 }

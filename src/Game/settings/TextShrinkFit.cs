@@ -8,7 +8,8 @@ namespace SpiderGame.Settings;
 /// <summary>
 /// Shrinks the font of the text on its node, when needed, so the text fits its rectangle in every language: a
 /// single line fits its width, wrapped text fits its height without breaking a word. It never grows the font past
-/// the size the layout gave it, nor shrinks it below <see cref="minFontSize"/>.
+/// the size the layout gave it, nor shrinks it below <see cref="minFontSize"/>. Labels of one list name the same
+/// <see cref="group"/> and are shrunk together, so the list keeps one size: the one its longest label needs.
 /// </summary>
 /// <remarks>
 /// It measures on its own rather than trying sizes on the text, because every size set on the text asks for a new
@@ -19,11 +20,23 @@ public sealed class TextShrinkFit : LayoutController
     /// <summary>The smallest font allowed; 0 means 60 % of the layout's size.</summary>
     public float minFontSize;
 
+    /// <summary>
+    /// The list the label belongs to, among the labels of its screen (the layout under the canvas); every label of a
+    /// list takes the same share of its layout size, the smallest any of them needs to fit. Empty: the label alone.
+    /// </summary>
+    public string group = "";
+
     Text? text;
     float fullSize;
     Vector2 lastSize = new(-1, -1);
     string lastValue = "";
     ITextEngine? lastEngine;
+
+    // The share of the full size this label needs on its own, for the inputs it was measured with.
+    float ownShare = 1f;
+    Vector2 shareSize = new(-1, -1);
+    string shareValue = "";
+    ITextEngine? shareEngine;
 
     /// <summary>The size the layout gave the font, the largest this will use.</summary>
     public float FullSize => fullSize;
@@ -49,8 +62,49 @@ public sealed class TextShrinkFit : LayoutController
     protected override void Layout()
     {
         if (text == null || fullSize <= 0) return;
-        float size = FittingSize(text.Value, RectTransform.Rect.Size);
-        if (MathF.Abs(text.FontSize - size) > 0.01f) text.FontSize = size;
+        if (group.Length == 0)
+        {
+            SetSize(FittingSize(text.Value, RectTransform.Rect.Size));
+            return;
+        }
+        var list = ListMates();
+        float share = list.Min(label => label.OwnShare());
+        foreach (var label in list) label.SetSize(label.SizeAtShare(share));
+    }
+
+    // A label of the list that leaves (hidden, or its row taken out) may have been the longest: the rest fit again.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (group.Length == 0 || World == null) return;
+        foreach (var label in ListMates()) label.MarkDirty();
+    }
+
+    /// <summary>The shown labels of this label's list on its screen, this one included when shown.</summary>
+    public List<TextShrinkFit> ListMates()
+    {
+        var screen = Node;
+        while (screen.Parent is { } parent && parent.GetComponent<Canvas>() == null) screen = parent;
+        return screen.GetComponentsInChildren<TextShrinkFit>().Where(l => l.IsActiveAndEnabled && l.group == group && l.text != null && l.fullSize > 0).ToList();
+    }
+
+    float OwnShare()
+    {
+        var box = RectTransform.Rect.Size;
+        if (text!.Value != shareValue || box != shareSize || Engine != shareEngine)
+        {
+            ownShare = FittingSize(text.Value, box) / fullSize;
+            (shareValue, shareSize, shareEngine) = (text.Value, box, Engine);
+        }
+        return ownShare;
+    }
+
+    // Quarter points, rounded down, so a label sharing another's share never comes out a hair too large.
+    float SizeAtShare(float share) => share >= 1f ? fullSize : MathF.Floor(fullSize * share * 4 + 0.001f) / 4;
+
+    void SetSize(float size)
+    {
+        if (text != null && MathF.Abs(text.FontSize - size) > 0.01f) text.FontSize = size;
     }
 
     ITextEngine Engine => GraphicsServices.TextEngineFor(World);

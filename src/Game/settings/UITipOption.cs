@@ -149,8 +149,35 @@ public class UITipOption : UISafeAreaDialog
         SetBtnOnClick(btnStatistics, () => Root("the statistics")?.ShowTipStatistics(true));
         SetBtnOnClick(btnHowToPlay, () => Root("How to Play")?.ShowTipHowToPlay(true));
         SetBtnOnClick(btnWinningDeal, () => Root("the winnable deals")?.ShowTipWinningDeal(true));
-        SetBtnOnClick(btnFeedback, () => Close(true));
+        ShowFeedback();
     }
+
+    /// <summary>
+    /// The Feedback row only where feedback has somewhere to go; without it the row is left out, the rows below close
+    /// up and the section's new last row drops its separator line.
+    /// </summary>
+    void ShowFeedback()
+    {
+        if (btnFeedback == null) return;
+        var send = OptionRoot.Current?.SendFeedback;
+        btnFeedback.Node.SetActive(send != null);
+        if (send != null)
+            SetBtnOnClick(btnFeedback, () =>
+            {
+                afterCloseCallback = () => send();
+                Close(true);
+            });
+        if (btnFeedback.Node.Parent is { } section) EndSectionLine(section);
+    }
+
+    /// <summary>Rows carry a separator line below them, all but the last shown one of their section.</summary>
+    static void EndSectionLine(Engine.Scene.Node section)
+    {
+        var rows = section.Children.Where(r => r.ActiveSelf).ToList();
+        for (int i = 0; i < rows.Count; i++) rows[i].FindChild(RowLine)?.SetActive(i < rows.Count - 1);
+    }
+
+    const string RowLine = "Line";
 
     void OnTheme()
     {

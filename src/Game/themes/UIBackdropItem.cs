@@ -10,12 +10,15 @@ public sealed class UIBackdropItem : UIThemeItem
 {
     public const string Layout = "BackgroundItem";
 
+    /// <summary>The lock's text: {0} is the number of wins still needed, not the threshold.</summary>
+    public const string WinsKey = "THEME_MORE_WINS";
+
     public RawImage? styleRawImage;
     public Node? newTipGo;
     public Node? lockGo;
     public Text? lockText;
 
-    /// <summary>Whether the backdrop is still locked (its button then does nothing).</summary>
+    /// <summary>Whether the backdrop is still locked (a tap on it then asks the screen for the tip saying what unlocks it).</summary>
     public bool IsLocked { get; private set; }
 
     public static UIBackdropItem? Create(Node parent, string id)
@@ -37,9 +40,8 @@ public sealed class UIBackdropItem : UIThemeItem
     {
         IsLocked = locked;
         lockGo?.SetActive(locked);
-        if (button != null) button.Interactable = !locked;
         if (styleRawImage != null) styleRawImage.Color = locked ? new Engine.Mathematics.Color(0.55f, 0.55f, 0.55f) : Engine.Mathematics.Color.White;
         if (locked && lockText != null)
-            lockText.Value = string.Format(CultureInfo.InvariantCulture, DataSetting.Instance.GetTextByKey("THEME_WINS_TO_UNLOCK"), winsToUnlock);
+            lockText.Value = string.Format(CultureInfo.InvariantCulture, DataSetting.Instance.GetTextByKey(WinsKey), winsToUnlock);
     }
 }

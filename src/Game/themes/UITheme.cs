@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Tweening;
 using Engine.UI;
 using SpiderGame.Play;
 using SpiderGame.Settings;
@@ -14,11 +17,20 @@ namespace SpiderGame.Themes;
 /// <summary>
 /// The theme screen: three tabs of item grids (card backs, card fronts, backdrops) under a preview of the three
 /// choices. Choices are only previewed while the screen is open and are applied and saved when it closes; the
-/// backdrops not unlocked yet are listed after the unlocked ones with their lock and the wins they need.
+/// backdrops not unlocked yet are listed after the unlocked ones with their lock and the wins they still need, and a
+/// tap on one pops up a tip saying so.
 /// </summary>
 public sealed class UITheme : UISafeAreaDialog
 {
     const string PreviewHolder = "theme-preview";
+
+    /// <summary>The tip's text for a locked backdrop; {0} is the wins it still needs.</summary>
+    public const string LockTipKey = "THEME_LOCKED_TIP";
+
+    /// <summary>Seconds the locked-backdrop tip takes to pop up (and to go), and stays up in between.</summary>
+    public const float LockTipGrow = 0.15f, LockTipHold = 3f;
+
+    const float LockTipStartScale = 0.6f;
 
     public Image? cardbackImage;
     public Image? cardfrontImage;
@@ -28,6 +40,10 @@ public sealed class UITheme : UISafeAreaDialog
     public Node? cardbackTab, cardfrontTab, backdropTab;
     public Node? cardbackGrid, cardfrontGrid, backdropGrid;
     public Button? closeBtn;
+
+    /// <summary>The tip a tap on a locked backdrop pops up; tapping it takes it away.</summary>
+    public Button? lockTipBtn;
+    public Text? lockTipText;
 
     public string selectTab = "";
     public string selectCardback = "", selectCardfront = "", selectBackdrop = "";
@@ -46,8 +62,10 @@ public sealed class UITheme : UISafeAreaDialog
         if (!hooked)
         {
             closeBtn?.OnClick.AddListener(OnBtnClose);
+            lockTipBtn?.OnClick.AddListener(HideLockTip);
             hooked = true;
         }
+        HideLockTip();
         SetData();
         StartRoutine(LoadCardbacks());
         StartRoutine(LoadCardfronts());
@@ -193,7 +211,11 @@ public sealed class UITheme : UISafeAreaDialog
     public void OnBackdropSelected(string id)
     {
         if (!initBackdrop || id == selectBackdrop) return;
-        if (backdropItems != null && backdropItems.TryGetValue(id, out var tapped) && tapped.IsLocked) return;
+        if (backdropItems != null && backdropItems.TryGetValue(id, out var tapped) && tapped.IsLocked)
+        {
+            ShowLockTip(id);
+            return;
+        }
         LumLog.Debug("OnBackdropSelected:" + id);
         Theme.AddUseBackdropRecord(id, true);
         Select(backdropItems, selectBackdrop, id);
@@ -210,6 +232,40 @@ public sealed class UITheme : UISafeAreaDialog
     }
 
     public void OnBtnClose() => Close(true);
+    #endregion
+
+    #region locked backdrop tip
+    /// <summary>
+    /// A locked backdrop was tapped: the tip says how many more wins unlock it, for a few seconds. Another tap on a
+    /// locked backdrop while it is up says that one's count and starts its time again.
+    /// </summary>
+    public void ShowLockTip(string id)
+    {
+        if (lockTipBtn == null) return;
+        int wins = Theme.WinsToUnlock(id);
+        string text = string.Format(CultureInfo.InvariantCulture, DataSetting.Instance.GetTextByKey(LockTipKey), wins);
+        LumLog.Debug("ShowLockTip:" + id + "," + wins);
+        if (lockTipText != null) lockTipText.Value = text;
+        var tip = lockTipBtn.Node;
+        tip.KillTweens();
+        tip.SetActive(true);
+        tip.LocalScale = new Vector2(LockTipStartScale);
+        Tween.Sequence(tip)
+            .Append(tip.ScaleTo(1f, LockTipGrow))
+            .AppendInterval(LockTipHold)
+            .Append(tip.ScaleTo(LockTipStartScale, LockTipGrow))
+            .AppendCallback(() => tip.SetActive(false));
+    }
+
+    /// <summary>Whether the locked-backdrop tip is up.</summary>
+    public bool IsLockTipShown => lockTipBtn?.Node.ActiveSelf == true;
+
+    public void HideLockTip()
+    {
+        if (lockTipBtn == null) return;
+        lockTipBtn.Node.KillTweens();
+        lockTipBtn.Node.SetActive(false);
+    }
     #endregion
 
     #region previews
@@ -241,6 +297,7 @@ public sealed class UITheme : UISafeAreaDialog
     public override void DoAfterClose()
     {
         base.DoAfterClose();
+        HideLockTip();
         bool changed = false;
         var host = GameScreenServices.host;
         if (selectCardback.Length > 0 && selectCardback != Theme.GetUserCardback())

@@ -26,11 +26,9 @@ public abstract class UIThemeItem : Component
         return item;
     }
 
-    protected override void Awake()
-    {
-        button?.OnClick.AddListener(BtnSelect);
-        SetSelected(false);
-    }
+    // The frame starts hidden in the item's layout. Awake comes only when the item is first drawn, which for a
+    // tab the screen did not open on is after the grid marked the current choice, so it must not hide the frame.
+    protected override void Awake() => button?.OnClick.AddListener(BtnSelect);
 
     public void BtnSelect() => callback.SafeInvoke(id);
 

@@ -84,5 +84,8 @@ public sealed class RecordingOptionRoot(Node canvasFloat) : IOptionRoot
     public void LogEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>
         Calls.Add(nameof(LogEvent) + " " + name + (parameters?.TryGetValue("value", out var v) == true ? " " + v : ""));
 
+    /// <summary>Where feedback goes; none unless a test gives the root a place to send it.</summary>
+    public Action? SendFeedback { get; set; }
+
     public int Count(string call) => Calls.Count(c => c == call);
 }

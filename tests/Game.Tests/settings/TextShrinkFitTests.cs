@@ -30,6 +30,103 @@ public sealed class TextShrinkFitTests : IDisposable
         return (text, fit);
     }
 
+    /// <summary>A screen (a layout under the canvas) with one label per value, each in a box of the width, all of the list named.</summary>
+    List<Text> List(Node canvas, string screenName, string group, float width, params string[] values)
+    {
+        var screen = new Node(screenName, canvas);
+        screen.AddComponent<RectTransform>();
+        var texts = new List<Text>();
+        foreach (string value in values)
+        {
+            var row = new Node("Row", screen);
+            row.AddComponent<RectTransform>().SizeDelta = new Vector2(width, 60);
+            var node = new Node("Label", row);
+            node.AddComponent<RectTransform>().SizeDelta = new Vector2(width, 60);
+            var text = node.AddComponent<Text>();
+            text.FontSize = 30;
+            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            node.AddComponent<TextShrinkFit>().group = group;
+            text.Value = value;
+            texts.Add(text);
+        }
+        return texts;
+    }
+
+    Node Canvas()
+    {
+        var canvas = host.World.CreateNode("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        return canvas;
+    }
+
+    /// <summary>Regression: labels shrank one by one, so a list in German mixed sizes.</summary>
+    [Fact]
+    public void Group_LabelsOfOneList_AllTakeTheSizeTheLongestNeeds_OtherListsAndScreensKeepTheirOwn()
+    {
+        var canvas = Canvas();
+        // 18 characters are 9 ems: 200 wide fits them at 22.
+        var rows = List(canvas, "Settings", "rows", 200, "Ton", "Benachrichtigungen", "Linkshänder");
+        var pills = List(canvas, "Settings2", "rows", 200, "Ton", "Querformat");   // the same list name on another screen
+        var alone = List(canvas, "Settings3", "", 200, "Ton", "Benachrichtigungen");
+        host.Step(3);
+
+        Assert.All(rows, t => Assert.Equal(22f, t.FontSize));
+        Assert.All(pills, t => Assert.Equal(30f, t.FontSize));
+        Assert.Equal([30f, 22f], alone.Select(t => t.FontSize));
+        Assert.True(host.RunUntilIdle(2f), "the list keeps asking for layout passes");
+    }
+
+    [Fact]
+    public void Group_LongestLabelChangesOrLeaves_TheListFollows()
+    {
+        var canvas = Canvas();
+        var rows = List(canvas, "Settings", "rows", 200, "Ton", "Benachrichtigungen", "Linkshänder");
+        host.Step(3);
+        Assert.All(rows, t => Assert.Equal(22f, t.FontSize));
+
+        // A longer text shrinks the whole list with it, here to the floor of 60 %.
+        rows[0].Value = "Hintergrund automatisch wechseln";
+        host.Step(3);
+        Assert.All(rows, t => Assert.Equal(18f, t.FontSize));
+
+        // The longest row taken out: the others fit at the next longest, "Benachrichtigungen".
+        rows[0].Node.Parent!.SetActive(false);
+        host.Step(3);
+        Assert.All(rows.Skip(1), t => Assert.Equal(22f, t.FontSize));
+
+        rows[1].Value = "Mitteilungen";
+        host.Step(3);
+        Assert.All(rows.Skip(1), t => Assert.Equal(30f, t.FontSize));
+    }
+
+    /// <summary>Labels laid out at different sizes keep their proportion: they shrink by the same share.</summary>
+    [Fact]
+    public void Group_LabelsOfDifferentLayoutSizes_ShrinkByTheSameShare()
+    {
+        var canvas = Canvas();
+        var screen = new Node("Settings", canvas);
+        screen.AddComponent<RectTransform>();
+        Text Add(string value, float size)
+        {
+            var node = new Node("Label", screen);
+            node.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 60);
+            var text = node.AddComponent<Text>();
+            text.FontSize = size;
+            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            node.AddComponent<TextShrinkFit>().group = "rows";
+            text.Value = value;
+            return text;
+        }
+        var title = Add("Ton", 20);
+        var row = Add("Benachrichtigungen", 30);
+        host.Step(3);
+
+        // The long one needs 22 of its 30: the 20-point label takes the same 22/30 of its own.
+        Assert.Equal(22f, row.FontSize);
+        Assert.Equal(MathF.Floor(20f * 22f / 30f * 4) / 4, title.FontSize);
+    }
+
     [Theory]
     [InlineData("Sound", 300, 30)]                       // 75 wide: fits as laid out
     [InlineData("Hintergrund wechseln", 200, 20)]        // 20 characters: 200 / 10 ems

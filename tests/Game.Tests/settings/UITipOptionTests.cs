@@ -219,10 +219,48 @@ public sealed class UITipOptionTests : IDisposable
         Assert.True(UIFloatDialog.IsOpen(f.Root.winningDeal));
         Assert.True(option.IsShow());
         f.Root.winningDeal!.Close(false);
-        f.Tap(option.btnFeedback!);
+        f.Tap(option.btnClose!);
         f.Host.RunFor(0.5f);
 
         Assert.False(option.IsShow());
+    }
+
+    /// <summary>Regression: the Feedback row closed the settings and did nothing else, with nowhere to send feedback.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Feedback_NowhereToSendIt_RowLeftOutAndTheListClosesUp(bool landscape)
+    {
+        var option = f.ShowOption(landscape);
+        f.Host.World.GetSystem<Engine.UI.UiLayoutSystem>().ForceUpdate();
+
+        Assert.False(option.btnFeedback!.Node.ActiveInHierarchy, "the Feedback row is shown with nowhere to send feedback");
+        var section = option.btnFeedback.Node.Parent!;
+        var last = section.Children.Last(r => r.ActiveSelf);
+        Assert.Equal("BtnWinningDeal", last.Name);
+        Assert.False(last.FindChild("Line")!.ActiveSelf, "the section's last row still draws its separator");
+        Assert.All(section.Children.Where(r => r.ActiveSelf && r != last && r.FindChild("Line") != null), r => Assert.True(r.FindChild("Line")!.ActiveSelf));
+        // The section ends where its last row does, with only its padding below.
+        var rowRect = last.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+        var sectionRect = section.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+        Assert.InRange(rowRect.YMin - sectionRect.YMin, 0f, 17f);
+    }
+
+    [Fact]
+    public void Feedback_RootWithSomewhereToSendIt_RowShownAndATapOpensItOnceTheScreenClosed()
+    {
+        int sent = 0;
+        f.Root.SendFeedback = () => sent++;
+        var option = f.ShowOption();
+
+        Assert.True(option.btnFeedback!.Node.ActiveInHierarchy);
+        Assert.False(option.btnFeedback.Node.FindChild("Line")?.ActiveSelf == true);
+        Assert.True(option.btnFeedback.Node.Parent!.FindChild("BtnWinningDeal")!.FindChild("Line")!.ActiveSelf);
+        f.Tap(option.btnFeedback);
+        Assert.Equal(0, sent);
+        f.Host.RunFor(0.5f);
+        Assert.False(option.IsShow());
+        Assert.Equal(1, sent);
     }
 
     [Fact]

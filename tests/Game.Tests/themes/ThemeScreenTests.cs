@@ -22,7 +22,99 @@ public sealed class ThemeScreenTests
         Assert.All(items.Take(4), i => Assert.False(i.IsLocked));
         Assert.All(items.Skip(4), i => Assert.True(i.IsLocked));
         Assert.Equal("90005", items[4].id);
-        Assert.Equal("Wins to unlock: 2", items[4].lockText!.Value);
+        Assert.Equal("Win 2 more", items[4].lockText!.Value);
+    }
+
+    /// <summary>Regression: the back and face tabs, first shown after the screen opened on the backdrops, lost the current choice's frame.</summary>
+    [Theory]
+    [InlineData(0, "Cardback_01", "Cardback_02")]
+    [InlineData(1, "0", "1")]
+    public void OpenTab_NotTheOneTheScreenOpenedOn_FramesTheCurrentChoiceOnly(int tab, string current, string other)
+    {
+        using var game = new RootFixture().Loaded();
+        var screen = Open(game);
+        screen.OpenTab(tab);
+        game.Settle();
+
+        var items = tab == 0 ? screen.cardbackItems!.ToDictionary(p => p.Key, p => (UIThemeItem)p.Value) : screen.cardfrontItems!.ToDictionary(p => p.Key, p => (UIThemeItem)p.Value);
+        Assert.True(items[current].Node.IsLive, "the tab's items are not shown");
+        Assert.True(items[current].IsSelected, "the current choice has no frame");
+        Assert.False(items[other].IsSelected);
+
+        // Leaving the tab and coming back keeps it.
+        screen.OpenTab(2);
+        game.Settle();
+        screen.OpenTab(tab);
+        game.Settle();
+        Assert.Single(items.Values, i => i.IsSelected);
+        Assert.True(items[current].IsSelected);
+    }
+
+    /// <summary>Regression: a tap on a locked backdrop gave no answer, and its lock named the threshold's distance ambiguously.</summary>
+    [Theory]
+    [InlineData(0, "90005", 2)]   // a fresh player: the first backdrop won at two wins
+    [InlineData(1, "90005", 1)]   // one win short of it
+    [InlineData(1, "90006", 3)]   // the one after counts from the same wins
+    public void TapOnLockedBackdrop_TipSaysTheWinsStillNeeded_UntilTappedOrItsTimeIsUp(int wins, string id, int more)
+    {
+        using var game = new RootFixture().Loaded();
+        DataTheme.Instance.totalWinTimes = wins;
+        var screen = Open(game);
+        var item = screen.backdropItems![id];
+        Assert.True(item.IsLocked);
+        Assert.Equal($"Win {more} more", item.lockText!.Value);
+        Assert.False(screen.IsLockTipShown);
+
+        game.Host.Tap(item.Node);
+        Assert.True(screen.IsLockTipShown, "the tap on a locked backdrop gave no answer");
+        Assert.Equal($"Win {more} more to unlock this background.", screen.lockTipText!.Value);
+        Assert.Equal("90003", screen.selectBackdrop);
+        Assert.False(item.IsSelected);
+        game.Host.Tap(screen.lockTipBtn!.Node);
+        Assert.False(screen.IsLockTipShown, "a tap on the tip does not take it away");
+
+        game.Host.Tap(item.Node);
+        game.Host.Step((int)((UITheme.LockTipHold + UITheme.LockTipGrow) * 60) - 5);
+        Assert.True(screen.IsLockTipShown, "the tip went before its time");
+        game.Host.Step(30);
+        Assert.False(screen.IsLockTipShown, "the tip stays up");
+    }
+
+    [Fact]
+    public void TapOnLockedBackdrop_InGerman_TipIsInGermanAndClosingTakesItAway()
+    {
+        using var game = new RootFixture().Loaded();
+        try
+        {
+            var screen = Open(game);
+            DataSetting.Instance.SetLanguage(DataSetting.Language.German);
+            game.Host.Tap(screen.backdropItems!["90005"].Node);
+            Assert.Equal("Noch 2× gewinnen, um diesen Hintergrund freizuschalten.", screen.lockTipText!.Value);
+            screen.Close(false);
+            game.Settle();
+            Open(game);
+            Assert.False(screen.IsLockTipShown, "the tip came back with the screen");
+        }
+        finally
+        {
+            // The settings live for the whole test process.
+            DataSetting.Instance.SetLanguage(DataSetting.Language.Engilsh);
+        }
+    }
+
+    /// <summary>A locked backdrop reaches its threshold: no lock, no tip, and a tap chooses it.</summary>
+    [Fact]
+    public void TapOnBackdrop_AtItsThreshold_ChoosesItWithoutATip()
+    {
+        using var game = new RootFixture().Loaded();
+        DataTheme.Instance.totalWinTimes = 2;
+        DataTheme.Instance.FixUnlockWinTimes();
+        var screen = Open(game);
+        var item = screen.backdropItems!["90005"];
+        Assert.False(item.IsLocked);
+        game.Host.Tap(item.Node);
+        Assert.False(screen.IsLockTipShown);
+        Assert.Equal("90005", screen.selectBackdrop);
     }
 
     [Fact]
@@ -82,6 +174,8 @@ public sealed class ThemeScreenTests
 
     internal static UITheme Open(RootFixture game)
     {
+        // The settings outlive a test, and the texts these tests read are the English ones.
+        DataSetting.Instance.SetLanguage(DataSetting.Language.Engilsh);
         game.Root.ShowTheme(false);
         game.Settle();
         var screen = game.Root.uiTheme!;

@@ -126,6 +126,12 @@ public sealed class DailyScreensWindowTests(GameExe game)
         Assert.Equal(["Open:10/31", "Complete:29/29", "Open:3/31", "Lock:0/30"], museum.Months.Take(4).Select(m => m.State + ":" + m.Progress));
         shot = DailyShots.Take(run, "museum-" + tag, settleMs: 800);
         Assert.True(DailyView.GoldShare(shot, museum.Months[1].Rect) > DailyView.GoldShare(shot, museum.Months[0].Rect) + 0.05f, "February is not drawn complete");
+        // Regression: the museum lit January's trophy while the calendar showed it locked and dark. A trophy is lit
+        // only once its month is complete: January (10/31) and March (3/31) are dark, February lit.
+        float litJanuary = DailyView.TrophyLitShare(shot, museum.Months[0].Rect), litMarch = DailyView.TrophyLitShare(shot, museum.Months[2].Rect);
+        float litFebruary = DailyView.TrophyLitShare(shot, museum.Months[1].Rect);
+        Assert.True(litJanuary < 0.1f && litMarch < 0.1f, $"a trophy not won is drawn lit: January {litJanuary:P0}, March {litMarch:P0} of it is bright");
+        Assert.True(litFebruary > 0.3f, $"February's won trophy is not drawn lit: {litFebruary:P0} of it is bright");
     }
 
     /// <summary>A month whose first day falls in the given column: the cells before it stay empty.</summary>

@@ -80,4 +80,47 @@ public sealed class DailyWindowTests(GameExe game)
         float gold = DailyView.GoldShare(shot, museum.Months[1].Rect), grey = DailyView.GoldShare(shot, museum.Months[3].Rect);
         Assert.True(gold > grey + 0.05f, $"February's complete look is not drawn: {gold:P0} gold against April's {grey:P0}");
     }
+    /// <summary>
+    /// Regression: nothing on the table said a daily challenge was being played. Started from the calendar, the
+    /// game shows a mark with the challenge's date on its score panel, inside the window and clear of every card, for
+    /// either hand.
+    /// </summary>
+    [WindowTheory(needsXdotool: true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void DailyStartedFromTheCalendar_TheTableShowsItsDate(bool landscape, bool leftHand)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string orientation = (landscape ? "landscape" : "portrait") + (leftHand ? "-left-hand" : "");
+        var (width, height) = landscape ? (1280, 720) : (720, 1280);
+        using var data = new GameDataFolder();
+        data.Settings(s =>
+        {
+            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetLanguage(DataSetting.Language.Engilsh);
+            s.SetGameHandType(leftHand);
+        });
+        using var run = PlayerView.Start(game, data, $"{width}x{height}", new Dictionary<string, string> { ["SPIDER_TEST_TODAY"] = Today });
+        PlayerView.Layout(run, 90);
+        string window = PlayerView.Window(run);
+        Assert.DoesNotContain(PlayerView.Controls(run), c => c.Name.EndsWith("/Daily", StringComparison.Ordinal));
+
+        PlayerView.Click(window, DailyView.WaitForControlInside(run, "UIGame/BtnDaily", width, height).Centre);
+        DailyView.WaitForCalendar(run, c => c.Month == 3 && c.Selected == 5);
+        int layouts = PlayerView.LayoutCount(run);
+        PlayerView.Click(window, PlayerView.WaitForControl(run, "/BtnPlay").Centre);
+        run.WaitForLine(@"\[Level\] Daily: index: \d+", 20);
+        var table = PlayerView.NextLayout(run, layouts, out _, 30);
+        var shot = DailyShots.Take(run, "daily-mark-" + orientation, settleMs: 600);
+
+        var mark = DailyView.WaitForControlInside(run, "UIGame/Daily", width, height);
+        Assert.Equal("Daily Challenge · March 5", mark.Label);
+        foreach (var card in table.Stacks.Values.SelectMany(s => s.Cards))
+            Assert.False(card.X < mark.X + mark.Width && mark.X < card.X + card.Width && card.Y < mark.Y + mark.Height && mark.Y < card.Y + card.Height,
+                $"the daily mark {mark} covers card {card.Id} at {card.X:0},{card.Y:0}");
+        Assert.True(PlayerView.Share(shot, mark.X, mark.Y, mark.Width, mark.Height, p => p.R >= 200 && p.G >= 180 && p.B < 170) > 0.02f,
+            "the mark's gold text is not drawn");
+    }
 }

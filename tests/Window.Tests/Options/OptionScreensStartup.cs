@@ -34,6 +34,7 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
         SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
         SpiderGame.Themes.ThemeComponents.Register(registry);
+        SpiderGame.UI.Game.UIGameComponents.Register(registry);
         ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), host.Graphics, registry);
         PrepareData();
         UISpritePool.Instance?.LoadCardsImage();
@@ -41,6 +42,11 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
         var canvasFloat = MakeCanvas(world, "CanvasFloat", 10);
         Root = new OptionScreensRoot(canvas, canvasFloat, shot.Landscape);
         OptionRoot.Current = Root;
+        switch (shot.Screen)
+        {
+            case "theme": ShowTheme(canvas); return;
+            case "hud": ShowScorePanel(canvas); return;
+        }
         var option = Root.ShowTipOption(false);
         switch (shot.Screen)
         {
@@ -63,6 +69,41 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
         for (int i = 0; i < 3; i++) yield return null;
         page.World?.TryGetSystem<UiLayoutSystem>()?.ForceUpdate();
         if (page.scrollRect is { } scroll) scroll.VerticalNormalizedPosition = 0;
+    }
+
+    /// <summary>The theme screen on its backdrops after three wins, with the tip of a locked backdrop up.</summary>
+    void ShowTheme(Engine.Scene.Node canvas)
+    {
+        DataTheme.Instance.Init();
+        DataTheme.Instance.totalWinTimes = 3;
+        DataTheme.Instance.FixUnlockWinTimes();
+        var theme = UIDialog.Create<UITheme>(canvas, "UITheme", shot.Landscape);
+        if (theme == null) return;
+        theme.Show(false);
+        theme.StartRoutine(TipWhenReady(theme));
+    }
+
+    static System.Collections.IEnumerator TipWhenReady(UITheme theme)
+    {
+        while (!theme.initBackdrop) yield return null;
+        theme.ShowLockTip("90007");
+    }
+
+    /// <summary>The game's score panel of the orientation, as a daily challenge of 5 March shows it.</summary>
+    void ShowScorePanel(Engine.Scene.Node canvas)
+    {
+        var holder = new Engine.Scene.Node("UIGame", canvas);
+        var rect = holder.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        // The table's felt behind it.
+        holder.AddComponent<Image>().Color = new Engine.Mathematics.Color(0.1f, 0.42f, 0.27f);
+        var panel = ResManager.Layouts.Load<SpiderGame.UI.Game.UIGameScore>("UIGameScore", holder, shot.Landscape);
+        panel?.SetTextMatch();
+        panel?.SetScore(1234, 87, "12:34");
+        panel?.ShowDaily(new DateTime(2024, 3, 5));
     }
 
     /// <summary>Once the screen is laid out, shows the end of its list.</summary>

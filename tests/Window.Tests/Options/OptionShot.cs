@@ -2,12 +2,17 @@ using SpiderGame.Settings;
 
 namespace Window.Tests.Options;
 
-/// <summary>One picture of the settings screens: which screen, in which language and orientation, at what window size.</summary>
+/// <summary>One picture of the settings screens (and the screens they lead to): which screen, in which language and orientation, at what window size.</summary>
 public sealed record OptionShot(string Screen, DataSetting.Language Language, bool Landscape, (int Width, int Height)? Size = null)
 {
     public const string EnvironmentName = "SPIDER_OPTION_SHOT";
 
-    public static readonly string[] Screens = ["settings", "settingsend", "language", "statistics", "reset", "howtoplay", "howtoplayend", "winningdeal"];
+    /// <summary>
+    /// The settings screen (its top and its end), the language picker, the statistics and their reset question, How
+    /// to Play (its top and its end), Winnable Deals, the theme screen's backdrops with the tip of a locked one, and the
+    /// game's score panel while a daily challenge is played.
+    /// </summary>
+    public static readonly string[] Screens = ["settings", "settingsend", "language", "statistics", "reset", "howtoplay", "howtoplayend", "winningdeal", "theme", "hud"];
 
     /// <summary>The window: the reference canvas of the orientation unless another size was asked for.</summary>
     public (int Width, int Height) WindowSize => Size ?? (Landscape ? (1280, 720) : (720, 1280));

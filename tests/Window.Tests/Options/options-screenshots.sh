@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Takes the pictures of the settings screen in all eleven languages (portrait), both ends of its scroll, the
-# landscape layouts, the language picker, the statistics dialogs after a few recorded games, How to Play (both ends)
-# and Winnable Deals, into one folder.
+# landscape layouts, the language picker, the statistics dialogs after a few recorded games, How to Play (both ends),
+# Winnable Deals, the theme screen's locked-backdrop tip and the daily challenge's mark on the score panel, into one folder.
 # Each picture is its own test run, since a process opens the game window only once. Every run also checks that
 # each text on screen is drawable by the fonts and fits its box.
 #   tests/Window.Tests/Options/options-screenshots.sh [output folder]   (default: ./options-screenshots)
@@ -17,6 +17,10 @@ for lang in en zh-CN zh-TW fr de ko pt ru es ja id; do
   shots+=("settings:$lang:portrait" "settingsend:$lang:portrait")
 done
 for lang in en de ja ru; do shots+=("settings:$lang:landscape" "settingsend:$lang:landscape"); done
+# The theme screen with a locked backdrop's tip, and the score panel during a daily challenge, in every language.
+for lang in en zh-CN zh-TW fr de ko pt ru es ja id; do
+  for orientation in portrait landscape; do shots+=("theme:$lang:$orientation" "hud:$lang:$orientation"); done
+done
 for orientation in portrait landscape; do
   for lang in en fr ru ko; do shots+=("language:$lang:$orientation" "statistics:$lang:$orientation"); done
   shots+=("reset:de:$orientation" "reset:ko:$orientation" "reset:ja:$orientation" "reset:zh-TW:$orientation" "reset:zh-CN:$orientation" "statistics:ja:$orientation" "language:zh-CN:$orientation")

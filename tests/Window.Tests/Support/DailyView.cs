@@ -104,6 +104,25 @@ public static class DailyView
     public static float GoldShare(Screenshot shot, Box b) =>
         PlayerView.Share(shot, b.X, b.Y, b.W, b.H, p => p.R >= 200 && p.G >= 130 && p.B < 140 && p.R > p.B + 80);
 
+    /// <summary>
+    /// The share of a museum month's trophy (the upper left of the trophy picture, clear of the lock over its corner)
+    /// drawn lit: any channel at 120 or more. A trophy not yet won is a dark shape.
+    /// </summary>
+    public static float TrophyLitShare(Screenshot shot, Box month)
+    {
+        int x0 = (int)(month.X + month.W * 0.35f), x1 = (int)(month.X + month.W * 0.55f);
+        int y0 = (int)(month.Y + month.H * 0.25f), y1 = (int)(month.Y + month.H * 0.5f);
+        int lit = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = shot.At(x, y);
+                all++;
+                if (Math.Max(p.R, Math.Max(p.G, p.B)) >= 120) lit++;
+            }
+        return all == 0 ? 0 : (float)lit / all;
+    }
+
     /// <summary>The share of the box's middle that is the calendar's selection green.</summary>
     public static float AccentShare(Screenshot shot, Box b) =>
         PlayerView.Share(shot, b.X, b.Y, b.W, b.H, p => p.G >= 150 && p.G > p.R + 60 && p.G > p.B + 30);

@@ -9,6 +9,17 @@ public static class WindowProperties
     /// <summary>The window's WM_CLASS as xprop prints it ("name", "class").</summary>
     public static string Class(string window) => GameProcess.Run("xprop", "-id", window, "WM_CLASS");
 
+    /// <summary>The window's title as the window manager shows it (_NET_WM_NAME, else WM_NAME); empty when it has none.</summary>
+    public static string Title(string window)
+    {
+        foreach (string property in new[] { "_NET_WM_NAME", "WM_NAME" })
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(GameProcess.Run("xprop", "-id", window, property), "= \"(.*)\"\\s*$");
+            if (m.Success) return m.Groups[1].Value;
+        }
+        return "";
+    }
+
     /// <summary>The window's icon (_NET_WM_ICON) as width, height and ARGB pixels; null when it has none.</summary>
     public static (int Width, int Height, uint[] Argb)? Icon(string window)
     {

@@ -73,6 +73,7 @@ public sealed partial class UIGame
         bool leftHand = DataSetting.Instance.GetGameHandType();
         // The portrait panel reads the same for either hand; the landscape one sits beside the bar's side.
         portraitBottom?.SetLeftHand(leftHand);
+        portraitScore?.SetDailySide(leftHand);
         landscapeScore?.SetLeftHand(leftHand);
         landscapeBottom?.SetLeftHand(leftHand);
         SetMenuButtons(true);

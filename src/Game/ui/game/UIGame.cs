@@ -197,6 +197,9 @@ public sealed partial class UIGame : UIDialog
         string time = score.TimeString();
         portraitScore?.SetScore(score.score, score.step, time);
         landscapeScore?.SetScore(score.score, score.step, time);
+        DateTime? daily = Logic is { type: GameType.Daily } logic ? logic.date : null;
+        portraitScore?.ShowDaily(daily);
+        landscapeScore?.ShowDaily(daily);
     }
 
     /// <summary>Blocks the table and saves the game, for a layout button that hands play over.</summary>

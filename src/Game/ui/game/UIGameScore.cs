@@ -10,7 +10,10 @@ using SpiderGame.UI.Framework;
 
 namespace SpiderGame.UI.Game;
 
-/// <summary>The score panel of the game screen: score, moves and play time with their titles.</summary>
+/// <summary>
+/// The score panel of the game screen: score, moves and play time with their titles, and while a daily challenge is
+/// played a mark with its date, which opens the calendar.
+/// </summary>
 public sealed class UIGameScore : Component
 {
     /// <summary>The height each title is given when it is fitted to its text.</summary>
@@ -28,6 +31,55 @@ public sealed class UIGameScore : Component
 
     /// <summary>Whether the panel is turned round for left-handed play.</summary>
     public bool mirrored;
+
+    /// <summary>The daily mark's text; {0} is the challenge's date, day and month as the language writes them.</summary>
+    public const string DailyKey = "HUD_DAILY";
+
+    /// <summary>The mark shown while a daily challenge is played; a tap on it opens the calendar.</summary>
+    public Button? dailyBtn;
+    public Text? textDaily;
+
+    DateTime? dailyShown;
+    string dailyLanguage = "";
+    bool dailyOnTheRight;
+
+    protected override void Awake() => dailyBtn?.OnClick.AddListener(() => GameScreenServices.host.ShowTipDaily(true));
+
+    /// <summary>Shows the mark with the date of the daily challenge being played, or hides it when none is (null).</summary>
+    public void ShowDaily(DateTime? date)
+    {
+        string language = DataSetting.GetLanguageCode(DataSetting.Instance.GetLanguage());
+        if (date == dailyShown && language == dailyLanguage) return;
+        (dailyShown, dailyLanguage) = (date, language);
+        dailyBtn?.Node.SetActive(date != null);
+        if (date is { } day && textDaily != null)
+            textDaily.Value = string.Format(CultureInfo.InvariantCulture, DataSetting.Instance.GetTextByKey(DailyKey), DayAndMonth(day, language));
+    }
+
+    /// <summary>
+    /// Puts the daily mark of a panel that reads the same for either hand (the portrait one) on the side away from the
+    /// stock: left for right-handed play, right for left-handed.
+    /// </summary>
+    public void SetDailySide(bool leftHand)
+    {
+        if (leftHand == dailyOnTheRight || dailyBtn?.Node.GetComponent<RectTransform>() is not { } rect) return;
+        UIHandMirror.MirrorRect(rect);
+        dailyOnTheRight = leftHand;
+    }
+
+    /// <summary>"March 5", "5. März", "3月5日": the language's own way of writing a day of the year.</summary>
+    public static string DayAndMonth(DateTime date, string languageCode)
+    {
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(languageCode);
+            return date.ToString(culture.DateTimeFormat.MonthDayPattern, culture);
+        }
+        catch (CultureNotFoundException)
+        {
+            return date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        }
+    }
 
     public void ClearData() => SetValues("0", "0", "00:00");
 

@@ -6,7 +6,8 @@ namespace SpiderGame.UI.Game;
 
 /// <summary>
 /// Turns a bar or panel round for the other hand: every rectangle's horizontal anchors, pivot, position and turn,
-/// and its move animations, mirrored about the parent's centre. Children placed by a layout group are left to it.
+/// and its move animations, mirrored about the parent's centre. Children placed by a layout group are left to it;
+/// a child the group leaves out (its layout element ignores the layout) is turned with the rest.
 /// </summary>
 public static class UIHandMirror
 {
@@ -20,13 +21,14 @@ public static class UIHandMirror
                     anim.from.X = -anim.from.X;
                     anim.to.X = -anim.to.X;
                 }
-            if (node != root && node.Parent?.GetComponent<LayoutGroup>() != null) continue;
+            if (node != root && node.Parent?.GetComponent<LayoutGroup>() != null && node.GetComponent<LayoutElement>() is not { IgnoreLayout: true }) continue;
             node.LocalRotation = -node.LocalRotation;
             if (node.GetComponent<RectTransform>() is { } rect) MirrorRect(rect);
         }
     }
 
-    static void MirrorRect(RectTransform rect)
+    /// <summary>Mirrors one rectangle's horizontal anchors, pivot and position about its parent's centre.</summary>
+    public static void MirrorRect(RectTransform rect)
     {
         var min = rect.AnchorMin;
         var max = rect.AnchorMax;
