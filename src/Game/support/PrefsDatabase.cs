@@ -222,7 +222,7 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>Moves the bad rows into prefs_dropped, so the rest of the store stays in use and nothing is lost.</summary>
-    void Drop(List<(PrefsRow Row, string Problem)> bad)
+    public void Drop(List<(PrefsRow Row, string Problem)> bad)
     {
         string where = IsReadOnly ? "it stays in the file, which cannot be written" : "a copy is kept in the prefs_dropped table";
         foreach (var (row, problem) in bad) LumLog.Warning(Module, "dropped the stored row of key " + row.ShownKey + ": " + problem + "; " + where);

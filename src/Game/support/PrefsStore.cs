@@ -86,16 +86,28 @@ public sealed class PrefsStore : IDisposable
         lock (gate) return values.ContainsKey(key);
     }
 
-    /// <summary>The integer under the key, or the default when absent or holding a string.</summary>
+    /// <summary>The integer under the key, or the default when absent; a string there is dropped as a bad row is.</summary>
     public int GetInt(string key, int defaultValue)
     {
-        lock (gate) return values.TryGetValue(key, out var v) && v.IsInt ? v.Int : defaultValue;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var v)) return defaultValue;
+            if (v.IsInt) return v.Int;
+            DropWrongKind(key, v, "it holds a text where an integer is read");
+            return defaultValue;
+        }
     }
 
-    /// <summary>The string under the key, or the default when absent or holding an integer.</summary>
+    /// <summary>The string under the key, or the default when absent; an integer there is dropped as a bad row is.</summary>
     public string GetString(string key, string defaultValue)
     {
-        lock (gate) return values.TryGetValue(key, out var v) && !v.IsInt ? v.Text : defaultValue;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var v)) return defaultValue;
+            if (!v.IsInt) return v.Text;
+            DropWrongKind(key, v, "it holds an integer where a text is read");
+            return defaultValue;
+        }
     }
 
     /// <summary>Stages an integer; it is written by the next Flush.</summary>
@@ -157,6 +169,24 @@ public sealed class PrefsStore : IDisposable
             database.Dispose();
             lockStream?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A value read as the other kind is of no use to its reader, who goes on with the default and writes over it:
+    /// like a bad row found on opening it leaves the table for prefs_dropped, with a log line, so its text is kept.
+    /// </summary>
+    void DropWrongKind(string key, PrefValue value, string problem)
+    {
+        ThrowIfDisposed();
+        values.Remove(key);
+        if (pending.Remove(key))
+        {
+            // Staged this run and never written: there is no stored row to keep.
+            LumLog.Warning(Module, "dropped the staged value of key '" + key + "': " + problem);
+            return;
+        }
+        database.Drop([(PrefsRow.Of(key, value), problem)]);
+        if (database.IsDurable) TryCheckpoint();
     }
 
     void Stage(string key, PrefValue value)

@@ -221,8 +221,13 @@ public sealed class SavedGameRestoreTests
         LumPrefs.SaveInt("Player_PlayTimes", 1);
     }
 
-    static string StoredGame() => string.Join("\n", typeof(PrefsKey).GetFields().Select(f => (string)f.GetValue(null)!)
-        .Select(key => key + "=" + LumPrefs.GetString(key, "") + LumPrefs.GetInt(key, int.MinValue)));
+    /// <summary>The saved game's rows as they lie in the file (read past the store, which judges a value by the kind asked for).</summary>
+    static string StoredGame(LumPrefsScope prefs)
+    {
+        var rows = StoredRows.Read(prefs.StorePath);
+        return string.Join("\n", typeof(PrefsKey).GetFields().Select(f => (string)f.GetValue(null)!)
+            .Select(key => key + "=" + (rows.TryGetValue(key, out var value) ? value : "")));
+    }
 
     [Fact]
     public void Restart_WithThePlayedRecordAsSaved_ResumesIt()
@@ -249,13 +254,13 @@ public sealed class SavedGameRestoreTests
         using var prefs = new LumPrefsScope();
         GameSaveHelper.SetGameDifficulty(2);
         SaveAsLeft(record);
-        string stored = StoredGame();
+        string stored = StoredGame(prefs);
 
         using var restarted = new PlayFixture(prefs: prefs, difficulty: 2, startUp: PlayFixture.StartUp.TableBuilt);
 
         Assert.Equal(GameState.UnStart, restarted.Logic.GetGameState());
         Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
-        Assert.Equal(stored, StoredGame());
+        Assert.Equal(stored, StoredGame(prefs));
         var refusal = Assert.Single(restarted.Lines, l => l.Contains("does not fit the table", StringComparison.Ordinal));
         Assert.Contains(Tampering[tampering].Reason, refusal);
         restarted.FinishStart();

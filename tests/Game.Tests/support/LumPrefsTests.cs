@@ -29,14 +29,17 @@ public class LumPrefsTests
     }
 
     [Fact]
-    public void GetIntAndGetString_OtherKind_YieldDefault()
+    public void GetIntAndGetString_OtherKind_YieldDefaultAndTheValueIsDroppedAsABadRow()
     {
         using var scope = new LumPrefsScope();
         LumPrefs.SetString("text", "42");
         LumPrefs.SetInt("number", 42);
+        LumPrefs.Save();
         Assert.Equal(7, LumPrefs.GetInt("text", 7));
         Assert.Equal("d", LumPrefs.GetString("number", "d"));
-        Assert.True(LumPrefs.HasKey("text") && LumPrefs.HasKey("number"));
+        Assert.False(LumPrefs.HasKey("text") || LumPrefs.HasKey("number"));
+        scope.Reopen();
+        Assert.False(LumPrefs.HasKey("text") || LumPrefs.HasKey("number"));
     }
 
     public static TheoryData<string, Action, Func<bool>> Writes => new()

@@ -49,7 +49,7 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void Get_KeyOfOtherKind_ReturnsDefault_AndKindChangeSurvivesReopen()
+    public void Set_KeyOfOtherKind_ChangesItsKindAndTheChangeSurvivesReopen()
     {
         using var temp = new TempFolder();
         string path = temp.File(PrefsStore.FileName);
@@ -59,12 +59,64 @@ public class PrefsStoreTests
             store.Flush();
             store.SetString("k", "now text");
             store.Flush();
-            Assert.Equal(-1, store.GetInt("k", -1));
         }
         using var reopened = PrefsStore.Open(path);
-        Assert.Equal(-1, reopened.GetInt("k", -1));
         Assert.Equal("now text", reopened.GetString("k", ""));
         Assert.True(reopened.HasKey("k"));
+    }
+
+    [Fact]
+    public void Get_StoredRowsOfTheOtherKind_ReadAsDefaultsAndMoveToDroppedWithALineEach()
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetString("score", "1200 points");
+            store.SetString("flag", "yes");
+            store.SetInt("record", 7);
+            store.SetInt("kept_int", 3);
+            store.SetString("kept_text", "three");
+            store.Flush();
+        }
+
+        using (var store = PrefsStore.Open(path))
+        {
+            Assert.Equal(-1, store.GetInt("score", -1));
+            Assert.True(LumPrefsBool(store, "flag", true));
+            Assert.Equal("none", store.GetString("record", "none"));
+            Assert.Equal((3, "three"), (store.GetInt("kept_int", 0), store.GetString("kept_text", "")));
+            Assert.False(store.HasKey("score"));
+        }
+
+        foreach (string key in new[] { "score", "flag", "record" })
+            Assert.Single(log.Lines, line => line.Contains("dropped the stored row of key '" + key + "'", StringComparison.Ordinal));
+        Assert.Equal("flag=yes|record=7|score=1200 points",
+            Sql(path, "SELECT group_concat(key || '=' || coalesce(text_value, int_value), '|') FROM (SELECT * FROM prefs_dropped ORDER BY key)"));
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal((false, false, false, true, true),
+            (reopened.HasKey("score"), reopened.HasKey("flag"), reopened.HasKey("record"), reopened.HasKey("kept_int"), reopened.HasKey("kept_text")));
+    }
+
+    /// <summary>A boolean read as LumPrefs reads one: the integer, with the default as 1 or 0.</summary>
+    static bool LumPrefsBool(PrefsStore store, string key, bool defaultValue) => store.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    [Fact]
+    public void Get_StagedValueOfTheOtherKind_ReadsAsDefaultAndLeavesTheStoredRowAlone()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("k", 5);
+            store.Flush();
+            store.SetString("k", "staged text");
+            Assert.Equal(-1, store.GetInt("k", -1));
+            Assert.False(store.HasPendingChanges);
+        }
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal(5, reopened.GetInt("k", -1));
     }
 
     [Theory]
