@@ -81,6 +81,35 @@ public sealed class DataFolderWindowTests(GameExe game)
         Assert.Equal(saved, StoredStacks(copy.File(PrefsStore.FileName)));
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void RunningOrKilled_MainFileAloneHoldsTheLastRestingGame()
+    {
+        using var data = new GameDataFolder();
+        using var run = game.StartWith(data.Environment(), "--size", "540x960");
+        run.WaitForLine(SaveLine, 30);
+        // A backup of prefs.db alone (no -wal) taken while the game runs holds the game as it rests.
+        WaitUntil(() => CopyOfMainFile(data) == LastStacks(run), 10, run);
+
+        // A deal from the stock: another resting table, saved, and the game killed after it.
+        string before = LastStacks(run);
+        string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
+        GameProcess.Run("xdotool", "mousemove", "--window", window, "490", "112", "click", "1");
+        WaitUntil(() => LastStacks(run) != before, 15, run);
+        WaitUntil(() => CopyOfMainFile(data) == LastStacks(run), 10, run);
+        run.Kill();
+
+        Assert.True(File.Exists(data.File(PrefsStore.FileName + "-wal")), "the kill left no write-ahead log: the test did not kill the game mid-run");
+        Assert.Equal(LastStacks(run), CopyOfMainFile(data));
+    }
+
+    /// <summary>The saved game's stacks in a copy of prefs.db made without its -wal and -shm files.</summary>
+    static string CopyOfMainFile(GameDataFolder data)
+    {
+        using var copy = new GameDataFolder();
+        File.Copy(data.File(PrefsStore.FileName), copy.File(PrefsStore.FileName));
+        return StoredStacks(copy.File(PrefsStore.FileName));
+    }
+
     [WindowFact]
     public void ReadOnlyFolder_ResumesTheSavedGameAndSaysOnceThatNothingIsSaved()
     {

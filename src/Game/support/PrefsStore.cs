@@ -3,9 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace SpiderGame.Support;
 
 /// <summary>
-/// Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush. The write-ahead
-/// log is folded into the main file on opening, every <see cref="FlushesPerCheckpoint"/> flushes or past
-/// <see cref="CheckpointLogBytes"/>, and on closing, so the main file alone holds (nearly) everything.
+/// Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush. Each flush is
+/// copied from the write-ahead log into the main file at once, so a copy of the main file alone, taken while the
+/// game runs or after a kill, holds every save; the log itself is emptied on opening, every
+/// <see cref="FlushesPerCheckpoint"/> flushes or past <see cref="CheckpointLogBytes"/>, and on closing.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class PrefsStore : IDisposable
     readonly Dictionary<string, PrefValue> values;
     readonly Dictionary<string, PrefValue?> pending = new(StringComparer.Ordinal);
     int flushesSinceCheckpoint;
-    bool disposed, failing, retriesWriting;
+    bool disposed, failing, retriesWriting, foldBlocked;
 
     PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream, bool retriesWriting = false)
     {
@@ -154,6 +155,7 @@ public sealed class PrefsStore : IDisposable
             failing = false;
             pending.Clear();
             if (++flushesSinceCheckpoint >= FlushesPerCheckpoint || database.LogBytes >= CheckpointLogBytes) TryCheckpoint();
+            else TryFoldLog();
             return true;
         }
     }
@@ -212,6 +214,19 @@ public sealed class PrefsStore : IDisposable
         retriesWriting = false;
         LumLog.Info(Module, FilePath + " can be written again; " + pending.Count + " staged values are saved now");
         return true;
+    }
+
+    /// <summary>The flush is in the main file too; said once per run of blocked folds, since the next flush tries again.</summary>
+    void TryFoldLog()
+    {
+        string? problem;
+        try { problem = database.FoldLog() ? null : "a reader holds part of it"; }
+        catch (SqliteException e) { problem = e.Message; }
+        if (problem != null && !foldBlocked)
+            LumLog.Warning(Module, "the last save stays in the write-ahead log of " + FilePath + " for now (" + problem + "); a copy of the main file alone misses it until a later save folds it in");
+        else if (problem == null && foldBlocked)
+            LumLog.Info(Module, "the write-ahead log of " + FilePath + " is folded into the main file again");
+        foldBlocked = problem != null;
     }
 
     void TryCheckpoint()

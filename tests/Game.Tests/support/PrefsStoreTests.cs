@@ -325,6 +325,26 @@ public class PrefsStoreTests
         Assert.All(Enumerable.Range(0, flushes), i => Assert.True(copy.HasKey("k" + i)));
     }
 
+    [Fact]
+    public void Flush_EachOne_IsInTheMainFileAloneAtOnce()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using var store = PrefsStore.Open(path);
+        for (int save = 1; save <= 3; save++)
+        {
+            store.SetInt("moves", save);
+            store.SetString("table", new string('t', 3000 * save));
+            Assert.True(store.Flush());
+
+            // A backup of prefs.db alone, taken while the game runs, as a player would copy it.
+            using var copyFolder = new TempFolder();
+            File.Copy(path, copyFolder.File(PrefsStore.FileName));
+            using var copy = PrefsStore.Open(copyFolder.File(PrefsStore.FileName));
+            Assert.Equal((save, 3000 * save), (copy.GetInt("moves", 0), copy.GetString("table", "").Length));
+        }
+    }
+
     static object? Sql(string path, string sql)
     {
         using var connection = new SqliteConnection("Data Source=" + path + ";Pooling=False");
