@@ -36,8 +36,10 @@ public static class GameLaunch
             host.Run();
         }
         // A clean quit folds the store's log into its main file, so prefs.db alone holds everything.
-        LumPrefs.Close();
-        return 0;
+        int unwritten = LumPrefs.Close();
+        if (unwritten == 0) return 0;
+        LumLog.Error("quit: " + unwritten + " changes of this run were never saved; the game ends with " + ExitCodes.NotSaved);
+        return ExitCodes.NotSaved;
     }
 
     /// <summary>The language the game speaks now, for a second start to speak it too.</summary>

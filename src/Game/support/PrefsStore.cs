@@ -26,7 +26,7 @@ public sealed class PrefsStore : IDisposable
     readonly FileStream? lockStream;
     readonly Dictionary<string, PrefValue> values;
     readonly Dictionary<string, PrefValue?> pending = new(StringComparer.Ordinal);
-    int flushesSinceCheckpoint;
+    int flushesSinceCheckpoint, lostValues;
     bool disposed, failing, retriesWriting, foldBlocked;
 
     PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream, bool retriesWriting = false)
@@ -127,37 +127,68 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// True while saves do not reach the file: the last flush failed (a full disk), or the file or its folder
+    /// cannot be written this run. The game shows a notice while it holds.
+    /// </summary>
+    public bool SavesFail { get { lock (gate) return SavesFailNow; } }
+
+    /// <summary>Raised with the new <see cref="SavesFail"/> when a flush changes it, on the flushing thread, outside the store's lock.</summary>
+    public event Action<bool>? SavesFailChanged;
+
+    /// <summary>Changes of this run that never reached the file: those still staged and those a store that cannot be written let go.</summary>
+    public int UnwrittenCount { get { lock (gate) return lostValues + pending.Count; } }
+
+    bool SavesFailNow => failing || !database.IsDurable;
+
     /// <summary>Writes every staged change in one transaction; true when they are durable on disk.</summary>
     public bool Flush()
     {
+        bool wasFailing, nowFailing, written;
         lock (gate)
         {
             ThrowIfDisposed();
-            if (pending.Count == 0) return true;
-            if (IsReadOnly && !TryBecomeWritable())
-            {
-                // Said once on opening; each skipped save on its own would only pile up the same line.
-                if (!retriesWriting) pending.Clear();
-                return false;
-            }
-            try
-            {
-                database.Write(pending);
-            }
-            catch (SqliteException e)
-            {
-                // The staged values stay in memory, so the next flush tries them again; one line per run of failures.
-                if (!failing) LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message + "; each save tries again");
-                failing = true;
-                return false;
-            }
-            if (failing) LumLog.Info(Module, "flush to " + FilePath + " works again; " + pending.Count + " values written");
-            failing = false;
-            pending.Clear();
-            if (++flushesSinceCheckpoint >= FlushesPerCheckpoint || database.LogBytes >= CheckpointLogBytes) TryCheckpoint();
-            else TryFoldLog();
-            return true;
+            wasFailing = SavesFailNow;
+            written = FlushStaged();
+            nowFailing = SavesFailNow;
         }
+        if (wasFailing != nowFailing) SavesFailChanged?.Invoke(nowFailing);
+        return written;
+    }
+
+    bool FlushStaged()
+    {
+        if (pending.Count == 0) return true;
+        if (IsReadOnly && !TryBecomeWritable())
+        {
+            // Said once on opening; each skipped save on its own would only pile up the same line.
+            if (!retriesWriting)
+            {
+                lostValues += pending.Count;
+                pending.Clear();
+            }
+            return false;
+        }
+        try
+        {
+            database.Write(pending);
+        }
+        catch (SqliteException e)
+        {
+            // The staged values stay in memory, so the next flush tries them again; one line per run of failures.
+            if (!failing) LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message + "; each save tries again");
+            failing = true;
+            return false;
+        }
+        if (failing) LumLog.Info(Module, "flush to " + FilePath + " works again; " + pending.Count + " values written");
+        failing = false;
+        // Without a file (the in-memory fallback) the values live only as long as this run.
+        if (!database.IsDurable) lostValues += pending.Count;
+        pending.Clear();
+        if (!database.IsDurable) return false;
+        if (++flushesSinceCheckpoint >= FlushesPerCheckpoint || database.LogBytes >= CheckpointLogBytes) TryCheckpoint();
+        else TryFoldLog();
+        return true;
     }
 
     /// <summary>Closes the file, its log folded in, and releases the lock; changes not flushed are dropped, as a kill would.</summary>
@@ -168,6 +199,7 @@ public sealed class PrefsStore : IDisposable
             if (disposed) return;
             disposed = true;
             if (pending.Count > 0) LumLog.Warning(Module, pending.Count + " staged values were never flushed");
+            if (lostValues > 0) LumLog.Warning(Module, lostValues + " values changed this run were never written, since " + FilePath + " could not be written");
             database.Dispose();
             lockStream?.Dispose();
         }
@@ -196,6 +228,9 @@ public sealed class PrefsStore : IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
+            // A value the file already holds is not a change: writing it again would cost a save for nothing, and
+            // a store that cannot be written would count it among the changes lost.
+            if (!pending.ContainsKey(key) && values.TryGetValue(key, out var stored) && stored == value) return;
             values[key] = value;
             pending[key] = value;
         }

@@ -75,4 +75,23 @@ public class LumPrefsTests
         scope.Reopen();
         Assert.True(readBack());
     }
+
+    [Fact]
+    public void Close_AnswersTheChangesThatNeverReachedTheFile()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("not-a-folder"), "x");
+        var saving = PrefsStore.Open(temp.File(PrefsStore.FileName));
+        var unwritable = PrefsStore.Open(Path.Combine(temp.File("not-a-folder"), PrefsStore.FileName));
+
+        LumPrefs.Use(saving);
+        LumPrefs.SetInt("a", 1);
+        Assert.Equal(0, LumPrefs.Close());
+        LumPrefs.Use(unwritable);
+        LumPrefs.SaveInt("a", 1);
+        LumPrefs.SetInt("b", 2);
+        LumPrefs.SetString("c", "3");
+        Assert.Equal(3, LumPrefs.Close());
+        Assert.Equal(0, LumPrefs.Close());   // nothing open any more
+    }
 }

@@ -202,9 +202,11 @@ public class PrefsStoreTests
 
         Assert.False(store.IsDurable);
         store.SetInt("k", 3);
-        Assert.True(store.Flush());
+        Assert.False(store.Flush());
         Assert.Equal(3, store.GetInt("k", 0));
         Assert.True(log.Any("in memory only"));
+        Assert.True(store.SavesFail);
+        Assert.Equal(1, store.UnwrittenCount);
     }
 
     [Fact]
@@ -343,6 +345,32 @@ public class PrefsStoreTests
             using var copy = PrefsStore.Open(copyFolder.File(PrefsStore.FileName));
             Assert.Equal((save, 3000 * save), (copy.GetInt("moves", 0), copy.GetString("table", "").Length));
         }
+    }
+
+    [Fact]
+    public void UnwrittenCount_CountsChangesNotYetFlushed_AndAValueTheFileHoldsIsNoChange()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("n", 1);
+            store.SetString("t", "one");
+            Assert.Equal(2, store.UnwrittenCount);
+            Assert.True(store.Flush());
+            Assert.Equal(0, store.UnwrittenCount);
+            Assert.False(store.SavesFail);
+        }
+        using var reopened = PrefsStore.Open(path);
+        reopened.SetInt("n", 1);
+        reopened.SetString("t", "one");
+        Assert.False(reopened.HasPendingChanges);
+        reopened.SetInt("n", 2);
+        reopened.SetInt("n", 1);
+        Assert.Equal(1, reopened.UnwrittenCount);   // staged once changed: written back as it was
+        reopened.Delete("t");
+        reopened.SetString("t", "one");
+        Assert.Equal(2, reopened.UnwrittenCount);
     }
 
     static object? Sql(string path, string sql)
