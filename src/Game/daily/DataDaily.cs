@@ -24,7 +24,7 @@ public sealed class DataDaily
     public const int RecordLength = 31;
 
     /// <summary>The suffix of the key a damaged month record's text is kept under.</summary>
-    public const string DamagedSuffix = "_damaged";
+    public const string DamagedSuffix = DamagedRecordCopy.Suffix;
 
     static readonly Lazy<DataDaily> instance = new(() => new DataDaily());
 
@@ -129,12 +129,9 @@ public sealed class DataDaily
     /// Keeps a damaged record's text under "{key}_damaged" (or "_damaged_2", … when that holds other text), written
     /// at once, before anything may write a fresh record under the key; the month then reads as empty.
     /// </summary>
-    void KeepDamaged(string key, string text, string problem)
+    static void KeepDamaged(string key, string text, string problem)
     {
-        string kept = key + DamagedSuffix;
-        for (int n = 2; LumPrefs.HasKey(kept) && LumPrefs.GetString(kept, "") != text; n++)
-            kept = key + DamagedSuffix + "_" + n.ToString(CultureInfo.InvariantCulture);
-        if (!LumPrefs.HasKey(kept)) LumPrefs.SaveString(kept, text);
+        string kept = DamagedRecordCopy.Keep(key, text);
         LumLog.Error(Module, "month record " + key + " is not a JSON array of " + RecordLength + " whole numbers (" + problem
             + "); its text is kept under " + kept + " and the month starts empty");
     }

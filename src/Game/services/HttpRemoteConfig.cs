@@ -2,7 +2,10 @@ using SpiderGame.Support;
 
 namespace SpiderGame.Services;
 
-/// <summary>Remote configuration fetched once over HTTP; the answer is published and announced on the main thread by Pump.</summary>
+/// <summary>
+/// Remote configuration fetched once over HTTP (redirects followed only on the configuration's own host); the answer
+/// is published and announced on the main thread by Pump.
+/// </summary>
 public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 {
     /// <summary>Environment variable holding the configuration's http or https address.</summary>
@@ -24,14 +27,17 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     Dictionary<string, string>? arrived;
     Task? fetch;
 
-    /// <summary>A configuration read from <paramref name="address"/> (http or https), giving up after <paramref name="timeout"/>.</summary>
+    /// <summary>
+    /// A configuration read from <paramref name="address"/> (http or https), giving up after <paramref name="timeout"/>;
+    /// a client given must not follow redirects itself (<see cref="HostBoundGet.NewHandler"/>).
+    /// </summary>
     public HttpRemoteConfig(Uri address, TimeSpan? timeout = null, HttpClient? client = null)
     {
         if (!IsWebAddress(address)) throw new ArgumentException("an absolute http or https address is needed", nameof(address));
         this.address = address;
         this.timeout = timeout ?? TimeSpan.FromSeconds(10);
         ownsClient = client == null;
-        this.client = client ?? new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        this.client = client ?? new HttpClient(HostBoundGet.NewHandler()) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public bool IsReady { get; private set; }
@@ -104,7 +110,13 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 
     async Task<byte[]?> FetchBodyAsync(string shown, CancellationToken cancel)
     {
-        using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        var (answer, refusal) = await HostBoundGet.SendAsync(client, address, null, cancel).ConfigureAwait(false);
+        if (answer == null)
+        {
+            LumLog.Warning(Module, shown + " answered with " + refusal + ", defaults kept");
+            return null;
+        }
+        using var response = answer;
         if (!response.IsSuccessStatusCode)
         {
             LumLog.Warning(Module, shown + " answered " + (int)response.StatusCode + ", defaults kept");

@@ -45,8 +45,9 @@ public sealed class DataStatistics
     public void Init() => Load();
 
     /// <summary>
-    /// Reads the counters and the map. An absent map is created empty and saved; an unreadable one is logged and
-    /// replaced by empty records in memory only, so the stored text survives until the next save.
+    /// Reads the counters and the map. An absent map is created empty and saved. A map that cannot be read whole keeps
+    /// every field that can be read (the rest start at their defaults) and its stored text is first kept under
+    /// "Player_Statistics_damaged", so the next save, which writes the repaired map, loses nothing.
     /// </summary>
     public void Load()
     {
@@ -61,13 +62,12 @@ public sealed class DataStatistics
             Reset();
             return;
         }
-        if (!JsonRecord.TryRead<Dictionary<string, SuitStatistics?>>(text, out var stored, out string? error))
-        {
-            LumLog.Error(Module, StatisticsKey + " cannot be read (" + error + "); starting from empty records, the stored text is kept until the next save");
-            statisticsDict = NewMap();
-            return;
-        }
-        statisticsDict = FromStored(stored);
+        var read = StatisticsRecordReader.Read(text, difficulties);
+        statisticsDict = read.Records;
+        if (read.Problems.Count == 0) return;
+        string kept = DamagedRecordCopy.Keep(StatisticsKey, text);
+        LumLog.Error(Module, StatisticsKey + " cannot be read whole: " + string.Join("; ", read.Problems)
+            + ". Every readable field is kept, the rest start at 0; the stored text is kept under " + kept);
     }
 
     /// <summary>Empty records for every difficulty, saved; the games-started count and daily record stay.</summary>
@@ -113,7 +113,10 @@ public sealed class DataStatistics
         {
             r.gameWin++;
             if (r.lastGameResult) r.winningStreak++;
+            r.currentStreak++;
+            r.longestStreak = Math.Max(r.longestStreak, r.currentStreak);
         }
+        else r.currentStreak = 0;
         r.lastGameResult = completed;
         r.bestSteps = Fewest(r.bestSteps, Math.Max(steps, 0));
         if (r.bestScore == 0 || r.bestScore < score) r.bestScore = score;
@@ -167,24 +170,6 @@ public sealed class DataStatistics
 
     static SortedDictionary<int, SuitStatistics> NewMap() =>
         new(difficulties.ToDictionary(d => d, d => new SuitStatistics(d)));
-
-    /// <summary>The stored records of 1, 2 and 4, an empty record for any of them that is missing; other keys are dropped.</summary>
-    static SortedDictionary<int, SuitStatistics> FromStored(Dictionary<string, SuitStatistics?> stored)
-    {
-        var map = NewMap();
-        foreach (var (key, record) in stored)
-        {
-            if (int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int difficulty) && map.ContainsKey(difficulty) && record != null)
-            {
-                record.difficulty = difficulty;
-                map[difficulty] = record;
-            }
-            else LumLog.Warning(Module, StatisticsKey + " entry \"" + key + "\" is not a difficulty's record; ignored");
-        }
-        if (stored.Count != difficulties.Length)
-            LumLog.Warning(Module, StatisticsKey + " held " + stored.Count + " entries; missing difficulties start empty");
-        return map;
-    }
 
     int DaysSinceDailyRecord()
     {

@@ -10,7 +10,8 @@ namespace SpiderGame.Themes;
 /// <summary>
 /// Fetches files and texts over HTTP, strictly one task at a time in order of arrival. Two requests for one address
 /// share one fetch and both hear its answer. A file goes to a temporary file first and is moved into the cache
-/// (named only by the MD5 of its address) once it has proved to be a sane picture. A failure is retried as often
+/// (named only by the MD5 of its address) once it has proved to be a whole backdrop picture (<see cref="PictureCheck"/>).
+/// A redirect is followed only on the address's own host (<see cref="HostBoundGet"/>). A failure is retried as often
 /// as the task asked, then dropped without a callback. Bodies are bounded in size and fetches in time.
 /// </summary>
 public sealed class AssetDownloader : Singleton<AssetDownloader>
@@ -26,7 +27,10 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     /// <summary>The cache folder's name inside the data folder.</summary>
     public const string CacheFolderName = "downloads";
 
-    static readonly HttpClient client = new(new SocketsHttpHandler { MaxAutomaticRedirections = 3, ConnectTimeout = TimeSpan.FromSeconds(10) })
+    /// <summary>The ending of a file still being written; one left behind is an interrupted download.</summary>
+    public const string PartSuffix = ".part";
+
+    static readonly HttpClient client = new(HostBoundGet.NewHandler())
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -158,9 +162,12 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         try
         {
             using var cancel = new CancellationTokenSource(timeout);
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            if (disableCache) request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true };
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var (answer, refusal) = await HostBoundGet.SendAsync(client, uri, request =>
+            {
+                if (disableCache) request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true };
+            }, cancel.Token).ConfigureAwait(false);
+            if (answer == null) return new FetchResult(null, refusal);
+            using var response = answer;
             if (!response.IsSuccessStatusCode) return new FetchResult(null, "HTTP/" + response.Version + " " + (int)response.StatusCode + " " + response.ReasonPhrase);
             if (response.Content.Headers.ContentLength > maxBodyBytes) return new FetchResult(null, "the body is larger than " + maxBodyBytes + " bytes");
             await using var body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
@@ -171,7 +178,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
                 return new FetchResult(DataAsText(memory.ToArray()), null);
             }
             Directory.CreateDirectory(CacheFolder);
-            temporary = Path.Combine(CacheFolder, hashKey + ".part");
+            temporary = Path.Combine(CacheFolder, hashKey + PartSuffix);
             await using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
                 if (!await CopyAtMostAsync(body, file, cancel.Token).ConfigureAwait(false)) return TooLarge();
             if (PictureCheck.Problem(temporary) is { } problem) return new FetchResult(null, "the body is " + problem + "; it is not kept");
@@ -192,6 +199,23 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         {
             if (temporary != null) TryDelete(temporary);
         }
+    }
+
+    /// <summary>
+    /// Removes the files of downloads a quit or a kill interrupted (one game runs per data folder, so none of them is
+    /// still being written); called once at start, before any download.
+    /// </summary>
+    public static void RemoveStaleParts()
+    {
+        string[] parts;
+        try { parts = Directory.Exists(CacheFolder) ? Directory.GetFiles(CacheFolder, "*" + PartSuffix) : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LumLog.Warning(Module, "could not look for interrupted downloads in " + CacheFolder + ": " + e.Message);
+            return;
+        }
+        foreach (string part in parts) TryDelete(part);
+        if (parts.Length > 0) LumLog.Info(Module, "removed " + parts.Length + (parts.Length == 1 ? " interrupted download" : " interrupted downloads") + " from " + CacheFolder);
     }
 
     FetchResult TooLarge() => new(null, "the body is larger than " + maxBodyBytes + " bytes");

@@ -53,11 +53,44 @@ public sealed partial class DataBgResMgr
     /// <summary>The download address of a backdrop: "{url}/{id}.jpg".</summary>
     public string GetBgDownloadUrl(string id) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}.jpg", config.url ?? "", id);
 
-    /// <summary>Whether the cached file of the backdrop's download address exists.</summary>
-    public bool IsBgDownloadSuccess(string id) => AssetDownloader.IsAssetCached(GetBgDownloadUrl(id));
+    BackdropCacheIndex? cacheIndex;
 
-    /// <summary>The cached file of the backdrop, or the empty text when it has not arrived.</summary>
-    public string GetBgLoaclSavePath(string id) => AssetDownloader.GetCachedAssetFilePath(GetBgDownloadUrl(id));
+    /// <summary>Cached files that did not prove whole and could not be removed, so they are not looked at again.</summary>
+    readonly HashSet<string> refusedFiles = new(StringComparer.Ordinal);
+
+    /// <summary>Which cached file holds which backdrop, read at Init (or first use).</summary>
+    public BackdropCacheIndex CacheIndex => cacheIndex ??= BackdropCacheIndex.Load(AssetDownloader.CacheFolder);
+
+    /// <summary>Whether the backdrop's picture is in the cache.</summary>
+    public bool IsBgDownloadSuccess(string id) => GetBgLoaclSavePath(id).Length > 0;
+
+    /// <summary>
+    /// The cached file of the backdrop, or the empty text when it has not arrived: the file the cache record names
+    /// (found without the network), else the file of its download address while the plan names a server. A file
+    /// found by its address alone was cached before the record was kept, perhaps by a version that kept pictures cut
+    /// short: it is recorded once it proves whole, and removed (to be fetched again) when it does not.
+    /// </summary>
+    public string GetBgLoaclSavePath(string id)
+    {
+        if (CacheIndex.Find(id) is { } recorded) return recorded;
+        if (string.IsNullOrEmpty(config.url)) return "";
+        string path = AssetDownloader.GetCachedAssetFilePath(GetBgDownloadUrl(id));
+        if (path.Length == 0 || refusedFiles.Contains(path)) return "";
+        // Every earlier version decoded a download before keeping it, so only its wholeness and size are in doubt.
+        if (PictureCheck.Problem(path, PictureCheck.BackdropSide, PictureCheck.BackdropSide, decode: false) is { } problem)
+        {
+            LumLog.Warning("DataBgResMgr", "the cached picture of " + id + " is " + problem + "; it is removed and fetched again");
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LumLog.Warning("DataBgResMgr", "could not remove " + path + ": " + e.Message);
+                refusedFiles.Add(path);
+            }
+            return "";
+        }
+        CacheIndex.Record(id, path);
+        return path;
+    }
 
     /// <summary>The ids a planning pass starts now: by threshold, within reach of the wins, not cached, not under way.</summary>
     public List<string> PickDownloads()
@@ -92,6 +125,7 @@ public sealed partial class DataBgResMgr
     {
         Report("BgDownload_Success", id);
         LumLog.Debug(id + "download! ,localSavePath:" + path);
+        CacheIndex.Record(id, path);
         downloadingIds.Remove(id);
     }
 

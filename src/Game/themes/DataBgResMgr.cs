@@ -37,6 +37,9 @@ public sealed partial class DataBgResMgr
         }
         downloadingIds = new List<string>();
         config = DataBgDownloadConfig.Defaut();
+        AssetDownloader.RemoveStaleParts();
+        cacheIndex = BackdropCacheIndex.Load(AssetDownloader.CacheFolder);
+        refusedFiles.Clear();
         LumLog.Debug("backdrops count:" + backdrops.Count);
     }
 

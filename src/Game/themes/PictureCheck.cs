@@ -2,52 +2,49 @@ using StbImageSharp;
 
 namespace SpiderGame.Themes;
 
-/// <summary>Whether a downloaded file really is a picture the game can show: it decodes whole and has a sane size.</summary>
+/// <summary>
+/// Whether a downloaded file really is a backdrop picture the game can show: a JPEG of exactly the size backdrops are
+/// painted at (tools/BackdropGen), whose every block is present (<see cref="JpegScanCheck"/>) and which decodes.
+/// </summary>
 public static class PictureCheck
 {
-    /// <summary>Smallest side accepted, in pixels.</summary>
-    public const int MinSide = 16;
+    /// <summary>The side of a full-size backdrop picture, in pixels: enough to cover the window in either shape.</summary>
+    public const int BackdropSide = 1280;
 
-    /// <summary>Largest side accepted, in pixels; a backdrop is drawn at most at the window's size.</summary>
-    public const int MaxSide = 4096;
+    /// <summary>The side of a backdrop's thumbnail, in pixels (thumbnails ship with the game, none is downloaded).</summary>
+    public const int ThumbnailSide = 216;
+
+    /// <summary>The largest file looked at; a backdrop picture is a few hundred kilobytes.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    /// <summary>Null when the file is a whole full-size backdrop picture; otherwise why not.</summary>
+    public static string? Problem(string path) => Problem(path, BackdropSide, BackdropSide);
 
     /// <summary>
-    /// Whether a JPEG lacks its end marker or a PNG its end chunk: the decoder fills a cut-off picture with grey
-    /// instead of failing, and a picture cut off in transfer must not be kept for good.
+    /// Null when the file is a whole JPEG of exactly this size that decodes; otherwise why not. Without
+    /// <paramref name="decode"/> the pixels are not decoded (a few milliseconds instead of some seventy), for a file
+    /// that was decoded once already when it was kept.
     /// </summary>
-    static bool Truncated(string path)
-    {
-        using var file = File.OpenRead(path);
-        if (file.Length < 16) return true;
-        Span<byte> head = stackalloc byte[2], tail = stackalloc byte[16];
-        file.ReadExactly(head);
-        file.Seek(-16, SeekOrigin.End);
-        file.ReadExactly(tail);
-        if (head[0] == 0xFF && head[1] == 0xD8) return tail.IndexOf((ReadOnlySpan<byte>)[0xFF, 0xD9]) < 0;
-        if (head[0] == 0x89 && head[1] == (byte)'P') return tail.IndexOf("IEND"u8) < 0;
-        return false;
-    }
-
-    /// <summary>Null when the file decodes to a picture of a sane size; otherwise why not.</summary>
-    public static string? Problem(string path)
+    public static string? Problem(string path, int width, int height, bool decode = true)
     {
         try
         {
-            using (var head = File.OpenRead(path))
-            {
-                var info = ImageInfo.FromStream(head);
-                if (info is not { } size) return "not a picture";
-                if (size.Width < MinSide || size.Height < MinSide || size.Width > MaxSide || size.Height > MaxSide)
-                    return $"a picture of {size.Width}x{size.Height} pixels, outside {MinSide}..{MaxSide}";
-            }
-            if (Truncated(path)) return "a picture cut short";
-            using var body = File.OpenRead(path);
-            var image = ImageResult.FromStream(body, ColorComponents.RedGreenBlueAlpha);
-            return image is { Width: > 0, Height: > 0 } ? null : "a picture that does not decode";
+            var info = new FileInfo(path);
+            if (!info.Exists) return "missing";
+            if (info.Length > MaxFileBytes) return "larger than " + MaxFileBytes + " bytes";
+            byte[] bytes = File.ReadAllBytes(path);
+            if (JpegScanCheck.Problem(bytes, out int w, out int h) is { } problem)
+                return w > 0 && (w != width || h != height) ? SizeProblem(w, h, width, height) : "a picture that is not whole: " + problem;
+            if (w != width || h != height) return SizeProblem(w, h, width, height);
+            if (!decode) return null;
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return image is { Width: > 0, Height: > 0 } && image.Width == width && image.Height == height ? null : "a picture that does not decode";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException or IndexOutOfRangeException or OverflowException)
         {
             return "a picture that does not decode (" + e.Message + ")";
         }
     }
+
+    static string SizeProblem(int w, int h, int width, int height) => $"a picture of {w}x{h} pixels, not the {width}x{height} of a backdrop";
 }

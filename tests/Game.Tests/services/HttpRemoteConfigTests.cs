@@ -59,6 +59,48 @@ public class HttpRemoteConfigTests
         await AssertKeepsDefaults(server.Address, TimeSpan.FromMilliseconds(200));
     }
 
+    // Regression (downloads): a redirect to another host was followed, over plain http too.
+    [Fact]
+    public async Task Start_RedirectToAnotherHost_IsNotFollowedAndKeepsDefaults()
+    {
+        int asked = 0;
+        using var elsewhere = new LocalHttpServer(response => { Interlocked.Increment(ref asked); return LocalHttpServer.Answer(200, GoodAnswer)(response); }, "127.0.0.2");
+        string location = elsewhere.Address.ToString();
+        using var server = new LocalHttpServer(response =>
+        {
+            response.StatusCode = 302;
+            response.RedirectLocation = location;
+            return Task.CompletedTask;
+        });
+
+        await AssertKeepsDefaults(server.Address, TimeSpan.FromSeconds(10));
+        Assert.Equal(0, asked);
+    }
+
+    [Fact]
+    public async Task Start_RedirectOnTheSameHost_IsFollowed()
+    {
+        bool redirected = false;
+        using var server = new LocalHttpServer(async response =>
+        {
+            if (!redirected)
+            {
+                redirected = true;
+                response.StatusCode = 307;
+                response.RedirectLocation = "/moved";
+                return;
+            }
+            await LocalHttpServer.Answer(200, GoodAnswer)(response);
+        });
+        using var config = new HttpRemoteConfig(server.Address);
+
+        await config.Start().WaitAsync(TimeSpan.FromSeconds(30));
+        config.Pump();
+
+        Assert.True(config.IsReady);
+        Assert.Equal("5", config.GetString("banner_show_game"));
+    }
+
     [Fact]
     public async Task Start_NothingListening_KeepsDefaults()
     {

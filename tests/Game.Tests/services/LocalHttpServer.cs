@@ -3,19 +3,20 @@ using System.Net.Sockets;
 
 namespace SpiderGame.Tests.Services;
 
-/// <summary>An HTTP server on 127.0.0.1 that answers every request with the given handler.</summary>
+/// <summary>An HTTP server on this machine (127.0.0.1 unless told) that answers every request with the given handler.</summary>
 public sealed class LocalHttpServer : IDisposable
 {
     readonly HttpListener listener = new();
     readonly Func<HttpListenerResponse, Task> handler;
     readonly Task loop;
 
-    public LocalHttpServer(Func<HttpListenerResponse, Task> handler)
+    /// <summary>A server on <paramref name="host"/>, a loopback address (127.0.0.2 is another host than 127.0.0.1).</summary>
+    public LocalHttpServer(Func<HttpListenerResponse, Task> handler, string host = "127.0.0.1")
     {
         this.handler = handler;
         int port = FreePort();
-        Address = new Uri("http://127.0.0.1:" + port + "/config?token=secret");
-        listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+        Address = new Uri("http://" + host + ":" + port + "/config?token=secret");
+        listener.Prefixes.Add("http://" + host + ":" + port + "/");
         listener.Start();
         loop = Task.Run(ServeAsync);
     }
@@ -56,7 +57,7 @@ public sealed class LocalHttpServer : IDisposable
 
     static int FreePort()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
+        var probe = new TcpListener(IPAddress.Any, 0);
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();

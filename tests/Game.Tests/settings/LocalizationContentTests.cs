@@ -14,7 +14,8 @@ public partial class LocalizationContentTests
     /// <summary>Keys the screens look up by name, whether or not their code is written yet.</summary>
     static readonly string[] namedKeys =
     [
-        "GAME_SCORE", "GAME_TIME", "GAME_MOVE", "OPTION_DEAL_TIP", "GIFT_GET_TIME", "STATISTICE_SUIT",
+        "GAME_SCORE", "GAME_TIME", "GAME_MOVE", "OPTION_DEAL_TIP", "GIFT_GET_TIME", "STATISTICS_WIN_RATE_VALUE",
+        "OPTION_SUIT_1", "OPTION_SUIT_2", "OPTION_SUIT_4",
         "MON", "TUE", "WED", "THU", "FRI", "SAT", "SUN",
     ];
 

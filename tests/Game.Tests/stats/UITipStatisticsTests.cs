@@ -31,17 +31,20 @@ public sealed class UITipStatisticsTests : IDisposable
 
         var dialog = f.Open<UITipStatistics>("UITipStatistics");
 
-        Assert.Equal(["1 Suit(s)", "3", "2", "1", "66.67%", "150", "1400", "2730", "08:20"], Shown(dialog.suit_1!));
-        Assert.Equal(["2 Suit(s)", "0", "0", "0", "0%", "0", "0", "0", "00:00"], Shown(dialog.suit_2!));
-        Assert.Equal(["4 Suit(s)", "1", "1", "0", "100.00%", "410", "760", "760", "01:02:05"], Shown(dialog.suit_4!));
+        // Regression (statistics read oddly): "1 Suit(s)", a rate in two forms, and a streak of 1 after two wins in a row.
+        Assert.Equal(["1 Suit", "3", "2", "2", "66.67%", "150", "1400", "2730", "08:20"], Shown(dialog.suit_1!));
+        Assert.Equal(["2 Suits", "0", "0", "0", "0.00%", "0", "0", "0", "00:00"], Shown(dialog.suit_2!));
+        Assert.Equal(["4 Suits", "1", "1", "1", "100.00%", "410", "760", "760", "01:02:05"], Shown(dialog.suit_4!));
     }
 
     [Theory]
     [InlineData(1, 3, "33.33%")]
     [InlineData(2, 3, "66.67%")]
     [InlineData(0, 5, "0.00%")]
-    [InlineData(0, 0, "0%")]
-    public void WinRate_IsTheShareOfWinsWithTwoDecimals(int wins, int played, string expected)
+    [InlineData(0, 0, "0.00%")]
+    [InlineData(5, 5, "100.00%")]
+    [InlineData(1, 2000, "0.05%")]
+    public void WinRate_IsTheShareOfWinsWithTwoDecimalsForEveryValue(int wins, int played, string expected)
     {
         var record = f.Statistics.Get(2)!;
         record.gameWin = wins;
@@ -50,6 +53,36 @@ public sealed class UITipStatisticsTests : IDisposable
         var dialog = f.Open<UITipStatistics>("UITipStatistics");
 
         Assert.Equal(expected, dialog.suit_2!.winRateText!.Value);
+    }
+
+    public static TheoryData<Language, string, string, string> EveryLanguage => new()
+    {
+        { Language.Engilsh, "1 Suit", "2 Suits", "33.33%" },
+        { Language.SimplifiedChinese, "单花色", "双花色", "33.33%" },
+        { Language.TraditionalChinese, "單花色", "雙花色", "33.33%" },
+        { Language.French, "1 couleur", "2 couleurs", "33,33\u00A0%" },
+        { Language.German, "1 Farbe", "2 Farben", "33,33\u00A0%" },
+        { Language.Korean, "1 무늬", "2 무늬", "33.33%" },
+        { Language.Portuguese, "1 naipe", "2 naipes", "33,33%" },
+        { Language.Russian, "1 масть", "2 масти", "33,33\u00A0%" },
+        { Language.Spanish, "1 palo", "2 palos", "33,33\u00A0%" },
+        { Language.Japanese, "1スート", "2スート", "33.33%" },
+        { Language.Indonesian, "1 Jenis", "2 Jenis", "33,33%" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Titles_AndWinRate_ReadNaturallyInEveryLanguage(Language language, string one, string two, string rate)
+    {
+        f.Setting.SetLanguage(language);
+        f.Statistics.Get(2)!.gameWin = 1;
+        f.Statistics.Get(2)!.gamePlayed = 3;
+
+        var dialog = f.Open<UITipStatistics>("UITipStatistics");
+
+        Assert.Equal((one, two), (dialog.suit_1!.titleText!.Value, dialog.suit_2!.titleText!.Value));
+        Assert.Equal(rate, dialog.suit_2!.winRateText!.Value);
+        Assert.Equal(f.Setting.GetTextByKey("OPTION_SUIT_4"), dialog.suit_4!.titleText!.Value);
     }
 
     [Theory]
@@ -64,16 +97,6 @@ public sealed class UITipStatisticsTests : IDisposable
         var dialog = f.Open<UITipStatistics>("UITipStatistics");
 
         Assert.Equal(expected, dialog.suit_1!.bestTimeText!.Value);
-    }
-
-    [Fact]
-    public void Title_IsInTheChosenLanguage()
-    {
-        f.Setting.SetLanguage(Language.SimplifiedChinese);
-
-        var dialog = f.Open<UITipStatistics>("UITipStatistics");
-
-        Assert.Equal("2 花色", dialog.suit_2!.titleText!.Value);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace SpiderGame.Tests.Themes;
 [Collection(LumPrefsCollection.Name)]
 public sealed class AssetDownloaderTests
 {
-    static byte[] Picture => File.ReadAllBytes(Path.Combine(Repo.Assets, "bg_small", "90001.jpg"));
+    static byte[] Picture => HostilePictures.Whole;
 
     [Fact]
     public void DownloadFile_TwoRequestsForOneAddress_OneFetchAndBothHearTheSamePath()
@@ -56,30 +56,98 @@ public sealed class AssetDownloaderTests
         Assert.Empty(world.Downloader.taskDict);
     }
 
-    public static TheoryData<string, byte[], long, double> RefusedBodies => new()
+    /// <summary>Answers a hostile or broken server gives; "{other}" is the address of a server on another host.</summary>
+    public static TheoryData<string, Answer, string> HostileAnswers => new()
     {
-        { "a body that is not a picture", "<html>not found</html>"u8.ToArray(), AssetDownloader.DefaultMaxBodyBytes, 5 },
-        { "a body larger than the bound", Picture, 1000, 5 },
-        { "a truncated picture", Picture[..400], AssetDownloader.DefaultMaxBodyBytes, 5 },
+        { "a body that is not a picture", new Answer(200, "<html>not found</html>"u8.ToArray()), "not a JPEG" },
+        { "a body larger than the bound", new Answer(200, new byte[AssetDownloader.DefaultMaxBodyBytes + 1]), "larger than" },
+        { "a truncated picture", new Answer(200, Picture[..400]), "not whole" },
+        // Regression (downloads): kept for good, and shown half grey.
+        { "a cut picture with its end marker put back", new Answer(200, HostilePictures.CutWithEndMarker(0.5)), "cut short" },
+        // Regression (downloads): taken, and shown black.
+        { "a header claiming 4096 x 4096", new Answer(200, HostilePictures.Claiming(4096, 4096)), "4096x4096" },
+        { "a whole picture of another size", new Answer(200, HostilePictures.Thumbnail), "216x216" },
+        { "the connection cut half-way through the body", new Answer(200, Picture, DropAfter: Picture.Length / 2), "" },
+        { "an error status with a picture as its body", new Answer(503, Picture), "503" },
+        // Regression (downloads): a redirect to another host was followed, over plain http too.
+        { "a redirect to another host", new Answer(302, [], Location: "{other}/lumbg/a.jpg"), "is not followed" },
+        { "a permanent redirect to another host", new Answer(301, [], Location: "{other}/lumbg/a.jpg"), "is not followed" },
+        { "a redirect to this host by another name", new Answer(307, [], Location: "http://localhost:{port}/lumbg/a.jpg"), "is not followed" },
+        { "a redirect without a location", new Answer(302, []), "without a location" },
+        { "a redirect to itself, for ever", new Answer(302, [], Location: "/lumbg/a.jpg"), "more than 3 redirects" },
     };
 
     [Theory]
-    [MemberData(nameof(RefusedBodies))]
-    public void DownloadFile_RefusedBody_IsNotCachedAndLeavesNoFile(string what, byte[] body, long maxBytes, double seconds)
+    [MemberData(nameof(HostileAnswers))]
+    public void DownloadFile_HostileAnswer_IsNotCachedAndLeavesNoFile(string what, Answer answer, string logged)
     {
         using var server = new LocalAssetServer();
+        using var other = new LocalAssetServer("127.0.0.2");
         using var world = new ThemeTestWorld();
-        world.Downloader.maxBodyBytes = maxBytes;
-        server.Set("/bad.jpg", new Answer(200, body));
+        using var log = new SpiderGame.Tests.Support.LogCapture();
+        other.Set("/lumbg/a.jpg", new Answer(200, Picture));
+        string? location = answer.Location?.Replace("{other}", other.BaseAddress).Replace("{port}", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        server.Set("/lumbg/a.jpg", answer with { Location = location });
         bool heard = false;
-        string url = server.Url("/bad.jpg");
+        string url = server.Url("/lumbg/a.jpg");
 
         world.Downloader.DownloadFile(url, 0, 0, _ => heard = true);
 
-        Assert.True(world.RunUntil(() => !world.Downloader.isRunning, seconds), what);
+        Assert.True(world.RunUntil(() => !world.Downloader.isRunning, 8), what);
         Assert.False(heard, what);
         Assert.False(AssetDownloader.IsAssetCached(url), what);
         Assert.Empty(Directory.GetFiles(world.CacheFolder));
+        Assert.Equal(0, other.Requests("/lumbg/a.jpg"));
+        Assert.True(log.Lines.Any(l => l.Contains("AssetDownloader: ") && l.Contains(logged)), what + ": no log line with \"" + logged + "\"");
+    }
+
+    [Fact]
+    public void DownloadFile_RedirectOnTheSameHost_IsFollowed()
+    {
+        using var server = new LocalAssetServer();
+        using var world = new ThemeTestWorld();
+        server.Set("/lumbg/old.jpg", new Answer(302, [], Location: "/lumbg/moved.jpg"));
+        server.Set("/lumbg/moved.jpg", new Answer(301, [], Location: server.Url("/lumbg/new.jpg")));
+        server.Set("/lumbg/new.jpg", new Answer(200, Picture));
+        string? path = null;
+
+        world.Downloader.DownloadFile(server.Url("/lumbg/old.jpg"), 0, 0, p => path = p);
+
+        Assert.True(world.RunUntil(() => path != null, 8));
+        Assert.Equal(Picture, File.ReadAllBytes(path!));
+        Assert.Equal(AssetDownloader.CachedPath(server.Url("/lumbg/old.jpg")), path);
+    }
+
+    [Theory]
+    [InlineData("http://a.example/x.jpg", "http://a.example/y.jpg", true)]
+    [InlineData("http://a.example/x.jpg", "https://a.example/y.jpg", true)]      // up to https on the same host
+    [InlineData("https://a.example/x.jpg", "https://A.EXAMPLE:8443/y.jpg", true)]
+    [InlineData("https://a.example/x.jpg", "http://a.example/y.jpg", false)]     // never down to plain http
+    [InlineData("http://a.example/x.jpg", "http://a.example:8080/y.jpg", false)]
+    [InlineData("https://a.example/x.jpg", "https://b.example/x.jpg", false)]
+    [InlineData("https://a.example/x.jpg", "https://a.example.evil.test/x.jpg", false)]
+    [InlineData("https://a.example/x.jpg", "https://user@a.example/x.jpg", false)]
+    [InlineData("http://127.0.0.1:8765/x.jpg", "http://127.0.0.2:8765/x.jpg", false)]
+    public void MayFollow_OnlyTheSameHost(string first, string next, bool follows)
+    {
+        Assert.Equal(follows, SpiderGame.Support.HostBoundGet.MayFollow(new Uri(first), new Uri(next)));
+    }
+
+    // Regression (downloads): a quit during a download left downloads/*.part for good.
+    [Fact]
+    public void Start_InterruptedDownloads_AreRemovedAndCachedPicturesKept()
+    {
+        using var world = new ThemeTestWorld();
+        string kept = AssetDownloader.CachedPath("https://a.example/lumbg/90024.jpg");
+        File.WriteAllBytes(kept, Picture);
+        File.WriteAllBytes(kept + ".part", Picture[..1000]);
+        File.WriteAllBytes(Path.Combine(world.CacheFolder, AssetDownloader.HashKey("x") + ".part"), []);
+        using var log = new SpiderGame.Tests.Support.LogCapture();
+
+        DataBgResMgr.Instance.Init(ThemeTestWorld.Images);
+
+        Assert.Equal([kept], Directory.GetFiles(world.CacheFolder));
+        Assert.True(log.Any("removed 2 interrupted downloads"));
     }
 
     [Fact]

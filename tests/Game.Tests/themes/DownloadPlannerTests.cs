@@ -9,7 +9,7 @@ namespace SpiderGame.Tests.Themes;
 [Collection(LumPrefsCollection.Name)]
 public sealed class DownloadPlannerTests
 {
-    static byte[] Picture => File.ReadAllBytes(Path.Combine(Repo.Assets, "bg_small", "90002.jpg"));
+    static byte[] Picture => HostilePictures.Whole;
 
     static void ServeAll(LocalAssetServer server)
     {
@@ -95,6 +95,6 @@ public sealed class DownloadPlannerTests
         Assert.True(again.RunUntil(() => picture != null && server.Requests("/lumbg/dl35.jpg") == 1));
         Assert.True(DataTheme.Instance.IsActive("dl12"));
         Assert.Equal(1, server.Requests("/lumbg/dl12.jpg"));
-        Assert.Equal(216, picture!.Width);
+        Assert.Equal(PictureCheck.BackdropSide, picture!.Width);
     }
 }

@@ -4,12 +4,14 @@ using System.Net.Sockets;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>
-/// A real HTTP server on 127.0.0.1 for the download tests: each path answers with the status, body and delay the
+/// A real HTTP server on this machine (127.0.0.1 unless another loopback address is given, which counts as another
+/// host) for the download tests: each path answers with the status, body, delay, redirect and dropped connection the
 /// test gives it, and every request is counted. It stops by itself when disposed.
 /// </summary>
-internal sealed class LocalAssetServer : IDisposable
+public sealed class LocalAssetServer : IDisposable
 {
-    public sealed record Answer(int Status, byte[] Body, int DelayMs = 0);
+    /// <summary>An answer: <paramref name="Location"/> for a redirect; <paramref name="DropAfter"/> bytes of the body are sent, then the connection is cut.</summary>
+    public sealed record Answer(int Status, byte[] Body, int DelayMs = 0, string? Location = null, int? DropAfter = null);
 
     readonly HttpListener listener = new();
     readonly Dictionary<string, Queue<Answer>> answers = new(StringComparer.Ordinal);
@@ -17,8 +19,9 @@ internal sealed class LocalAssetServer : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly Task loop;
 
-    public LocalAssetServer()
+    public LocalAssetServer(string host = "127.0.0.1")
     {
+        Host = host;
         Port = FreePort();
         listener.Prefixes.Add(BaseAddress + "/");
         listener.Start();
@@ -27,7 +30,9 @@ internal sealed class LocalAssetServer : IDisposable
 
     public int Port { get; }
 
-    public string BaseAddress => $"http://127.0.0.1:{Port}";
+    public string Host { get; }
+
+    public string BaseAddress => $"http://{Host}:{Port}";
 
     public string Url(string path) => BaseAddress + path;
 
@@ -68,7 +73,15 @@ internal sealed class LocalAssetServer : IDisposable
         {
             if (answer.DelayMs > 0) await Task.Delay(answer.DelayMs, stop.Token);
             context.Response.StatusCode = answer.Status;
+            if (answer.Location != null) context.Response.RedirectLocation = answer.Location;
             context.Response.ContentLength64 = answer.Body.Length;
+            if (answer.DropAfter is { } sent)
+            {
+                await context.Response.OutputStream.WriteAsync(answer.Body.AsMemory(0, sent), stop.Token);
+                await context.Response.OutputStream.FlushAsync(stop.Token);
+                context.Response.Abort();
+                return;
+            }
             await context.Response.OutputStream.WriteAsync(answer.Body, stop.Token);
             context.Response.Close();
         }
@@ -77,7 +90,7 @@ internal sealed class LocalAssetServer : IDisposable
 
     static int FreePort()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
+        var probe = new TcpListener(IPAddress.Any, 0);
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();

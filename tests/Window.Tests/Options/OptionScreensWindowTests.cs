@@ -54,5 +54,7 @@ public sealed class OptionScreensWindowTests
         Assert.True(missing.Count == 0, "characters no font can draw:\n" + string.Join('\n', missing));
         var overflow = TextFitCheck.Problems(host.World, engine);
         Assert.True(overflow.Count == 0, "texts outside their boxes:\n" + string.Join('\n', overflow));
+        var statistics = shot.Screen == "statistics" ? StatisticsShotCheck.Problems(host.World) : [];
+        Assert.True(statistics.Count == 0, "the statistics read wrongly:\n" + string.Join('\n', statistics));
     }
 }
