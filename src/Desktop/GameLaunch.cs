@@ -1,4 +1,5 @@
 using Desktop.Hosting;
+using Desktop.Install;
 using Desktop.Instance;
 using Engine.Diagnostics;
 using SpiderGame.Settings;
@@ -9,7 +10,8 @@ namespace Desktop;
 /// <summary>
 /// Runs the game for one data folder at a time. A start that finds the game already running for it asks that game to
 /// come to the front, tells the player so and ends with 0; otherwise it takes the preference store (whose lock keeps
-/// a second copy out), listens for later starts and opens the window.
+/// a second copy out), listens for later starts and opens the window. A start whose shipped files are not whole says
+/// which file to reinstall and ends with 2 (<see cref="ExitCodes"/>).
 /// </summary>
 public static class GameLaunch
 {
@@ -20,12 +22,26 @@ public static class GameLaunch
     public static int Run(DesktopOptions options)
     {
         LumLog.OpenFile(DataFolder.File("spider.log"));
+        // The shipped files are checked while the channel is asked and the store opens; the window waits for the answer.
+        var checking = Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var problems = ShippedFiles.Check(AppContext.BaseDirectory, out int files);
+            if (problems.Count == 0) EngineLog.Info($"install: the {files} shipped files are whole (checked in {clock.ElapsedMilliseconds} ms)");
+            return problems;
+        });
         string? channel = InstanceChannel.PathFor(DataFolder.Path, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), out string why);
         if (channel is null) EngineLog.Warning("instance: no channel for a second start: " + why);
         if (channel != null && InstanceClient.TryRaise(channel) is { } language) return SecondStart.Tell(language);
         // The store opens on a worker while the window is made (each takes some tens of milliseconds); the window
         // shows only once the store is ours.
         var opening = Task.Run(OpenPreferences);
+        if (checking.GetAwaiter().GetResult() is { Count: > 0 } damaged)
+        {
+            opening.GetAwaiter().GetResult();
+            LumPrefs.Close();
+            return DamagedInstall.Tell(damaged);
+        }
         using (var host = new DesktopHost(options, new GameStartup()))
         {
             if (!opening.GetAwaiter().GetResult())
