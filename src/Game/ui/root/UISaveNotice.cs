@@ -56,7 +56,11 @@ public sealed class UISaveNotice : Component
         panel.SizeDelta = new Vector2(landscape ? landscapeWidth : portraitWidth, panel.SizeDelta.Y);
     }
 
-    void OnSavesFailChanged(bool failing) => Show(failing);
+    void OnSavesFailChanged(bool failing)
+    {
+        // The last flush of a quit can come after the scene has gone.
+        if (!IsDestroyed) Show(failing);
+    }
 
     void Show(bool failing)
     {
