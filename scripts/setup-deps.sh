@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need and a fresh machine lacks:
 # fonts for the eleven languages' scripts, X11 and Mesa's software OpenGL for the window, Xvfb and
-# xdotool for the window tests (with the core X fonts SDL's message box draws with), openbox and wmctrl for the
+# xdotool for the window tests (with the core X fonts of xmessage, whose window covers the game in a test), openbox and wmctrl for the
 # window tests that need a desktop with a window manager, OpenAL for sound,
 # ffmpeg for the logo film (played at start, encoded by tools/LogoGen), desktop-file-utils to check the
 # release's desktop entry. Installs only what is missing; without root or sudo it says what is missing and

@@ -8,12 +8,13 @@ namespace Desktop;
 
 /// <summary>
 /// The root controller's device on the desktop: the window is the screen, so turning the screen gives the window
-/// the 9:16 or 16:9 shape (its long side kept, as far as the display allows), the allowed rotations keep the
-/// game's screen in its shape within the window, and leaving the game closes it.
+/// the 9:16 or 16:9 shape (its long side kept, as far as the work area allows with the window's frame; turned back,
+/// the player's own window of that shape, see <see cref="WindowTurns"/>), the allowed rotations keep the game's
+/// screen in its shape within the window, and leaving the game closes it.
 /// </summary>
 public sealed class DesktopRootPlatform(IGameHost host) : IRootPlatform
 {
-    const double Tall = 16.0 / 9.0;
+    readonly WindowTurns turns = new();
 
     public ScreenOrientation CurrentOrientation => host.World.Screen.Orientation;
 
@@ -28,19 +29,7 @@ public sealed class DesktopRootPlatform(IGameHost host) : IRootPlatform
             EngineLog.Info("window: a full-screen window cannot turn; it keeps the display's shape");
             return;
         }
-        window.Place(Turned(now, landscape, window.DisplayArea));
-    }
-
-    /// <summary>The window turned to the other shape around its centre, its long side kept but within the display.</summary>
-    public static WindowPlacement Turned(WindowPlacement now, bool landscape, WindowPlacement display)
-    {
-        int longSide = Math.Max(now.Width, now.Height);
-        int maxLong = landscape ? Math.Min(display.Width, (int)(display.Height * Tall)) : Math.Min(display.Height, (int)(display.Width * Tall));
-        longSide = Math.Max(128, Math.Min(longSide, maxLong));
-        int shortSide = (int)Math.Round(longSide / Tall);
-        int w = landscape ? longSide : shortSide, h = landscape ? shortSide : longSide;
-        int cx = now.X + now.Width / 2, cy = now.Y + now.Height / 2;
-        return new WindowPlacement(cx - w / 2, cy - h / 2, w, h).FitInside(display);
+        window.Place(turns.Turn(now, landscape, window.DisplayArea));
     }
 
     /// <summary>

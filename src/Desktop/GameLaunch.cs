@@ -9,14 +9,17 @@ namespace Desktop;
 
 /// <summary>
 /// Runs the game for one data folder at a time. A start that finds the game already running for it asks that game to
-/// come to the front, tells the player so and ends with 0; otherwise it takes the preference store (whose lock keeps
-/// a second copy out), listens for later starts and opens the window. A start whose shipped files are not whole says
-/// which file to reinstall and ends with 2 (<see cref="ExitCodes"/>).
+/// come to the front, tells the player so in one line and ends with 0; otherwise it takes the preference store (whose
+/// lock keeps a second copy out), listens for later starts and opens the window. A start whose shipped files are not
+/// whole says which file to reinstall and ends with 2 (<see cref="ExitCodes"/>).
 /// </summary>
 public static class GameLaunch
 {
-    /// <summary>How long a start that lost the race for the store waits for the winner's channel to answer.</summary>
+    /// <summary>How long a start that lost the race for the store waits for the winner's answer or for the store.</summary>
     const double AnswerWaitSeconds = 5;
+
+    /// <summary>Between two tries of the channel and the store while waiting.</summary>
+    const int RetryMs = 50;
 
     /// <summary>Runs the game; answers the process's exit code.</summary>
     public static int Run(DesktopOptions options)
@@ -35,7 +38,7 @@ public static class GameLaunch
         if (channel != null && InstanceClient.TryRaise(channel) is { } language) return SecondStart.Tell(language);
         // The store opens on a worker while the window is made (each takes some tens of milliseconds); the window
         // shows only once the store is ours.
-        var opening = Task.Run(OpenPreferences);
+        var opening = Task.Run(TryOpenPreferences);
         if (checking.GetAwaiter().GetResult() is { Count: > 0 } damaged)
         {
             opening.GetAwaiter().GetResult();
@@ -44,11 +47,15 @@ public static class GameLaunch
         }
         using (var host = new DesktopHost(options, new GameStartup()))
         {
-            if (!opening.GetAwaiter().GetResult())
-                // Another copy holds the store but did not answer yet: it is starting, or it is one without a channel.
-                return SecondStart.Tell(channel is null ? null : WaitForAnswer(channel));
+            if (opening.GetAwaiter().GetResult() is { } inUse && !WaitForStoreOrAnswer(channel, inUse, out string? answer))
+                return SecondStart.Tell(answer);
             using var listener = channel is null ? null : InstanceListener.Start(channel, RunningLanguage);
-            if (listener != null) listener.RaiseRequested = host.RequestRaise;
+            if (listener != null)
+            {
+                listener.RaiseRequested = host.RequestRaise;
+                // A start that comes while this game closes gets no answer, so it waits for the store and opens the game.
+                host.Closing += listener.Dispose;
+            }
             host.Run();
         }
         // A clean quit folds the store's log into its main file, so prefs.db alone holds everything.
@@ -61,29 +68,48 @@ public static class GameLaunch
     /// <summary>The language the game speaks now, for a second start to speak it too.</summary>
     static string RunningLanguage() => DataSetting.Instance?.Localization.CurrentLanguageCode ?? DeviceLanguage.CurrentCode();
 
-    static string? WaitForAnswer(string channel)
+    /// <summary>
+    /// Another copy holds the store: one starting (its channel answers once it has the store), one closing (its store
+    /// comes free in a moment) or one without a channel. True once the store is ours after all; false, with the
+    /// running game's language when it answered, when this start is the second.
+    /// </summary>
+    static bool WaitForStoreOrAnswer(string? channel, string inUse, out string? answer)
     {
+        answer = null;
+        // While it is not known whether this start runs the game, its lines go to the log file alone.
+        bool console = LumLog.ConsoleOutput;
+        LumLog.ConsoleOutput = false;
+        LumLog.Info("instance: " + inUse + " Waiting for that game's answer or for the store.");
         var until = DateTime.UtcNow.AddSeconds(AnswerWaitSeconds);
         while (DateTime.UtcNow < until)
         {
-            if (InstanceClient.TryRaise(channel) is { } language) return language;
-            Thread.Sleep(100);
+            Thread.Sleep(RetryMs);
+            if (channel != null && InstanceClient.TryRaise(channel) is { } language)
+            {
+                answer = language;
+                return false;
+            }
+            if (TryOpenPreferences() is null)
+            {
+                LumLog.ConsoleOutput = console;
+                LumLog.Info("instance: the other game has ended; this start runs the game");
+                return true;
+            }
         }
-        return null;
+        return false;
     }
 
-    /// <summary>Opens the store of the data folder; false when another running copy holds it.</summary>
-    static bool OpenPreferences()
+    /// <summary>Opens the store of the data folder; null once it is open, else why another running copy holds it.</summary>
+    static string? TryOpenPreferences()
     {
         try
         {
             LumPrefs.Use(PrefsStore.OpenDefault());
-            return true;
+            return null;
         }
         catch (PrefsStoreInUseException e)
         {
-            LumLog.Info("instance: " + e.Message);
-            return false;
+            return e.Message;
         }
     }
 }

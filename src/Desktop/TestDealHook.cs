@@ -12,10 +12,11 @@ namespace Desktop;
 
 /// <summary>
 /// A hook for driving the real window from a script: SPIDER_TEST_DEAL="1:&lt;code&gt;" replaces the first game's deal with
-/// that catalogue deal, "endgame" lays every new game one move from its win (the ace of column 1 onto column 0), and
-/// "deadend" lays the first game with no move left; SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card
-/// rectangles in window pixels ("test-layout: ") and, whenever they change, the controls the player can press
-/// ("test-ui: ", see <see cref="TestUiLog"/>).
+/// that catalogue deal, "endgame" lays every new game one move from its win (the ace of column 1 onto column 0),
+/// "deadend" lays the first game with no move left (its last move one to take back) and "longcolumns" the first game
+/// with two very long columns; SPIDER_TEST_LAYOUT_LOG=1 logs every resting table's card rectangles in window pixels
+/// ("test-layout: ") and, whenever they change, the controls the player can press ("test-ui: ", see
+/// <see cref="TestUiLog"/>) and the score panel's texts ("test-hud: ", see <see cref="TestHudLog"/>).
 /// </summary>
 public static class TestDealHook
 {
@@ -27,7 +28,7 @@ public static class TestDealHook
     {
         bool logLayout = layout == "1";
         (int Difficulty, int Code)? request = null;
-        if (deal is "endgame" or "deadend")
+        if (deal is "endgame" or "deadend" or "longcolumns")
         {
             root.StartRoutine(LayOut(deal));
             if (logLayout) root.StartRoutine(Watch(root, null, logLayout));
@@ -51,7 +52,7 @@ public static class TestDealHook
     static IEnumerator Watch(UIControl root, (int Difficulty, int Code)? request, bool logLayout)
     {
         yield return new WaitUntil(() => IsPlayingAtRest() || HasFloatingDialog(root));
-        string last = "", previous = "", lastUi = "", previousUi = "";
+        string last = "", previous = "", lastUi = "", previousUi = "", lastHud = "";
         bool winLogged = false;
         while (true)
         {
@@ -75,6 +76,9 @@ public static class TestDealHook
                 lastUi = ui;
             }
             previousUi = ui;
+            string hud = TestHudLog.Describe(root.World!);
+            if (hud != lastHud && hud.Length > 0) EngineLog.Info("test-hud: " + hud);
+            lastHud = hud;
             if (!IsResting()) { previous = ""; continue; }
             string now = Describe();
             if (now == previous && now != last)
@@ -94,10 +98,11 @@ public static class TestDealHook
             yield return new WaitUntil(IsPlayingAtRest);
             var logic = PlayShareData.gameLogic!;
             if (shape == "deadend") Scenes.DeadEndLayout.Lay(logic);
+            else if (shape == "longcolumns") Scenes.LongColumnsLayout.Lay(logic);
             else Scenes.EndgameLayout.Lay(logic);
             logic.Save();
             EngineLog.Info("test-hook: laid " + shape);
-            if (shape == "deadend") yield break;
+            if (shape != "endgame") yield break;
             yield return new WaitUntil(() => PlayShareData.gameLogic?.GetGameState() is GameState.Complete);
         }
     }
@@ -129,11 +134,11 @@ public static class TestDealHook
         EngineLog.Info($"test-hook: dealt {difficulty}:{level.Id}");
     }
 
-    /// <summary>Stacks 0-9 and 18-22: "id=x,y,w,h@movable[cardId:rank:x,y,w,h ...]" joined by " | ".</summary>
+    /// <summary>Stacks 0-9, 18-22 and 10-17: "id=x,y,w,h@movable[cardId:rank:x,y,w,h ...]" joined by " | ".</summary>
     static string Describe()
     {
         var text = new StringBuilder();
-        foreach (int id in SpiderStacks.Columns.Concat(SpiderStacks.StockPiles))
+        foreach (int id in SpiderStacks.Columns.Concat(SpiderStacks.StockPiles).Concat(SpiderStacks.Foundations))
         {
             var stack = ShareData.stacks[id];
             if (text.Length > 0) text.Append(" | ");

@@ -13,40 +13,66 @@ public sealed class BarWindowTests(GameExe game)
 {
     const string SaveLine = @"\[GameSaveData\]\s+Save ";
 
-    [WindowFact(needsXdotool: true)]
-    public void Landscape_OpenSideBar_HidesTheStockAndKeepsItsClicks()
+    // Fault: a first-time player in landscape saw only the bar's small tab, no Undo, Hint or menu; opened, the bar lay
+    // over the stock and the finished runs' column, and dealt cards flew out from under it.
+    [WindowTheory(needsXdotool: true)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Landscape_FreshStart_TheSideBarIsOpenBesideTheStockAndItsButtonsWork(bool leftHand)
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Landscape));
+        // A fresh folder: a landscape window makes the first start landscape. Stored settings are whole, so the
+        // left-handed player's store also names the landscape that player then plays in.
+        if (leftHand)
+            data.Settings(s =>
+            {
+                s.SetGameHandType(true);
+                s.SetOrientation(MyOrientation.Landscape);
+            });
         using var run = PlayerView.Start(game, data, "960x540");
         var table = PlayerView.Layout(run);
         string window = PlayerView.Window(run);
-        var stock = table.NextStockPile().Cards[^1];
-        PlayerView.Click(window, PlayerView.WaitForControl(run, "UIGame/Toggle").Centre);
-        var hint = WaitForControlInside(run, "/BtnHint", 960, 540);
-        var undo = WaitForControlInside(run, "/BtnUndo", 960, 540);
-        Thread.Sleep(600);   // the drawer's slide
+        run.WaitForLine(@"screen: 960x540 Landscape", 15);
+
+        var undo = WaitForControlInside(run, "UIGame/BtnUndo", 960, 540);
+        var hint = WaitForControlInside(run, "UIGame/BtnHint", 960, 540);
+        var menu = WaitForControlInside(run, "UIGame/BtnGameTip", 960, 540);
+        var tab = WaitForControlInside(run, "UIGame/Toggle", 960, 540);
+        Thread.Sleep(600);   // the bar's slide
+
+        // The bar's strip: its buttons stand in the middle of it, 104 of its 120 units wide, at the window's edge.
+        var buttons = new[] { undo, hint, menu };
+        float unit = undo.Width / 104f, inner = buttons.Min(b => b.X), outer = buttons.Max(b => b.X + b.Width);
+        var (barLeft, barRight) = leftHand ? (0f, outer + 8 * unit) : (inner - 8 * unit, 960f);
+        Assert.Equal(leftHand ? 0f : 960f, leftHand ? inner - 8 * unit : outer + 8 * unit, 2);
+        Assert.True(leftHand ? tab.X >= barRight - 1 : tab.X + tab.Width <= barLeft + 1, $"the tab {tab} is not beside the open bar");
         var shot = PlayerView.Capture(run);
+        foreach (var button in buttons)
+            Assert.True(PlayerView.FeltShare(shot, button.X, button.Y, button.Width, button.Height) < 0.05f, $"{button.Name} is not drawn");
 
-        // The stock lies under the drawer between Hint and Undo: the gap there shows the drawer's own colour,
-        // the same as a gap with only felt behind it, higher up the drawer.
-        var settings = PlayerView.WaitForControl(run, "/BtnOption");
-        var daily = PlayerView.WaitForControl(run, "/BtnDaily");
-        float overStock = (hint.Y + hint.Height + undo.Y) / 2, overFelt = (settings.Y + settings.Height + daily.Y) / 2;
-        Assert.InRange(overStock, stock.Y, stock.Y + stock.Height);
-        for (float x = stock.X + 4; x < stock.X + stock.Width - 4; x += 6)
+        // Nothing of the table lies under the bar or its tab; the stock shows its backs.
+        var piles = table.Stacks.Values.Where(p => SpiderStacks.IsStockPile(p.Id)).Concat(table.Foundations.Values).ToList();
+        Assert.Equal(13, piles.Count);
+        foreach (var pile in piles)
         {
-            var (under, bare) = (shot.At((int)x, (int)overStock), shot.At((int)x, (int)overFelt));
-            Assert.True(Math.Abs(under.R - bare.R) + Math.Abs(under.G - bare.G) + Math.Abs(under.B - bare.B) <= 6,
-                $"the stock shows through the drawer at x={x:0}: {under} over the stock, {bare} over the felt");
+            Assert.False(pile.X < barRight && pile.X + pile.Width > barLeft, $"stack {pile.Id} at {pile.X:0}..{pile.X + pile.Width:0} lies under the bar ({barLeft:0}..{barRight:0})");
+            Assert.False(pile.X < tab.X + tab.Width && pile.X + pile.Width > tab.X && pile.Y < tab.Y + tab.Height && pile.Y + pile.Height > tab.Y, $"stack {pile.Id} lies under the tab");
         }
-        Assert.True(PlayerView.BackShare(shot, stock.X, stock.Y, stock.Width, stock.Height) < 0.02f, "card backs show on the drawer");
+        var stock = table.NextStockPile().Cards[^1];
+        Assert.True(PlayerView.BackShare(shot, stock.X, stock.Y, stock.Width, stock.Height) > 0.3f, "the stock's backs do not show");
 
-        int saves = Regex.Matches(run.Log, SaveLine).Count;
-        PlayerView.Click(window, new Vector2(stock.X + stock.Width / 2, overStock));
-        Thread.Sleep(1500);
-        Assert.Equal(saves, Regex.Matches(run.Log, SaveLine).Count);
-        Assert.Equal(StockCount(table), StockCount(PlayerView.Layout(run)));
+        // Each button answers: the hint searches, the stock's deal is taken back by Undo, the menu opens.
+        PlayerView.Click(window, hint.Centre);
+        WaitForCount(run, "analytics event game_hint ", 1);
+        int seen = PlayerView.LayoutCount(run);
+        PlayerView.Click(window, table.NextStockPile().Centre);
+        var dealt = PlayerView.NextLayout(run, seen, out seen);
+        Assert.Equal(StockCount(table) - 10, StockCount(dealt));
+        PlayerView.Click(window, undo.Centre);
+        var back = PlayerView.NextLayout(run, seen, out _);
+        Assert.Equal(StockCount(table), StockCount(back));
+        PlayerView.Click(window, menu.Centre);
+        WaitForControlInside(run, "UITipGame/BtnNewGame", 960, 540);
     }
 
     public enum Change { LeftHanded, OrientationThereAndBack }

@@ -50,7 +50,7 @@ public sealed class DamagedInstallWindowTests(GameExe game)
             // and the game never opened a window of its own.
             Assert.True(picture.CountBright(0, 0, width, height / 2) > 300, "the message box shows no text");
             Assert.True(width >= 6 * message.Length, $"the message box ({width} px wide) does not hold the whole sentence of {message.Length} letters");
-            Assert.Single(TopWindows.Named(Desktop.Instance.SecondStart.Title));
+            Assert.Single(TopWindows.Named(DamagedInstall.Title));
             GameProcess.Run("xdotool", "windowfocus", box);
             GameProcess.Run("xdotool", "key", "Return");
         }
@@ -83,7 +83,7 @@ public sealed class DamagedInstallWindowTests(GameExe game)
         var until = DateTime.UtcNow.AddSeconds(20);
         while (DateTime.UtcNow < until)
         {
-            if (TopWindows.Named(Desktop.Instance.SecondStart.Title).FirstOrDefault() is { } box) return box;
+            if (TopWindows.Named(DamagedInstall.Title).FirstOrDefault() is { } box) return box;
             if (run.HasExited) return null;
             Thread.Sleep(50);
         }

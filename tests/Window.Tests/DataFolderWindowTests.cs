@@ -102,6 +102,32 @@ public sealed class DataFolderWindowTests(GameExe game)
         Assert.Equal(saved, StoredStacks(copy.File(PrefsStore.FileName)));
     }
 
+    /// <summary>
+    /// A session's end (SIGTERM), Ctrl+C (SIGINT) and a closed terminal (SIGHUP) each quit as the window's close does:
+    /// the game saves, the store's log is folded into prefs.db and removed, the channel's socket goes, and the exit
+    /// code says all went well.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void QuitSignal_SavesFoldsTheStoreAndLeavesNothingBehind(string signal)
+    {
+        using var data = new GameDataFolder();
+        using var runtime = new RuntimeFolder();
+        using var run = game.StartWith(runtime.With(data.Environment()), "--size", "540x960");
+        string socket = run.WaitForLine(@"instance: listening at (\S+)$", 30).Groups[1].Value;
+        run.WaitForLine(SaveLine, 30);
+        GameProcess.Run("kill", "-" + signal, run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, run.WaitForExit());
+
+        foreach (string left in new[] { data.File(PrefsStore.FileName + "-wal"), data.File(PrefsStore.FileName + "-shm"), socket })
+            Assert.False(File.Exists(left), $"{left} was left behind after SIG{signal}");
+        // Read only now: opening the store makes its log files again.
+        Assert.Equal(LastStacks(run), StoredStacks(data.File(PrefsStore.FileName)));
+    }
+
     [WindowFact(needsXdotool: true)]
     public void RunningOrKilled_MainFileAloneHoldsTheLastRestingGame()
     {

@@ -20,17 +20,17 @@ public sealed class HighDpiWindowTests(GameExe game)
         // An empty GDK_SCALE counts as unset, so a value in the test's own environment cannot decide the Xft case.
         var extra = new Dictionary<string, string> { ["GDK_SCALE"] = setting == Setting.GdkScale ? "2" : "" };
         using var resources = setting == Setting.XftDpi ? new XResourceOverride("Xft.antialias:\t1\nXft.dpi:\t192\n") : null;
-        // 270x480 points: a 540x960 pixel window.
-        using var run = PlayerView.Start(game, data, "270x480", extra);
-        run.WaitForLine(@"screen: 540x960 Portrait at 192 dpi \(2x\)$", 30);
+        // 360x640 points, the smallest window: a 720x1280 pixel one.
+        using var run = PlayerView.Start(game, data, "360x640", extra);
+        run.WaitForLine(@"screen: 720x1280 Portrait at 192 dpi \(2x\)$", 30);
         run.WaitForLine(@"input: drag threshold 15 px at 192 dpi");
         var dealt = PlayerView.Layout(run);
         var shot = PlayerView.Capture(run);
-        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.Equal((720, 1280), (shot.Width, shot.Height));
         PlayerView.AssertTableDrawn(shot, dealt);
-        // Ten columns across 540 pixels: cards at the 2x size, not a 1x table in a corner.
+        // Ten columns across 720 pixels: cards at the 2x size, not a 1x table in a corner.
         var top = dealt.Stacks[9].Cards[^1];
-        Assert.True(top.Width >= 45 && dealt.Stacks[9].X > 450, $"column 9's top card is {top.Width:0} px wide at x={dealt.Stacks[9].X:0}");
+        Assert.True(top.Width >= 60 && dealt.Stacks[9].X > 600, $"column 9's top card is {top.Width:0} px wide at x={dealt.Stacks[9].X:0}");
 
         string window = PlayerView.Window(run);
         int stock = StockCount(dealt);

@@ -16,34 +16,53 @@ public sealed class SingleInstanceWindowTests(GameExe game)
     const string ListeningLine = @"instance: listening at (\S+)$";
     const string AskedLine = "instance: a second start asked for the window";
 
-    [WindowFact(needsXdotool: true)]
-    public void SecondStart_RaisesTheRunningGame_SaysSoInItsLanguage_AndEndsWith0()
+    const string German = "Spider Solitaire ist bereits in einem anderen Fenster geöffnet.";
+
+    /// <summary>
+    /// A second start while the game is covered by another window or minimised: the game's window comes to the front
+    /// with the focus, and the second start writes one line in the player's language and ends with 0 at once,
+    /// showing nothing of its own. Both games' lines are in the one log file.
+    /// </summary>
+    [ManagedDesktopTheory]
+    [InlineData("covered")]
+    [InlineData("minimised")]
+    public void SecondStart_BringsTheRunningGameToTheFront_SaysOneLineInItsLanguage_AndEndsAtOnce(string how)
     {
+        using var desktop = ManagedDesktop.Start();
         using var data = new GameDataFolder();
         using var runtime = new RuntimeFolder();
         data.Settings(s => s.SetLanguage(DataSetting.Language.German));
-        using var first = PlayerView.Start(game, data, "540x960", runtime.With(data.Environment()));
+        var environment = desktop.With(runtime.With(data.Environment()));
+        using var first = game.StartWith(environment, "--size", "540x960");
         string socket = first.WaitForLine(ListeningLine, 30).Groups[1].Value;
         first.WaitForLine(SaveLine, 30);
-        string window = PlayerView.Window(first);
+        string window = desktop.WindowOf(first.Id);
+        using var cover = how == "covered" ? desktop.StartProgram("xmessage", "-geometry", "1900x1040+0+0", "a window over the game") : null;
+        if (how == "minimised") desktop.Run("xdotool", "windowminimize", window);
+        WaitUntil(() => desktop.ActiveWindow() != window && (how != "minimised" || !desktop.IsVisible(window)), "the game to be " + how, first);
+        var before = desktop.Stacking();
 
-        using var second = game.StartWith(runtime.With(data.Environment()));
-        var box = WaitForMessageBox(second, window);
-        if (box != null)
+        string output = data.File("second-output.txt");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var second = game.StartWithOutputTo(output, environment);
+        var shown = new HashSet<string>();
+        while (!second.HasExited && clock.Elapsed.TotalSeconds < 15)
         {
-            Assert.Contains("_NET_WM_WINDOW_TYPE_DIALOG", GameProcess.Run("xprop", "-id", box, "_NET_WM_WINDOW_TYPE"));
-            GameProcess.Run("xdotool", "windowfocus", box);
-            GameProcess.Run("xdotool", "key", "Return");
+            shown.UnionWith(desktop.Stacking().Except(before));
+            Thread.Sleep(10);
         }
-        else Assert.False(Directory.Exists("/usr/share/fonts/X11/misc"), "no message box although the window system can draw one. Log:\n" + second.Log);
-        Assert.Equal(0, second.WaitForExit(15));
+        Assert.Equal(0, second.WaitForExit(1));
+        double ended = clock.Elapsed.TotalSeconds;
 
-        // One clean line in the player's language; the second start never opened a game window of its own.
-        Assert.Contains("Spider Solitaire ist bereits in einem anderen Fenster geöffnet.", second.Log.Split('\n'));
-        Assert.DoesNotContain("((", second.Log);
-        Assert.DoesNotContain("window: SDL video driver", second.Log);
+        // One line in the player's language, nothing on screen, and ended as soon as the running game answered.
+        Assert.Equal([German], File.ReadAllLines(output));
+        Assert.Empty(shown);
+        Assert.True(ended < 3, $"the second start took {ended:0.0} s to end");
         first.WaitForLine(AskedLine);
         first.WaitForLine("window: brought to the front for a second start");
+        WaitUntil(() => desktop.ActiveWindow() == window && desktop.Stacking().LastOrDefault() == window && desktop.IsVisible(window),
+            "the game's window to come to the front with the focus", first);
+
         Assert.StartsWith(runtime.Path, socket);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(socket));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(socket)!));
@@ -51,6 +70,85 @@ public sealed class SingleInstanceWindowTests(GameExe game)
         first.Terminate();
         Assert.Equal(0, first.WaitForExit());
         Assert.False(File.Exists(socket), "the channel's socket stayed after the game ended");
+        cover?.Kill();
+        // The second start wrote into the running game's log between its lines, and took none of them.
+        string log = File.ReadAllText(data.File("spider.log"));
+        Assert.Matches(@"instance: listening at [\s\S]*this start ends: " + German + @"[\s\S]*a second start asked for the window[\s\S]*app: Closing", log);
+        Assert.Equal(first.Log.Split('\n').Count(l => l.Contains("[GameSaveData]")), log.Split('\n').Count(l => l.Contains("[GameSaveData]")));
+    }
+
+    /// <summary>
+    /// Two starts at once: one opens the game; the other, whichever loses the race for the store, brings that game
+    /// forward, writes its one line and ends with 0, never showing a window.
+    /// </summary>
+    [ManagedDesktopFact]
+    public void TwoStartsAtOnce_OneGame_TheOtherSaysOneLineAndEnds()
+    {
+        using var desktop = ManagedDesktop.Start();
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            using var data = new GameDataFolder();
+            using var runtime = new RuntimeFolder();
+            var environment = desktop.With(runtime.With(data.Environment()));
+            var outputs = new[] { data.File("a.txt"), data.File("b.txt") };
+            using var a = game.StartWithOutputTo(outputs[0], environment);
+            using var b = game.StartWithOutputTo(outputs[1], environment);
+            var runs = new[] { a, b };
+            WaitUntil(() => runs.Any(r => r.HasExited), "one of the two starts to end", a, 30);
+            int loser = a.HasExited ? 0 : 1;
+            var winner = runs[1 - loser];
+            Assert.Equal(0, runs[loser].WaitForExit(1));
+            Assert.Equal(["Spider Solitaire is already open in another window."], File.ReadAllLines(outputs[loser]));
+            Assert.Null(desktop.TryRun("xdotool", "search", "--onlyvisible", "--pid", runs[loser].Id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            desktop.WindowOf(winner.Id);
+            Assert.Contains(AskedLine, File.ReadAllText(data.File("spider.log")));
+            Assert.False(winner.HasExited, "the game that won the store ended");
+            winner.Terminate();
+            Assert.Equal(0, winner.WaitForExit());
+        }
+    }
+
+    /// <summary>
+    /// A start just after the game's window was closed, while that game may still be saving and ending, is not told
+    /// that the game runs: it opens the game itself.
+    /// </summary>
+    [ManagedDesktopFact]
+    public void StartJustAfterTheClose_OpensTheGame()
+    {
+        using var desktop = ManagedDesktop.Start();
+        using var data = new GameDataFolder();
+        using var runtime = new RuntimeFolder();
+        var environment = desktop.With(runtime.With(data.Environment()));
+        foreach (int delayMs in new[] { 0, 40 })
+        {
+            using var first = game.StartWith(environment);
+            string window = desktop.WindowOf(first.Id);
+            first.WaitForLine("table ready", 60);
+            // Still long enough for the game to sleep until the next thing due, as a table at rest does.
+            Thread.Sleep(1500);
+            string output = data.File($"second-{delayMs}.txt");
+            desktop.Close(window);
+            Thread.Sleep(delayMs);
+            using var second = game.StartWithOutputTo(output, environment);
+            Assert.Equal(0, first.WaitForExit(15));
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!second.HasExited && desktop.TryRun("xdotool", "search", "--onlyvisible", "--pid", second.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)) is null && DateTime.UtcNow < until)
+                Thread.Sleep(50);
+            Assert.False(second.HasExited, $"a start {delayMs} ms after the close ended without a game. Its output:\n" + File.ReadAllText(output));
+            Assert.True(desktop.IsVisible(desktop.WindowOf(second.Id)));
+            second.Terminate();
+            Assert.Equal(0, second.WaitForExit());
+        }
+    }
+
+    static void WaitUntil(Func<bool> condition, string what, GameProcess run, double seconds = 15)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException($"waited in vain for {what}. Log:\n{run.Log}");
+            Thread.Sleep(50);
+        }
     }
 
     public static TheoryData<string, byte[]> Garbage() => new()
@@ -106,19 +204,5 @@ public sealed class SingleInstanceWindowTests(GameExe game)
         }
         catch (SocketException) { }
         return Encoding.UTF8.GetString(reply.ToArray());
-    }
-
-    /// <summary>The second start's message box (a window named like the game's that is not the game's), or null once the start has ended without one.</summary>
-    static string? WaitForMessageBox(GameProcess second, string gameWindow)
-    {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < until)
-        {
-            var box = TopWindows.Named("Spider").FirstOrDefault(id => id != gameWindow);
-            if (box != null) return box;
-            if (second.HasExited) return null;
-            Thread.Sleep(50);
-        }
-        throw new Xunit.Sdk.XunitException("the second start neither showed a message box nor ended. Its log:\n" + second.Log);
     }
 }

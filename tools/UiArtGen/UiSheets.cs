@@ -61,6 +61,7 @@ public static class UiSheets
         ["ui_widgets"] = Widgets,
         ["ui_daily"] = DailyArt.Sprites,
         ["Trophy"] = TrophyArt.Sprites,
+        ["ui_table"] = TableArt.Sprites,
     };
 
     private static SpriteArt Icon(string name, Action<SkiaSharp.SKCanvas> draw) => new(name, IconSize, IconSize, SpriteArt.NotSliced, draw);

@@ -25,12 +25,14 @@ namespace Desktop.Hosting;
 /// A resize that flips the window's aspect is the desktop's device rotation. Focus loss and minimising send
 /// the app to the background; closing the window raises <see cref="Closing"/> and ends the process.
 /// </summary>
-public sealed class DesktopHost : Game, IGameHost, IHostWindow
+public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
 {
     /// <summary>After an idle sleep longer than this, the world catches up in a step of its own before input arrives,
     /// so a tween that the input starts does not begin with the whole sleep as its first frame.</summary>
     const double CatchUpSeconds = 0.05;
     const double MaxStepSeconds = 10;
+    /// <summary>The longest sleep of a hidden window's loop; anything that needs it wakes it sooner.</summary>
+    const int HiddenWaitMs = 10_000;
     /// <summary>SIGUSR1 on Linux; .NET takes raw signal numbers cast to <see cref="PosixSignal"/>.</summary>
     const PosixSignal UserSignal1 = (PosixSignal)10;
 
@@ -64,11 +66,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     bool started, shown, windowDirty = true, minimized, focused = true, background, closing, changedLastStep, drawing;
     readonly bool remembersPlacement;
     WindowPlacement? restoredPlacement, windowedPlacement;
+    readonly PlacementSettle settle = new();
+    bool minimumDirty = true;
     /// <summary>Pixels per point (see <see cref="DisplayScale"/>); sizes the game gives in points are multiplied by it unless SDL scales the window itself.</summary>
     float scale = 1;
     string scaleSource = "default";
-    /// <summary>The minimum window size in points: below it the table's cards and buttons are too small to use.</summary>
-    const int MinimumPoints = 270;
 
     public DesktopHost(DesktopOptions options, IGameStartup startup)
     {
@@ -148,15 +150,14 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         else EngineLog.Debug($"window: SDL video driver '{driver}'");
         WindowIcon.Apply(Window.Handle, UiHostSetup.AssetFolder);
         FollowSdlScale();
-        int minimum = DisplayScale.Pixels(MinimumPoints, scaleSource == "SDL" ? 1 : scale);
-        SdlNative.SetWindowMinimumSize(Window.Handle, minimum, minimum);
+        ApplyMinimum();
         if (restoredPlacement is { } placed)
         {
-            var onDisplay = placed.FitInside(DisplayArea);
-            Window.Position = new Point(onDisplay.X, onDisplay.Y);
+            // Where the player left the window, its frame included, on a monitor that is still there.
+            MoveAndSize(placed.OnScreen(WorkAreas()));
         }
-        // A terminal's Ctrl+C or a session's SIGTERM closes the window the normal way, so the game can save.
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        // A terminal's Ctrl+C, a closed terminal's SIGHUP or a session's SIGTERM closes the window the normal way, so the game can save.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             signals.Add(PosixSignalRegistration.Create(signal, context => { context.Cancel = true; SdlNative.PushQuit(); }));
         if (options.CaptureTo != null && !OperatingSystem.IsWindows())
             signals.Add(PosixSignalRegistration.Create(UserSignal1, context =>
@@ -172,6 +173,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         frameStart = clock.Elapsed.TotalSeconds;
         updates++;
         HandleEvents();
+        // Once closing, the loop ends after this pass; a wait here would keep the process (and its window) for seconds.
+        if (closing) { SuppressDraw(); return; }
         if (graphics?.FinishGrowing() == true)
         {
             World.MarkDirty();
@@ -187,6 +190,15 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             lastStep = frameStart - pacer.ActiveInterval;
         }
         if (options.QuitAfter is { } limit && clock.Elapsed.TotalSeconds >= limit) Quit();
+        if (minimized && !CapturePending && !captureNext)
+        {
+            // A hidden window's game stands still, as a phone's app does in the background: no steps, so the play clock
+            // and the timers do not count the time away. Input, a raise, a close or a signal still wake the loop.
+            SuppressDraw();
+            SdlNative.WaitEventTimeout(IntPtr.Zero, HiddenWaitMs);
+            lastStep = clock.Elapsed.TotalSeconds;
+            return;
+        }
 
         double since = frameStart - lastStep;
         double wait = pacer.SecondsUntilStep(new PacerState(
@@ -389,11 +401,12 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
                 case HostEventKind.Minimized: minimized = true; UpdateBackground(); break;
                 case HostEventKind.FocusGained: focused = true; UpdateBackground(); break;
                 case HostEventKind.FocusLost: focused = false; UpdateBackground(); break;
-                case HostEventKind.CloseRequested: BeginClosing(); break;
+                case HostEventKind.CloseRequested: Quit(); break;
                 case HostEventKind.CaptureRequested: captureNext = true; windowDirty = true; break;
                 case HostEventKind.RaiseRequested: BringToFront(); break;
             }
         }
+        SettlePlacement();
     }
 
     /// <summary>The window (again) shows what is drawn: the next frames are drawn whole and swapped in.</summary>
@@ -479,8 +492,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         get
         {
             if (graphicsManager.IsFullScreen && windowedPlacement is { } windowed) return windowed;
-            var b = Window.ClientBounds;
-            return new WindowPlacement(b.X, b.Y, b.Width, b.Height);
+            return settle.WantedAt(clock.Elapsed.TotalSeconds) ?? ActualPlacement();
         }
     }
 
@@ -508,6 +520,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         {
             if (shape == value) return;
             shape = value;
+            minimumDirty = true;
             if (started) UpdateScreen();
             windowDirty = true;
         }
@@ -516,11 +529,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     public void Place(WindowPlacement placement)
     {
         if (graphicsManager.IsFullScreen) return;
-        var fitted = placement.FitInside(DisplayArea);
-        graphicsManager.PreferredBackBufferWidth = fitted.Width;
-        graphicsManager.PreferredBackBufferHeight = fitted.Height;
-        graphicsManager.ApplyChanges();
-        Window.Position = new Point(fitted.X, fitted.Y);
+        if (placement.Frame == default) placement = placement with { Frame = ActualPlacement().Frame };
+        MoveAndSize(placement.FitInside(DisplayArea));
         UpdateScreen();
         windowDirty = true;
     }
@@ -530,6 +540,7 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
         if (!graphicsManager.IsFullScreen)
         {
             windowedPlacement = Placement;
+            settle.Stop();
             var area = DisplayArea;
             graphicsManager.HardwareModeSwitch = false;
             graphicsManager.PreferredBackBufferWidth = area.Width;
@@ -605,9 +616,11 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
     void BeginClosing()
     {
         if (closing) return;
+        if (remembersPlacement && started) WindowPlacementStore.Save(Placement);
+        // The player sees the window go at once; saving and ending follow unseen.
+        if (started) SdlNative.HideWindow(Window.Handle);
         if (!background) { background = true; Raise(Suspending, nameof(Suspending)); }
         closing = true;
-        if (remembersPlacement && started) WindowPlacementStore.Save(Placement);
         Raise(Closing, nameof(Closing));
     }
 

@@ -14,7 +14,8 @@ public static class DamagedInstall
     /// <summary>The text's terms in the localisation table ({0} is the file).</summary>
     public const string MissingKey = "INSTALL_FILE_MISSING", DamagedKey = "INSTALL_FILE_DAMAGED";
 
-    const uint MessageBoxError = 0x10;
+    /// <summary>The message box's title: the game window's own.</summary>
+    public const string Title = "Spider";
 
     // Used when the table itself is the file in question (or cannot be read): the message must not depend on it.
     const string MissingEnglish = "The game's file {0} is missing. Please reinstall Spider Solitaire.";
@@ -65,15 +66,6 @@ public static class DamagedInstall
 
     static void ShowBox(string text)
     {
-        try
-        {
-            MessageBoxLocale.Prepare();
-            if (SdlNative.ShowSimpleMessageBox(MessageBoxError, Instance.SecondStart.Title, text, IntPtr.Zero) != 0)
-                LumLog.Warning("install: the window system showed no message box; the console line stands alone");
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            LumLog.Warning("install: no message box without SDL: " + e.Message);
-        }
+        if (SdlMessageBox.ShowError(Title, text) is { } problem) LumLog.Warning("install: " + problem + "; the line on standard error stands alone");
     }
 }

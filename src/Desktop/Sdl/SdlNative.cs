@@ -5,7 +5,7 @@ namespace Desktop.Sdl;
 
 /// <summary>
 /// The few SDL2 calls MonoGame does not expose: waiting for events without spinning, watching raw events
-/// (so a click shorter than a frame is not lost), the window's icon and pixel size, message boxes. Binds to the SDL2 library MonoGame ships.
+/// (so a click shorter than a frame is not lost), the window's icon and pixel size. Binds to the SDL2 library MonoGame ships.
 /// </summary>
 internal static unsafe partial class SdlNative
 {
@@ -91,14 +91,11 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_RaiseWindow")]
     public static partial void RaiseWindow(IntPtr window);
 
+    [LibraryImport(Library, EntryPoint = "SDL_HideWindow")]
+    public static partial void HideWindow(IntPtr window);
+
     [LibraryImport(Library, EntryPoint = "SDL_RestoreWindow")]
     public static partial void RestoreWindow(IntPtr window);
-
-    [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
-    public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
-
-    /// <summary>SDL_MESSAGEBOX_INFORMATION.</summary>
-    public const uint MessageBoxInformation = 0x40;
 
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowSize")]
     public static partial void GetWindowSize(IntPtr window, out int width, out int height);

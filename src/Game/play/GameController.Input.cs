@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Mathematics;
 using Engine.Scene;
 using SpiderGame.Support;
 using SpiderGame.Table;
@@ -106,17 +107,43 @@ public sealed partial class GameController
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (movingCards is { MoveStarted: false }) movingCards.MoveStarted = true;
+        UpdateDropHighlight();
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         // Screen pixels run downwards, the pointer's world movement upwards.
-        if (movingCards is { MoveStarted: true }) movingCards.Move(new Vector2(eventData.Delta.X, -eventData.Delta.Y));
+        if (movingCards is not { MoveStarted: true }) return;
+        movingCards.Move(new Vector2(eventData.Delta.X, -eventData.Delta.Y));
+        UpdateDropHighlight();
     }
 
     public void OnEndDrag(PointerEventData eventData)
     {
         if (movingCards != null) movingCards.MoveStarted = false;
+        dropHighlight?.Hide();
+    }
+
+    /// <summary>The column that would take the carried run if it were dropped now, as the drop itself finds it; none when not dragging.</summary>
+    public Stack? DropTargetNow()
+    {
+        if (movingCards is not { MoveStarted: true } || currentGame == null || currentGame.isAutoPlay) return null;
+        return movingCards.First() is { } first ? GetIntersectingStack(first) : null;
+    }
+
+    /// <summary>Frames the column the carried run would land on, just below the run; takes the frame away when there is none.</summary>
+    void UpdateDropHighlight()
+    {
+        if (dropHighlight == null) return;
+        if (DropTargetNow() is not { } target)
+        {
+            dropHighlight.Hide();
+            return;
+        }
+        if (!dropHighlight.Show(target)) return;
+        // A stack brought to the front since (a run sent back) would cover the frame.
+        dropHighlight.Node.SetAsLastSibling();
+        movingCards!.cardsGo.SetAsLastSibling();
     }
     #endregion
 
@@ -157,15 +184,16 @@ public sealed partial class GameController
 
     void DropDraggedCards()
     {
-        var first = movingCards!.First();
-        var destination = first == null || currentGame!.isAutoPlay ? null : GetIntersectingStack(first);
+        dropHighlight?.Hide();
+        var destination = DropTargetNow();
+        var held = movingCards!;
         if (destination == null)
         {
-            movingCards.ReturnToOldPosition();
+            held.ReturnToOldPosition();
             ResetTappedCard();
             return;
         }
-        movingCards.MoveToDestination(destination, true);
+        held.MoveToDestination(destination, true);
         CountPlacedMove();
     }
 
@@ -181,23 +209,41 @@ public sealed partial class GameController
     {
         onTapped = null;
         movingCards?.Reset();
+        dropHighlight?.Hide();
     }
 
+    /// <summary>Overlaps closer than this (in square pixels) are a tie, which the lower id wins.</summary>
+    const float TieArea = 0.5f;
+
     /// <summary>
-    /// The drop stack of a dragged card: the lowest-id tableau column (not its own) whose top card, or outline when
-    /// empty, overlaps the card and which accepts it; none when no column qualifies.
+    /// The drop stack of a dragged card: among the tableau columns (not its own) that accept it, the one whose drop
+    /// area (<see cref="Stack.GetDropArea"/>: its whole width, from its top card, or outline when empty, down to the
+    /// foot of the screen) shares the most of the card's rectangle; a tie goes to the lower id. None when no column's
+    /// area touches the card. The card's rectangle is the one it will have on the table, without the lift.
     /// </summary>
     public Stack? GetIntersectingStack(Card card)
     {
         if (currentGame == null) return null;
-        var rect = card.GetScreenRect();
+        var rect = movingCards?.LandingRect(card) ?? card.GetScreenRect();
+        float foot = Math.Max(World?.Screen.Height ?? 0, rect.YMax);
+        Stack? best = null;
+        float most = 0;
         for (int id = 0; id <= currentGame.lastTableauID; id++)
         {
             if (ShareData.GetStack(id) is not { } stack || stack == card.stack) continue;
-            var target = stack.GetTopCard() is { } top ? top.GetScreenRect() : stack.GetScreenRect();
-            if (rect.Overlaps(target) && card.Test(stack)) return stack;
+            float shared = SharedArea(rect, stack.GetDropArea(foot));
+            if (shared <= 0 || (best != null && shared <= most + TieArea) || !card.Test(stack)) continue;
+            best = stack;
+            most = shared;
         }
-        return null;
+        return best;
+    }
+
+    static float SharedArea(Rect a, Rect b)
+    {
+        float w = Math.Min(a.XMax, b.XMax) - Math.Max(a.XMin, b.XMin);
+        float h = Math.Min(a.YMax, b.YMax) - Math.Max(a.YMin, b.YMin);
+        return w > 0 && h > 0 ? w * h : 0;
     }
 
     /// <summary>The tap move: the card (with those above it) goes to the rule set's best destination; false when there is none.</summary>

@@ -30,6 +30,9 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
     public Node? hintsParent;
     public HintCards? autoHint;
     public HintCards? userHint;
+
+    /// <summary>The frame on the column a carried run would land on; none without the resources.</summary>
+    public DropHighlight? dropHighlight;
     public float timer = 1f;
     public bool startTimer;
 
@@ -87,7 +90,8 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
         PlayShareData.hintAuto = hintAuto;
         PlayShareData.gameController = this;
         game.InitCardAndStack(cardTable!);
-        // Held cards and hints are drawn above the stacks.
+        dropHighlight ??= DropHighlight.Create(cardTable!);
+        // Held cards and hints are drawn above the stacks (and the drop frame).
         cardsParent!.SetAsLastSibling();
         hintsParent!.SetAsLastSibling();
     }
@@ -97,11 +101,15 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
     {
         StopAutoHint();
         StopUserHint();
+        // The columns move: a carried run's next movement frames its column where it now lies.
+        dropHighlight?.Hide();
         if (currentGame == null) return;
         currentGame.SetStacks(isLandscape);
         if (loadCards) currentGame.LoadCards();
         int portraitSpacing = PORTRAIT_SPACING;
         int landscapeSpacing = ShareData.GetReferenceScreenHeight() * LANDSCAPE_SPACING / ShareData.RESOURCE_SCREEN_HEIGHT;
+        // The gap grows with the long side as the cards do; cards a low table kept smaller keep the same gap to card.
+        if (isLandscape) landscapeSpacing = (int)(landscapeSpacing * currentGame.cardSizeByWidth);
         LumLog.Debug("SetupLayout portraitSpacing:" + portraitSpacing + ",landscapeSpacing:" + landscapeSpacing);
         Stack.defaultSpacing = isLandscape ? landscapeSpacing : portraitSpacing;
         Stack.defaultFaceDownSpacing = FACE_DOWN_SPACING;
@@ -129,6 +137,9 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
     protected override void Update()
     {
         float delta = Time.DeltaTime;
+        // Automatic play may begin under a still pointer (a finished run leaving), and a new deal may end the drag
+        // without a release: the frame follows what a drop would do now.
+        UpdateDropHighlight();
         hintAuto?.Update(delta);
         if (!startTimer) return;
         timer -= delta;

@@ -226,11 +226,18 @@ public sealed class GameLogic : ITableGameLogic
     #endregion
 
     #region save and load
-    /// <summary>Stores the state, and the whole game while it is being dealt or played.</summary>
+    /// <summary>
+    /// Stores the state, and the whole game while it is being dealt or played. A game its own restore would refuse
+    /// is not stored, nor its state: the last good record stays, and a restart resumes that instead of losing all.
+    /// </summary>
     public void Save()
     {
-        GameSaveHelper.SetGameState(state);
-        if (IsGamePlayStete()) GameSaveHelper.SaveGame();
+        if (!IsGamePlayStete())
+        {
+            GameSaveHelper.SetGameState(state);
+            return;
+        }
+        GameSaveHelper.SaveGame(state);
     }
 
     /// <summary>
@@ -267,11 +274,19 @@ public sealed class GameLogic : ITableGameLogic
     static void RestoreScore(GameSaveData saved)
     {
         if (ShareData.gameScore is not { } score) return;
-        long time = long.TryParse(saved.time, NumberStyles.None, CultureInfo.InvariantCulture, out long t) ? t : 0;
+        long time = ReadTime(saved.time);
         score.Init(saved.score, saved.step, time);
         if ((score.score, score.step, score.time) != (saved.score, saved.step, time))
             LumLog.Warning(GameSaveData.Tag + "score " + saved.score + ", moves " + saved.step + " and time " + time
                 + " are not all in range, restored as " + score.score + ", " + score.step + " and " + score.time);
+    }
+
+    /// <summary>The stored seconds of play: a whole number, a sign allowed (range is brought in later); anything else is 0, logged.</summary>
+    static long ReadTime(string text)
+    {
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long time)) return time;
+        LumLog.Warning(GameSaveData.Tag + PrefsKey.GameData_Time + " \"" + text + "\" is not a whole number of seconds, the time is restored as 0");
+        return 0;
     }
 
     /// <summary>

@@ -27,8 +27,23 @@ public static class GameSaveHelper
 
     public static void SetGameDifficulty(int diffculty) => LumPrefs.SaveInt(PrefsKey.GameData_Difficulty, diffculty);
 
-    /// <summary>Saves the game in play: its identity, score, deal order, history, stacks and card faces.</summary>
-    public static void SaveGame() => Collect().Save();
+    /// <summary>
+    /// Saves the game in play (its identity, score, deal order, history, stacks and card faces) with its state, the
+    /// state first; false when the game's own restore would refuse it: then nothing is written, one line says why,
+    /// and the last saved game stays for a restart to resume.
+    /// </summary>
+    public static bool SaveGame(GameState state)
+    {
+        var record = Collect();
+        if (!SavedGameCheck.Fits(record, out string reason))
+        {
+            LumLog.Error(GameSaveData.Tag + "the game is not saved, a restart would refuse it (" + reason + "); the last saved game is kept");
+            return false;
+        }
+        SetGameState(state);
+        record.Save();
+        return true;
+    }
 
     /// <summary>The game in play as a saved record.</summary>
     public static GameSaveData Collect()

@@ -4,7 +4,8 @@ namespace SpiderGame.Support;
 
 /// <summary>
 /// An appending log file that never throws: a line that cannot be written is dropped (said once on standard
-/// error), and at <see cref="MaxBytes"/> the file is rotated to ".1", ".2", ... keeping <see cref="KeptFiles"/> old ones.
+/// error). Every line is appended where the file ends at that moment, so games sharing the file keep each other's
+/// lines (see <see cref="AppendOnlyFile"/>). At <see cref="MaxBytes"/> the file is rotated to ".1", ".2", ... keeping <see cref="KeptFiles"/> old ones.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -17,8 +18,7 @@ public sealed class LogFile : IDisposable
     static readonly UTF8Encoding Utf8 = new(false);
 
     readonly FailureNotice notice = new();
-    FileStream? stream;
-    long size;
+    AppendOnlyFile? stream;
 
     LogFile(string path, long maxBytes, int keptFiles)
     {
@@ -56,13 +56,20 @@ public sealed class LogFile : IDisposable
     public void Write(string line)
     {
         byte[] bytes = Utf8.GetBytes(line + Environment.NewLine);
-        if (size > 0 && size + bytes.Length > MaxBytes) Rotate();
+        // A rotation that failed is tried again at each line.
+        if (stream is null) Rotate();
         if (stream is null) return;
         try
         {
-            // The stream is unbuffered, so a failed write leaves nothing behind to be written twice later.
+            // The size is the file's, so another game's lines count towards the bound too.
+            long size = stream.Length;
+            if (size > 0 && size + bytes.Length > MaxBytes)
+            {
+                Rotate();
+                if (stream is null) return;
+            }
+            // Nothing is buffered, so a failed write leaves nothing behind to be written twice later.
             stream.Write(bytes);
-            size += bytes.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
@@ -79,8 +86,7 @@ public sealed class LogFile : IDisposable
 
     void OpenStream()
     {
-        stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-        size = stream.Length;
+        stream = AppendOnlyFile.Open(Path);
     }
 
     void Rotate()

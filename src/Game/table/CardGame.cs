@@ -41,11 +41,30 @@ public abstract class CardGame
     {
         int n = isLandscape ? landscapeValue : portraitValue;
         int tw = ShareData.GetGameTableWidth(isLandscape);
-        Card.width = (tw - offset * (n + 1)) / n;
+        SetCardWidth((tw - offset * (n + 1)) / n);
+        cardSizeByWidth = 1f;
+    }
+
+    /// <summary>How much smaller than the table's width would make them the cards are (1 unless the height limited them).</summary>
+    public float cardSizeByWidth = 1f;
+
+    /// <summary>Sizes every card and stack to the width; the height follows the artwork's shape.</summary>
+    public static void SetCardWidth(int width)
+    {
+        Card.width = width;
         Card.scale = Card.width / (float)ShareData.CARD_WIDTH;
         Card.height = (int)(Card.scale * ShareData.CARD_HEIGHT);
         foreach (var card in ShareData.cards) card?.ApplyScale();
         foreach (var stack in ShareData.stacks) stack?.ApplyCardSize();
+    }
+
+    /// <summary>Makes the cards smaller when they are taller than <paramref name="maxHeight"/>; the width never grows.</summary>
+    public void LimitCardHeight(int maxHeight)
+    {
+        if (Card.height <= maxHeight) return;
+        int byWidth = Card.width;
+        SetCardWidth(Math.Max(1, maxHeight * ShareData.CARD_WIDTH / ShareData.CARD_HEIGHT));
+        cardSizeByWidth *= Card.width / (float)byWidth;
     }
 
     public abstract void InitCardAndStack(Node parent);

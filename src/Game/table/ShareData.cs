@@ -100,8 +100,11 @@ public static class ShareData
     /// <summary>Forgets the cached reference canvas so the next query measures the screen again.</summary>
     internal static void ResetReferenceScreen() => referenceScreenWidth = referenceScreenHeight = 0;
 
-    /// <summary>Sets the table size (portrait sense) from the reference canvas minus the margin.</summary>
-    public static void SetGameTableSize(MyOrientation orientation, TableOffset margin)
+    /// <summary>
+    /// Sets the table size (portrait sense) from the reference canvas minus the margin; in landscape the side bar's
+    /// room (<paramref name="sideBar"/> units beside the table) shortens the long side too.
+    /// </summary>
+    public static void SetGameTableSize(MyOrientation orientation, TableOffset margin, int sideBar = 0)
     {
         int refW = GetReferenceScreenWidth(), refH = GetReferenceScreenHeight();
         LumLog.Debug("SetGameTableSize width: " + refW + " , height: " + refH);
@@ -113,7 +116,7 @@ public static class ShareData
         else if (orientation == MyOrientation.Landscape)
         {
             gameTableWidth = refW - margin.top - margin.bottom;
-            gameTableHeight = refH - margin.left - margin.right;
+            gameTableHeight = refH - margin.left - margin.right - sideBar;
         }
         offset = margin;
         LumLog.Debug("SetGameTableSize w: " + gameTableWidth + " , h: " + gameTableHeight);

@@ -122,8 +122,12 @@ public sealed partial class Spider : CardGame
 
     void LayOutLandscape(bool leftHand)
     {
-        int w = Card.width, h = Card.height, m = ShareData.LAYOUT_OFFSET;
+        int m = ShareData.LAYOUT_OFFSET;
         int tw = ShareData.GetGameTableWidth(true), th = ShareData.GetGameTableHeight(true);
+        // On a wide, low table cards sized by the width would push the stock out at the bottom: the side column
+        // (stock piles from H + 2m below the centre, fanned by H/8) must end inside, the drawn card's last unit included.
+        LimitCardHeight((th / 2 - 2 * m - 1) / 2);
+        int w = Card.width, h = Card.height;
         int d = SetUpHorizontalSpacing(true, 12, 13);
         int e = leftHand ? m - tw / 2 + w / 2 : tw / 2 - m - w / 2;
         for (int k = 0; k < 5; k++) PlaceOutlineless(18 + k, e, -(h + 2 * m + h / 8 * k));
@@ -293,7 +297,10 @@ public sealed partial class Spider : CardGame
             var cards = stack.cardList.GetRange(king, stack.GetSize() - king);
             var origins = Enumerable.Repeat(stack, cards.Count).ToList();
             var aceFirst = Enumerable.Reverse(cards).ToList();
-            ShareData.recordList?.AddToLastEntry(cards, origins);
+            // The run joins the action that finished it. With nothing recorded since the history was cleared, it is
+            // one the shuffle left, and it goes with the shuffle, which cannot be undone: undoing its removal alone
+            // would put a finished run back on a column.
+            if (ShareData.recordList is { records.Count: > 0 } history) history.AddToLastEntry(cards, origins);
             ShareData.gameScore?.Move(cards, origins);
             StartTableRoutine(RunRemoval(ChooseRemovalStyle(), aceFirst, foundation, stack));
         }

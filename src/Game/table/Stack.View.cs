@@ -68,6 +68,18 @@ public sealed partial class Stack
     /// <summary>The stack's one-card rectangle on screen (window pixels, y down).</summary>
     public Rect GetScreenRect() => RectTransTools.GetScreenRect(Node);
 
+    /// <summary>
+    /// Where a card dropped counts for this stack (window pixels, y down): the stack's width, from the top of its top
+    /// card (of its outline when empty) down to <paramref name="foot"/>, so a short column takes a drop far below its
+    /// last card.
+    /// </summary>
+    public Rect GetDropArea(float foot)
+    {
+        var own = GetScreenRect();
+        float top = GetTopCard() is { } card ? card.GetScreenRect().Y : own.Y;
+        return new Rect(own.X, top, own.Width, Math.Max(foot - top, 0));
+    }
+
     /// <summary>Whether a window point (pixels, y down) lies on the stack.</summary>
     public bool ContainsScreenPoint(Vector2 point) => RectTransTools.ContainsScreenPoint(Node, point);
 }

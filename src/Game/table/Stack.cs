@@ -120,14 +120,19 @@ public sealed partial class Stack : Component
         }
     }
 
-    /// <summary>Shrinks the gaps (face-down first, then immovable, then movable) until the fan fits; true when changed.</summary>
+    /// <summary>
+    /// Shrinks the gaps (face-down first, then immovable, then movable) until the fan fits; a column still too long
+    /// with the smallest steps has all its gaps closed up in proportion, so it never runs off the screen. True when
+    /// the gaps changed.
+    /// </summary>
     public bool FixCardSpacing()
     {
-        float cur = GetCurrentCardsHeight();
+        // The height the cards will have, not the one they show: cards just added still sit where they were put.
+        float cur = FanHeight(spacing, immovableSpacing, faceDwonSpacing);
         bool atDefaults = faceDwonSpacing == defaultFaceDownSpacing && immovableSpacing == defaultSpacing && spacing == defaultSpacing;
         if (cur <= spacingMax && atDefaults) return false;
         float s = defaultSpacing, im = defaultSpacing, f = defaultFaceDownSpacing;
-        while (GetCardsHeight(s, im, f) > spacingMax)
+        while (FanHeight(s, im, f) > spacingMax)
         {
             f = Math.Max(f - 4, 4);
             bool shrinkMovable = false;
@@ -144,11 +149,28 @@ public sealed partial class Stack : Component
             }
             if (s <= 10) break;
         }
+        float gaps = FanHeight(s, im, f) - DrawnHalfHeight;
+        if (gaps > 0 && gaps + DrawnHalfHeight > spacingMax)
+        {
+            float k = Math.Clamp((spacingMax - DrawnHalfHeight) / gaps, 0f, 1f);
+            s *= k;
+            im *= k;
+            f *= k;
+        }
         spacing = s;
         immovableSpacing = im;
         faceDwonSpacing = f;
         return true;
     }
+
+    /// <summary>
+    /// The fan's height as drawn with these gaps: the card picture is drawn at the card scale, up to a unit taller
+    /// than the whole <see cref="Card.height"/>, and the column must end inside with that unit.
+    /// </summary>
+    float FanHeight(float fixSpacing, float fixImmovableSpacing, float fixFaceDownSpacing) =>
+        IsEmpty() ? 0 : GetCardsHeight(fixSpacing, fixImmovableSpacing, fixFaceDownSpacing) - Card.height / 2 + DrawnHalfHeight;
+
+    static float DrawnHalfHeight => Card.scale * ShareData.CARD_HEIGHT / 2f;
 
     /// <summary>The laid-out height of the fan: the top card's depth plus half a card.</summary>
     public float GetCurrentCardsHeight()

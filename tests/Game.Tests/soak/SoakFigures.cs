@@ -8,6 +8,8 @@ public sealed class SoakFigures
     public long Violations;
     public long TableChecks;
     public long SavedChecks;
+    public long StoredChecks;
+    public long StoredRecords;
     public long UndoAllChecks;
     public long Restarts;
     public long Resumed;
@@ -22,7 +24,7 @@ public sealed class SoakFigures
 
     public override string ToString() =>
         $"actions {Actions:#,0} in {Runs:#,0} runs, violations {Violations}; checks: table {TableChecks:#,0}, saved game "
-        + $"{SavedChecks:#,0}, undo of everything {UndoAllChecks:#,0}, restarts {Restarts:#,0} ({Resumed:#,0} resumed); "
+        + $"{SavedChecks:#,0}, stored game after every action {StoredChecks:#,0} ({StoredRecords:#,0} records), undo of everything {UndoAllChecks:#,0}, restarts {Restarts:#,0} ({Resumed:#,0} resumed); "
         + $"detours taken back {DetoursTakenBack:#,0}, runs removed {RunsRemoved:#,0}, wins {Wins:#,0}, deals {Deals:#,0}\n"
         + string.Join(", ", Done.OrderByDescending(d => d.Value).Select(d => d.Key + " " + d.Value.ToString("#,0")));
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SpiderGame.Play;
 using SpiderGame.Support;
 using SpiderGame.Table;
@@ -31,6 +32,7 @@ internal sealed partial class SoakGame : IDisposable
     SoakGuide? guide;
     int dealSeed = 1;
     int errorsSeen, linesSeen, dialogActions;
+    string? storedChecked;
     LumView? lastDialog;
 
     public SoakGame(SoakFigures figures)
@@ -55,7 +57,7 @@ internal sealed partial class SoakGame : IDisposable
         // A restart is a new process: nothing of the table's registry carries over.
         TableRegistryReset.ResetAll();
         var fixture = new RootFixture(prefs: prefs, databasePath: Repo.DealDatabase, frameDuration: FrameSeconds);
-        Assert.True(fixture.Host.RunUntil(() => PlayShareData.gameLogic != null, 10f), "the table was not built");
+        Assert.True(fixture.RunUntil(() => PlayShareData.gameLogic != null, 10f), "the table was not built");
         Assert.True(Logic.GetGameState() != GameState.Started, "the first deal began before its randomness could be fixed");
         Logic.levelManager = catalogue;
         Logic.newRandom = () => new Random(dealSeed++);
@@ -152,6 +154,7 @@ internal sealed partial class SoakGame : IDisposable
     /// </summary>
     void Check(string when, bool atRest)
     {
+        StoredGameRestores(when);
         Assert.True(SavedGameCheck.EveryCardOnOneStack(out string reason), $"{when}: {reason}");
         Assert.True(ShareData.stacks.Sum(s => s.GetSize()) == Spider.CARD_COUNT, $"{when}: the stacks do not hold {Spider.CARD_COUNT} cards");
         Assert.True(ShareData.gameScore!.GetScore() >= 0, $"{when}: the score is {ShareData.gameScore.GetScore()}");
@@ -171,6 +174,27 @@ internal sealed partial class SoakGame : IDisposable
             Assert.True(SavedGameCheck.Fits(GameSaveHelper.Collect(), out reason), $"{when}: the game as it would save does not fit: {reason}");
             figures.SavedChecks++;
         }
+    }
+
+    /// <summary>
+    /// Whatever the action left moving, the game the store holds is one a restart takes back: a kill at any moment
+    /// must find a game to resume, never one the restore refuses. A record is checked once; it stays the same
+    /// through the actions that do not save.
+    /// </summary>
+    void StoredGameRestores(string when)
+    {
+        if (GameSaveHelper.GetGameState() is not (GameState.Started or GameState.Playing)) return;
+        figures.StoredChecks++;
+        // Everything the restore check reads.
+        string stored = string.Join("\n", new[] { PrefsKey.GameData_Stacks, PrefsKey.GameData_CardState, PrefsKey.GameData_RandomCards,
+            PrefsKey.GameData_Records }.Select(key => LumPrefs.GetString(key, "")).Concat(new[] { PrefsKey.GameData_Win,
+            PrefsKey.GameData_SavedDifficulty, PrefsKey.GameData_Difficulty }.Select(key => LumPrefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture))));
+        if (stored == storedChecked) return;
+        var saved = GameSaveData.Load();
+        Assert.True(saved != null, $"{when}: the store holds a game in play that cannot be read");
+        Assert.True(SavedGameCheck.Fits(saved, out string reason), $"{when}: the store holds a game a restart refuses: {reason}");
+        storedChecked = stored;
+        figures.StoredRecords++;
     }
 
     /// <summary>Fails on an error the engine reported (a handler, tween or routine that threw) or a line the game logged.</summary>

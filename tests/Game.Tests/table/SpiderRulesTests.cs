@@ -190,6 +190,26 @@ public class SpiderRulesTests
         Assert.Contains("se_placewincard", table.Services.Sounds);
     }
 
+    /// <summary>
+    /// With nothing recorded since the history was cleared, the run is one the shuffle left: it goes with the shuffle,
+    /// which cannot be undone. An entry of its own would undo into a finished run on a column, a table a restart refuses.
+    /// </summary>
+    [Fact]
+    public void TestAfterMove_RunWithNothingRecorded_LeavesWithoutAnUndoEntry()
+    {
+        using var table = new TableFixture();
+        var hidden = table.Put(3, "d").GetTopCard()!;
+        table.PutRun(3, 1);
+
+        table.Game.TestAfterMove();
+        Assert.True(table.Host.RunUntil(() => !table.Game.isAutoPlay));
+
+        Assert.Equal(13, table[10].GetSize());
+        Assert.True(hidden.isUp);
+        Assert.Equal(140, table.Score.score);
+        Assert.Empty(table.Records.records);
+    }
+
     [Fact]
     public void TestAfterMove_TwoRunsAtOnce_GoToTwoFoundations()
     {

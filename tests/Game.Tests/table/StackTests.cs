@@ -56,16 +56,15 @@ public class StackTests
         Assert.Equal(new float[] { 0, -10, -46, -82, -118 }, Heights(stack));
     }
 
-    // Five face-down cards, nine immovable face-up cards and a lone top card; with cards 100 high the fan measures
-    // 5F + 8I + S + 50 (the estimate counts the movable gap after card 13).
+    // Five face-down cards, nine immovable face-up cards and a lone top card; with cards 100 high (drawn 100.9) the
+    // fan measures 5F + 8I + S + 50.4 (the estimate counts the movable gap after card 13).
     [Theory]
     [InlineData(410, 36, 36, 6)]
     [InlineData(400, 36, 31, 4)]
     [InlineData(160, 36, 6, 4)]
     [InlineData(150, 31, 5, 4)]
     [InlineData(125, 11, 5, 4)]
-    [InlineData(100, 10, 5, 4)]
-    [InlineData(0, 10, 5, 4)]
+    [InlineData(121, 10, 5, 4)]
     public void FixCardSpacing_ColumnTooLong_ShrinksFaceDownThenImmovableThenMovable(float max, float s, float i, float f)
     {
         using var table = new TableFixture();
@@ -78,13 +77,21 @@ public class StackTests
         Assert.Equal((s, i, f), (stack.spacing, stack.immovableSpacing, stack.faceDwonSpacing));
     }
 
+    /// <summary>Half the card as it is drawn: its picture at the card scale, a little taller than the whole card height.</summary>
+    static float DrawnHalf => ShareData.CARD_HEIGHT * Card.scale / 2;
+
     [Fact]
     public void FixCardSpacing_FitsAtDefaults_ChangesNothingThenRestoresAfterShrinking()
     {
         using var table = new TableFixture();
         var stack = table.Put(0, "d", "d", "d", "d", "d", "13c1", "12c2", "11c1", "10c2", "9c1", "8c2", "7c1", "6c2", "5c1", "4c2");
-        stack.spacingMax = 424;
+        // At the defaults the top card lies 5 x 10 + 9 x 36 = 374 below the first; the drawn card ends half its height lower.
+        stack.spacingMax = 374 + DrawnHalf;
         Assert.False(stack.FixCardSpacing());
+        stack.spacingMax = 374 + DrawnHalf - 0.5f;
+        Assert.True(stack.FixCardSpacing());
+        Assert.Equal(6f, stack.faceDwonSpacing);
+        stack.ApplyDefaultSpacing();
 
         stack.spacingMax = 150;
         stack.UpdateSpacing(true, false);
@@ -94,6 +101,53 @@ public class StackTests
         stack.spacingMax = 770;
         stack.UpdateSpacing(true, false);
         Assert.Equal((36f, 36f, 10f), (stack.spacing, stack.immovableSpacing, stack.faceDwonSpacing));
+    }
+
+    // Fault: the smallest steps were a floor, so a column longer than they allow ran off the screen. A column at the
+    // smallest steps' exact height keeps them; shorter limits close every gap up in proportion, so its end is the limit.
+    [Theory]
+    [InlineData(0f, 10, 5, 4)]
+    [InlineData(-0.5f, null, null, null)]
+    [InlineData(-40f, null, null, null)]
+    public void FixCardSpacing_TooLongForTheSmallestSteps_ClosesEveryGapUpInProportion(float belowFloor, int? s, int? i, int? f)
+    {
+        using var table = new TableFixture();
+        var stack = table.Put(0, "d", "d", "d", "d", "d", "13c1", "12c2", "11c1", "10c2", "9c1", "8c2", "7c1", "6c2", "5c1", "4c2");
+        float floor = 5 * 4 + 8 * 5 + 10 + DrawnHalf;
+        stack.spacingMax = floor + belowFloor;
+
+        stack.UpdateSpacing(true, false);
+
+        if (s is { } movable) Assert.Equal(((float)movable, (float)i!, (float)f!), (stack.spacing, stack.immovableSpacing, stack.faceDwonSpacing));
+        else
+        {
+            Assert.True(stack.spacing < 10 && stack.immovableSpacing < 5 && stack.faceDwonSpacing < 4);
+            Assert.Equal(stack.spacing / 10, stack.immovableSpacing / 5, 4);
+            Assert.Equal(stack.spacing / 10, stack.faceDwonSpacing / 4, 4);
+        }
+        float bottom = -stack.GetTopCard()!.Node.LocalPosition.Y + DrawnHalf;
+        Assert.True(bottom <= stack.spacingMax + 1e-3f, $"the column ends at {bottom}, past its limit {stack.spacingMax}");
+    }
+
+    // Fault: the fit read the top card's old place, so cards just put on a column were laid out at full gaps past the limit.
+    [Fact]
+    public void UpdateSpacing_CardsJustAdded_FitsTheColumnAtOnce()
+    {
+        using var table = new TableFixture();
+        var stack = table[0];
+        var cards = Enumerable.Range(0, 30).Select(k => ShareData.cards[(k * 37) % 104]).ToList();
+        foreach (var card in cards)
+        {
+            card.RemoveFromCurrentStack();
+            stack.AddCard(card, true);
+            card.Flip(true, false);
+        }
+
+        stack.UpdateSpacing(true, false);
+
+        float bottom = -stack.GetTopCard()!.Node.LocalPosition.Y + DrawnHalf;
+        Assert.True(bottom <= stack.spacingMax, $"the column ends at {bottom}, past its limit {stack.spacingMax}");
+        Assert.True(stack.immovableSpacing < Stack.defaultSpacing);
     }
 
     [Fact]

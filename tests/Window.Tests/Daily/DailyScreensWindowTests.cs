@@ -53,7 +53,6 @@ public sealed class DailyScreensWindowTests(GameExe game)
         using var run = PlayerView.Start(game, data, $"{width}x{height}", new Dictionary<string, string> { ["SPIDER_TEST_TODAY"] = today });
         PlayerView.Layout(run, 90);   // other runs may share the machine: the first deal can be slow to come to rest
         string window = PlayerView.Window(run);
-        if (landscape) PlayerView.Click(window, PlayerView.WaitForControl(run, "UIGame/Toggle").Centre);
         PlayerView.Click(window, DailyView.WaitForControlInside(run, "UIGame/BtnDaily", width, height).Centre);
 
         switch (visit)

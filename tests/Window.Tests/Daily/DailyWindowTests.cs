@@ -32,7 +32,6 @@ public sealed class DailyWindowTests(GameExe game)
         PlayerView.Layout(run, 90);   // other runs may share the machine: the first deal can be slow to come to rest
         string window = PlayerView.Window(run);
 
-        if (landscape) PlayerView.Click(window, PlayerView.WaitForControl(run, "UIGame/Toggle").Centre);
         PlayerView.Click(window, DailyView.WaitForControlInside(run, "UIGame/BtnDaily", landscape ? 1280 : 720, landscape ? 720 : 1280).Centre);
         var march = DailyView.WaitForCalendar(run, c => c.Month == 3);
         Assert.Equal((2024, 3, 5, "March"), (march.Year, march.Month, march.Selected, march.Title));

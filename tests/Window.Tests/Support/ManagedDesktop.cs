@@ -130,8 +130,80 @@ public sealed class ManagedDesktop : IDisposable
         return n.Length >= 4 ? (n[0], n[1], n[2], n[3]) : (0, 0, Width, Height);
     }
 
+    /// <summary>Starts another program's window on this desktop (xmessage, say, to cover the game); the caller ends it.</summary>
+    public Process StartProgram(string program, params string[] args) => Launch(program, args, Display);
+
+    /// <summary>The windows the window manager manages, bottom first (_NET_CLIENT_LIST_STACKING), as decimal ids.</summary>
+    public List<string> Stacking() => Ids(Run("xprop", "-root", "_NET_CLIENT_LIST_STACKING"));
+
+    /// <summary>The window that has the focus (_NET_ACTIVE_WINDOW), as a decimal id; null when none has.</summary>
+    public string? ActiveWindow() => Ids(Run("xprop", "-root", "_NET_ACTIVE_WINDOW")).FirstOrDefault(id => id != "0");
+
+    static List<string> Ids(string xprop) =>
+        Regex.Matches(xprop, @"0x([0-9a-f]+)").Select(m => ulong.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)).ToList();
+
+    /// <summary>
+    /// Waits until the window's frame has stopped moving and changing size (the same rectangle twice, a little apart)
+    /// and answers it: the window manager and the game may both still place a window that was just shown or changed.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) SettledFrame(string window, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        var last = FrameRect(window);
+        while (true)
+        {
+            Thread.Sleep(400);
+            var now = FrameRect(window);
+            if (now == last) return now;
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException($"the window on {Display} kept moving: {last}, then {now}");
+            last = now;
+        }
+    }
+
+    /// <summary>Moves the whole window, its frame's corner to (x, y), as the player dragging its title bar would (through the window manager).</summary>
+    public void MoveFrame(string window, int x, int y) =>
+        Run("wmctrl", "-i", "-r", Hex(window), "-e", string.Create(CultureInfo.InvariantCulture, $"0,{x},{y},-1,-1"));
+
+    /// <summary>Asks for a client area of the size, as the player dragging the frame's corner would; the window manager holds it to the window's limits.</summary>
+    public void Resize(string window, int width, int height) =>
+        Run("wmctrl", "-i", "-r", Hex(window), "-e", string.Create(CultureInfo.InvariantCulture, $"0,-1,-1,{width},{height}"));
+
+    /// <summary>Moves the pointer to the point of the window's client area and clicks there.</summary>
+    public void Click(string window, System.Numerics.Vector2 point)
+    {
+        Run("xdotool", "mousemove", "--window", window, Px(point.X), Px(point.Y));
+        Thread.Sleep(30);
+        Run("xdotool", "click", "1");
+    }
+
+    /// <summary>Turns the mouse wheel down by one step over the point of the window's client area.</summary>
+    public void ScrollDown(string window, System.Numerics.Vector2 point) =>
+        Run("xdotool", "mousemove", "--window", window, Px(point.X), Px(point.Y), "click", "5");
+
+    /// <summary>Presses a key in the window.</summary>
+    public void Key(string window, string key) => Run("xdotool", "key", "--window", window, key);
+
+    /// <summary>The whole screen as the player sees it, the window manager's frames included.</summary>
+    public Screenshot Picture() => ScreenGrab.Screen(Display, Width, Height);
+
+    /// <summary>
+    /// Saves the whole screen as NAME.png into the folder SPIDER_DESKTOP_SHOTS names, so what a test saw can be
+    /// looked at; nothing without it.
+    /// </summary>
+    public void Keep(string name)
+    {
+        if (Environment.GetEnvironmentVariable("SPIDER_DESKTOP_SHOTS") is not { Length: > 0 } folder) return;
+        Directory.CreateDirectory(folder);
+        Picture().SavePng(Path.Combine(folder, name + ".png"));
+    }
+
     /// <summary>Asks the window to close as the title bar's close button does (through the window manager).</summary>
-    public void Close(string window) => Run("wmctrl", "-i", "-c", "0x" + ulong.Parse(window, CultureInfo.InvariantCulture).ToString("x", CultureInfo.InvariantCulture));
+    public void Close(string window) => Run("wmctrl", "-i", "-c", Hex(window));
+
+    /// <summary>The window's id as wmctrl takes it ("0x…").</summary>
+    static string Hex(string window) => "0x" + ulong.Parse(window, CultureInfo.InvariantCulture).ToString("x", CultureInfo.InvariantCulture);
+
+    static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     static int Field(string info, string name) =>
         int.Parse(Regex.Match(info, Regex.Escape(name) + @":\s+(-?\d+)").Groups[1].Value, CultureInfo.InvariantCulture);

@@ -35,6 +35,9 @@ public sealed class Screenshot
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
     }
 
+    /// <summary>Writes the picture as a PNG file, to look at what a test saw.</summary>
+    public void SavePng(string path) => File.WriteAllBytes(path, Desktop.Scenes.PngEncoder.Encode(Width, Height, rgba));
+
     /// <summary>Pixels in a rectangle whose every channel is at least <paramref name="level"/>.</summary>
     public int CountBright(int x0, int y0, int x1, int y1, int level = 170)
     {

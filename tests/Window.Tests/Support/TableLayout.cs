@@ -4,7 +4,10 @@ using SpiderGame.Table;
 
 namespace Window.Tests.Support;
 
-/// <summary>A resting table as the game's layout log line tells it: every column and stock pile with its cards' rectangles.</summary>
+/// <summary>
+/// A resting table as the game's layout log line tells it: every column and stock pile with its cards' rectangles,
+/// and apart from them the foundations.
+/// </summary>
 public sealed class TableLayout
 {
     /// <summary>A card as logged: its id, rank and window rectangle.</summary>
@@ -19,7 +22,11 @@ public sealed class TableLayout
         public Vector2 Centre => new(X + Width / 2, Y + Height / 2);
     }
 
+    /// <summary>The columns and stock piles, by id.</summary>
     public Dictionary<int, StackBox> Stacks { get; } = new();
+
+    /// <summary>The foundations (10-17), by id: where the finished runs go.</summary>
+    public Dictionary<int, StackBox> Foundations { get; } = new();
 
     /// <summary>Reads the text after "test-layout: ".</summary>
     public static TableLayout Parse(string text)
@@ -38,7 +45,9 @@ public sealed class TableLayout
                 var cr = Floats(f[2]);
                 cards.Add(new CardBox(Int(f[0]), Int(f[1]), cr[0], cr[1], cr[2], cr[3]));
             }
-            layout.Stacks[id] = new StackBox(id, r[0], r[1], r[2], r[3], movable, cards);
+            var box = new StackBox(id, r[0], r[1], r[2], r[3], movable, cards);
+            if (SpiderStacks.IsFoundation(id)) layout.Foundations[id] = box;
+            else layout.Stacks[id] = box;
         }
         return layout;
     }

@@ -9,6 +9,13 @@ public static class WindowHand
     /// <summary>A press, a first step past the drag threshold, a few more steps, and the release at the target.</summary>
     public static void Drag(string window, Vector2 from, Vector2 to)
     {
+        Hold(window, from, to);
+        LetGo();
+    }
+
+    /// <summary>A press, a first step past the drag threshold and a few more steps to the target, the button still down.</summary>
+    public static void Hold(string window, Vector2 from, Vector2 to)
+    {
         Xdotool("mousemove", "--window", window, Px(from.X), Px(from.Y));
         Thread.Sleep(30);
         Xdotool("mousedown", "1");
@@ -26,8 +33,10 @@ public static class WindowHand
             }
         }
         Thread.Sleep(30);
-        Xdotool("mouseup", "1");
     }
+
+    /// <summary>Releases the held button where the pointer is.</summary>
+    public static void LetGo() => Xdotool("mouseup", "1");
 
     /// <summary>Plays a stored move with the mouse on the table as laid out; the id of the card pressed (-1 for a stock deal).</summary>
     public static int Play(string window, TableLayout layout, ShippedSolution.Move move, int played)

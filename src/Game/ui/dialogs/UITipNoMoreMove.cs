@@ -8,7 +8,8 @@ namespace SpiderGame.UI.Dialogs;
 
 /// <summary>
 /// The prop dialog: use a magic wand or a shuffle (one is taken from the inventory), or watch a rewarded video for
-/// a free one. The game screen opens it when the player is stuck and holds a prop.
+/// a free one. The game screen opens it when the player is stuck; without the prop (the layout without a use
+/// button) a stuck player is also offered to undo the last move or start a new game.
 /// </summary>
 public sealed class UITipNoMoreMove : UIFloatDialog
 {
@@ -31,18 +32,41 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     public Node? shuffleTitleGo;
     public CardAndStack? cardAndStack;
     public UseType useType = UseType.undefine;
-    float? useHomeX;
+
+    /// <summary>The way out of a dead end without the prop: undo the last move, or a new game.</summary>
+    public Button? undoBtn;
+    public Button? newGameBtn;
+
+    /// <summary>Says what is left to do when nothing offers a shuffle (no prop, no video).</summary>
+    public Node? stuckTextGo;
+
+    /// <summary>The dialog body, sized to what it offers.</summary>
+    public RectTransform? boxTrans;
+
+    /// <summary>How much taller the body grows for the undo and new-game row under the video offer.</summary>
+    public const float StuckRowHeight = 110;
+
+    /// <summary>The body's height when it offers only undo and a new game.</summary>
+    public const float StuckOnlyHeight = 440;
+
+    float? useHomeX, boxHomeHeight, watchHomeY;
 
     protected override void Awake()
     {
         base.Awake();
         SetBtnOnClick(usePropBtn, OnBtnUse);
         SetBtnOnClick(watchAdBtn, OnBtnWatchAd);
+        SetBtnOnClick(undoBtn, BtnUndo);
+        SetBtnOnClick(newGameBtn, BtnNewGame);
     }
+
+    /// <summary>A stuck player without the prop: the dialog without a use button, opened for a dead end.</summary>
+    public bool OffersWayOut => useType == UseType.noMoreMoves && usePropBtn == null && undoBtn != null && newGameBtn != null;
 
     public override void BeforeShow()
     {
-        ShowVideoOffer(DialogGame.Root?.advertising.OffersRewardedVideos ?? false);
+        bool video = DialogGame.Root?.advertising.OffersRewardedVideos ?? false;
+        ShowVideoOffer(video);
         noMoreMovesTitleGo?.SetActive(false);
         magicWandTitleGo?.SetActive(false);
         shuffleTitleGo?.SetActive(false);
@@ -59,6 +83,51 @@ public sealed class UITipNoMoreMove : UIFloatDialog
                 magicwandGo?.SetActive(false);
                 break;
         }
+        ShowWayOut(video);
+    }
+
+    /// <summary>
+    /// The undo and new-game row of a stuck player without the prop, under the video offer when there is one; with
+    /// nothing that could bring a shuffle, the shuffle's picture and text give way to what the player can do.
+    /// </summary>
+    void ShowWayOut(bool video)
+    {
+        bool wayOut = OffersWayOut;
+        undoBtn?.Node.SetActive(wayOut);
+        newGameBtn?.Node.SetActive(wayOut);
+        if (undoBtn != null) undoBtn.Interactable = wayOut && CanUndo();
+        bool plain = wayOut && !video;
+        stuckTextGo?.SetActive(plain);
+        if (plain)
+        {
+            shuffleGo?.SetActive(false);
+            // The title's own line speaks of shuffling; the stuck text takes its place.
+            noMoreMovesTitleGo?.Find("Text")?.SetActive(false);
+        }
+        if (boxTrans == null) return;
+        boxHomeHeight ??= boxTrans.SizeDelta.Y;
+        float height = !wayOut ? boxHomeHeight.Value : plain ? StuckOnlyHeight : boxHomeHeight.Value + StuckRowHeight;
+        boxTrans.SizeDelta = boxTrans.SizeDelta with { Y = height };
+        if (watchAdBtn?.Node.GetComponent<RectTransform>() is not { } watch) return;
+        watchHomeY ??= watch.AnchoredPosition.Y;
+        watch.AnchoredPosition = watch.AnchoredPosition with { Y = watchHomeY.Value + (wayOut ? StuckRowHeight : 0) };
+    }
+
+    /// <summary>Whether the game in play has a move to take back.</summary>
+    static bool CanUndo() => ShareData.recordList is { records.Count: > 0 };
+
+    /// <summary>Takes the last move back once the dialog has closed.</summary>
+    public void BtnUndo()
+    {
+        afterCloseCallback = () => DialogGame.Screen?.BtnUndo();
+        Close(true);
+    }
+
+    /// <summary>A new game once the dialog has closed (the same day's deal again for a daily game).</summary>
+    public void BtnNewGame()
+    {
+        afterCloseCallback = UITipNoMoreMovesNewGame.StartAnew;
+        Close(true);
     }
 
     /// <summary>

@@ -21,14 +21,17 @@ public sealed class UITipNoMoreMovesNewGame : UIFloatDialog
 
     public void BtnNewGame()
     {
-        afterCloseCallback = () =>
-        {
-            var logic = PlayShareData.gameLogic;
-            bool daily = logic?.GetGameType() == GameType.Daily;
-            var action = daily ? UIGame.ActionAfterIntiAd.StartDaily : UIGame.ActionAfterIntiAd.StartNomal;
-            DialogGame.StartAfterInterstitial(action, false, logic?.GetDateTime() ?? GameClock.Now);
-        };
+        afterCloseCallback = StartAnew;
         Close(true);
+    }
+
+    /// <summary>The stuck game's new game, through the interstitial step: the same day's deal again for a daily game.</summary>
+    public static void StartAnew()
+    {
+        var logic = PlayShareData.gameLogic;
+        bool daily = logic?.GetGameType() == GameType.Daily;
+        var action = daily ? UIGame.ActionAfterIntiAd.StartDaily : UIGame.ActionAfterIntiAd.StartNomal;
+        DialogGame.StartAfterInterstitial(action, false, logic?.GetDateTime() ?? GameClock.Now);
     }
 
     /// <summary>The stuck game stays on the table.</summary>

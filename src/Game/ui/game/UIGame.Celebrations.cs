@@ -107,7 +107,8 @@ public sealed partial class UIGame
     #region props
     /// <summary>
     /// The player is stuck: a held magic wand with a move to make, else a held shuffle, opens the prop dialog; without
-    /// props the no-more-moves dialog, when the operator switched it on.
+    /// props the no-more-moves dialog when the operator switched it on, else the prop dialog without its use button,
+    /// which offers to undo or start a new game, so a stuck player always gets an answer.
     /// </summary>
     public void CheckNoMoreMove()
     {
@@ -115,6 +116,7 @@ public sealed partial class UIGame
         if (user.GetPropMagicWand() > 0 && FindMagicMove() is { } move) Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.magicwand, move, true);
         else if (user.GetPropShuffle() > 0) Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
         else if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
+        else Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
     }
 
     /// <summary>The magic wand's one helpful move (see <see cref="MagicMove"/>), or none.</summary>

@@ -18,7 +18,10 @@ public sealed partial class UIGame
         return GameTableMargins.For(notch, GetOrientation());
     }
 
-    /// <summary>Fits the table panel inside the margins and, when asked, gives the table its new size.</summary>
+    /// <summary>
+    /// Fits the table panel inside the margins, moves the card table off the landscape side bar and, when asked,
+    /// gives the table its new size.
+    /// </summary>
     public void SetupGameTableSize(bool updateTableSize)
     {
         var o = GetGameTableRectOffset();
@@ -27,8 +30,22 @@ public sealed partial class UIGame
             panelTrans.OffsetMax = GameTableMargins.UpperOffset(o);
             panelTrans.OffsetMin = GameTableMargins.LowerOffset(o, IsLandscape());
         }
-        if (updateTableSize) ShareData.SetGameTableSize(TableOrientation(), o);
+        int room = SideBarRoom();
+        if (tableTrans != null)
+        {
+            bool leftHand = DataSetting.Instance.GetGameHandType();
+            tableTrans.OffsetMin = new System.Numerics.Vector2(leftHand ? room : 0, 0);
+            tableTrans.OffsetMax = new System.Numerics.Vector2(leftHand ? 0 : -room, 0);
+        }
+        if (updateTableSize) ShareData.SetGameTableSize(TableOrientation(), o, room);
     }
+
+    /// <summary>
+    /// The strip the landscape bar and its tab take at the side of the screen (reference units), kept free of cards
+    /// so the stock and the finished runs beside it are never under the open bar; none in portrait, where the fans
+    /// stop above the bar.
+    /// </summary>
+    public int SideBarRoom() => IsLandscape() && landscapeBottom != null ? landscapeBottom.SideRoom() : 0;
 
     /// <summary>
     /// The stored orientation sizes the table; under automatic rotation the table takes the shape the UI is laid

@@ -31,6 +31,9 @@ public sealed partial class UIGame : UIDialog
 
     public GameController? gameController;
     public RectTransform? panelTrans;
+
+    /// <summary>The card table's holder inside the panel; in landscape it leaves the side bar's strip free.</summary>
+    public RectTransform? tableTrans;
     public Node? mMask;
     public UIGameScore? portraitScore;
     public UIGameScore? landscapeScore;

@@ -180,6 +180,17 @@ public sealed class UIGameBottom : Component
 
     public void SetBottomStyle(int style) => mBottomStyle?.SetStyle(style);
 
+    /// <summary>
+    /// The width the open bar takes from the screen's side with its tab beside it, in reference units (a bar standing
+    /// at the side; the bottom bar's height is left to the fans' limit).
+    /// </summary>
+    public int SideRoom()
+    {
+        float bar = Node.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
+        float tab = mToggleUp?.Parent?.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
+        return (int)MathF.Ceiling(bar + tab);
+    }
+
     /// <summary>Turns the bar round (its toggle and its side of the screen) when the hand changed.</summary>
     public void SetLeftHand(bool leftHand)
     {

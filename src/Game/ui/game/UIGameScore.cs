@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Resources;
 using Engine.Scene;
 using Engine.UI;
+using SpiderGame.Play;
 using SpiderGame.Settings;
+using SpiderGame.Support;
 using SpiderGame.UI.Framework;
 
 namespace SpiderGame.UI.Game;
@@ -32,13 +35,36 @@ public sealed class UIGameScore : Component
     public void SetScore(int score, int step, string time) =>
         SetValues(score.ToString(CultureInfo.InvariantCulture), step.ToString(CultureInfo.InvariantCulture), time);
 
-    /// <summary>Gives the titles their texts in the chosen language and sizes each to its text.</summary>
+    /// <summary>Gives the titles their texts in the chosen language and sizes each to its text; widens the number slots to fit.</summary>
     public void SetTextMatch()
     {
         var setting = DataSetting.Instance;
         FitTitle(textScoreTitle, setting.GetTextByKey("GAME_SCORE"));
         FitTitle(textTimeTitle, setting.GetTextByKey("GAME_TIME"));
         FitTitle(textMoveTitle, setting.GetTextByKey("GAME_MOVE"));
+        FitValueSlots();
+    }
+
+    /// <summary>
+    /// Widens each number's slot to the widest text it can show (its largest value, every digit drawn as the widest
+    /// digit of the font), so that no count runs into the title beside it.
+    /// </summary>
+    public void FitValueSlots()
+    {
+        FitSlot(textScore, GameScore.MaxScore.ToString(CultureInfo.InvariantCulture));
+        FitSlot(textMove, GameScore.MaxStep.ToString(CultureInfo.InvariantCulture));
+        FitSlot(textTime, MekTools.TimeString((int)GameScore.MaxTime));
+    }
+
+    void FitSlot(Text? value, string largest)
+    {
+        if (value == null) return;
+        var engine = GraphicsServices.TextEngineFor(Node.World);
+        char widest = "0123456789".MaxBy(d => engine.Measure(d.ToString(), value.FontSize).X);
+        string text = new(largest.Select(c => char.IsAsciiDigit(c) ? widest : c).ToArray());
+        float width = MathF.Ceiling(engine.Measure(text, value.FontSize).X);
+        var size = value.RectTransform.SizeDelta;
+        if (width > size.X) value.RectTransform.SizeDelta = new Vector2(width, size.Y);
     }
 
     /// <summary>Plays the panel's animations forwards (true) or backwards (false).</summary>

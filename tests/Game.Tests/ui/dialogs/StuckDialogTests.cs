@@ -3,6 +3,7 @@ using SpiderGame.Play;
 using SpiderGame.Services;
 using SpiderGame.Stats;
 using SpiderGame.Support;
+using SpiderGame.Tests.Play;
 using SpiderGame.Tests.UI.Root;
 using SpiderGame.UI.Dialogs;
 
@@ -57,7 +58,7 @@ public sealed class StuckDialogTests
     [Theory]
     [InlineData(UITipNoMoreMove.UseType.magicwand, "MagicWandTitle", true, false)]
     [InlineData(UITipNoMoreMove.UseType.shuffle, "ShuffleTitle", false, true)]
-    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, true)]
+    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, false)]   // nothing brings a shuffle: no picture of one
     [InlineData(UITipNoMoreMove.UseType.undefine, null, false, false)]
     public void PropDialog_ByUseType_ShowsItsTitleAndPicture(UITipNoMoreMove.UseType useType, string? title, bool wand, bool shuffle)
     {
@@ -71,6 +72,115 @@ public sealed class StuckDialogTests
         Assert.Equal(wand, dialog.magicwandGo!.ActiveSelf);
         Assert.Equal(shuffle, dialog.shuffleGo!.ActiveSelf);
     }
+
+    // Fault: a stuck player without props got no answer at all.
+    [Fact]
+    public void PropDialog_StuckWithoutThePropOrAVideo_OffersUndoAndANewGameInPlaceOfTheShuffle()
+    {
+        using var game = new RootFixture().Loaded();
+        new TablePointer(game.Host, () => game.Settle()).TapStock();
+
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Settle();
+
+        var dialog = game.Open<UITipNoMoreMove>()!;
+        Assert.Equal("UITipNoMoreMovesNoUseBtn", dialog.Node.Name);
+        Assert.True(dialog.undoBtn!.Node.ActiveInHierarchy && dialog.undoBtn.Interactable, "undo is offered for the deal just made");
+        Assert.True(dialog.newGameBtn!.Node.ActiveInHierarchy && dialog.newGameBtn.Interactable);
+        Assert.True(dialog.stuckTextGo!.ActiveInHierarchy);
+        Assert.False(dialog.noMoreMovesTitleGo!.FindChild("Text")!.ActiveSelf, "the shuffle's line gives way to the stuck text");
+        Assert.False(dialog.shuffleGo!.ActiveSelf);
+        Assert.False(dialog.watchAdBtn!.Node.ActiveInHierarchy);
+        Assert.Equal(UITipNoMoreMove.StuckOnlyHeight, dialog.boxTrans!.SizeDelta.Y);
+        AssertApart(dialog.undoBtn, dialog.newGameBtn);
+        var box = dialog.boxTrans.WorldRect;
+        foreach (var part in new[] { dialog.undoBtn.Node, dialog.newGameBtn.Node, dialog.stuckTextGo })
+            Assert.True(Within(box, part.GetComponent<RectTransform>()!.WorldRect), $"{part.Name} sticks out of the dialog");
+    }
+
+    [Fact]
+    public void PropDialog_StuckWithAVideoOffered_KeepsTheVideoAboveTheUndoAndNewGameRow()
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.advertising = new VideoAds(watched: true);
+
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Settle();
+
+        var dialog = game.Open<UITipNoMoreMove>()!;
+        Assert.True(dialog.watchAdBtn!.Node.ActiveInHierarchy && dialog.shuffleGo!.ActiveSelf && !dialog.stuckTextGo!.ActiveSelf);
+        Assert.True(dialog.undoBtn!.Node.ActiveInHierarchy && dialog.newGameBtn!.Node.ActiveInHierarchy);
+        Assert.False(dialog.undoBtn.Interactable, "a game with no move made has nothing to undo");
+        AssertApart(dialog.watchAdBtn, dialog.undoBtn);
+        AssertApart(dialog.watchAdBtn, dialog.newGameBtn);
+        AssertApart(dialog.freeWithVideoGo!.GetComponent<RectTransform>()!, dialog.watchAdBtn.Node.GetComponent<RectTransform>()!);
+        var box = dialog.boxTrans!.WorldRect;
+        Assert.True(Within(box, dialog.watchAdBtn.Node.GetComponent<RectTransform>()!.WorldRect));
+    }
+
+    [Theory]
+    [InlineData(UITipNoMoreMove.UseType.magicwand)]
+    [InlineData(UITipNoMoreMove.UseType.shuffle)]
+    public void PropDialog_NotADeadEnd_OffersNoUndoOrNewGame(UITipNoMoreMove.UseType useType)
+    {
+        using var game = new RootFixture().Loaded();
+        game.Root.ShowTipNoMoreMove(useType, null, true);
+        game.Settle();
+        var dialog = game.Open<UITipNoMoreMove>()!;
+        Assert.False(dialog.undoBtn!.Node.ActiveSelf || dialog.newGameBtn!.Node.ActiveSelf || dialog.stuckTextGo!.ActiveSelf);
+        Assert.Equal(600, dialog.boxTrans!.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void PropDialog_StuckUndo_ClosesAndTakesTheLastMoveBack()
+    {
+        using var game = new RootFixture().Loaded();
+        new TablePointer(game.Host, () => game.Settle()).TapStock();
+        game.Settle();
+        int stock = SpiderGame.Table.SpiderStacks.StockPiles.Sum(id => SpiderGame.Table.ShareData.stacks[id].GetSize());
+        Assert.Equal(40, stock);
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Settle();
+
+        game.Open<UITipNoMoreMove>()!.undoBtn!.Press();
+        game.Settle();
+
+        Assert.Null(game.Open<UITipNoMoreMove>());
+        Assert.Empty(SpiderGame.Table.ShareData.recordList!.records);
+        Assert.Equal(stock + 10, SpiderGame.Table.SpiderStacks.StockPiles.Sum(id => SpiderGame.Table.ShareData.stacks[id].GetSize()));
+    }
+
+    [Fact]
+    public void PropDialog_StuckNewGame_DealsANewOneAndADailyTheSameDayAgain()
+    {
+        using var game = new RootFixture().Loaded();
+        int played = DataStatistics.Instance.playTimes;
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Settle();
+        game.Open<UITipNoMoreMove>()!.newGameBtn!.Press();
+        game.Settle();
+        Assert.Null(game.Open<UITipNoMoreMove>());
+        Assert.Equal(played + 1, DataStatistics.Instance.playTimes);
+        Assert.Equal(GameType.Normal, PlayShareData.gameLogic!.GetGameType());
+
+        var day = new DateTime(2026, 3, 14);
+        game.Game.StartDailyGame(day);
+        game.Settle();
+        int code = PlayShareData.gameLogic!.GetLevelCode();
+        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Settle();
+        game.Open<UITipNoMoreMove>()!.newGameBtn!.Press();
+        game.Settle();
+        Assert.Equal((GameType.Daily, day, code), (PlayShareData.gameLogic!.GetGameType(), PlayShareData.gameLogic.GetDateTime(), PlayShareData.gameLogic.GetLevelCode()));
+    }
+
+    static bool Within(Engine.Mathematics.Rect box, Engine.Mathematics.Rect r) => r.XMin >= box.XMin && r.XMax <= box.XMax && r.YMin >= box.YMin && r.YMax <= box.YMax;
+
+    static void AssertApart(Selectable a, Selectable b) =>
+        AssertApart(a.Node.GetComponent<RectTransform>()!, b.Node.GetComponent<RectTransform>()!);
+
+    static void AssertApart(RectTransform a, RectTransform b) =>
+        Assert.False(a.WorldRect.Overlaps(b.WorldRect), $"{a.Node.Name} {a.WorldRect} overlaps {b.Node.Name} {b.WorldRect}");
 
     [Fact]
     public void PropDialog_HoldingTheProp_HasTheUseButton()

@@ -222,17 +222,18 @@ public sealed class UIGameBottomTests
         using var f = new GameScreenFixture(1280, 720);
         f.Start();
         var panel = f.Screen.landscapeScore!.Node.GetComponent<RectTransform>()!;
-        var resting = panel.AnchoredPosition;
+        var besideTheBar = panel.AnchoredPosition;
+        Assert.True(f.Screen.landscapeBottom!.bottomIsDown, "the bar starts open");
 
-        f.Click(f.Screen.landscapeBottom!.mToggleUp!.Parent!);
+        f.Click(f.Screen.landscapeBottom.mToggleUp!.Parent!);
         f.Settle();
         Assert.False(f.Screen.landscapeBottom.bottomIsDown);
-        Assert.True(panel.AnchoredPosition.X < resting.X, "the panel made room for the bar");
+        Assert.True(panel.AnchoredPosition.X > besideTheBar.X, "the panel took the room of the tucked bar");
 
         f.Click(f.Screen.landscapeBottom.mToggleDown!.Parent!);
         f.Settle();
         Assert.True(f.Screen.landscapeBottom.bottomIsDown);
-        Assert.Equal(resting, panel.AnchoredPosition);
+        Assert.Equal(besideTheBar, panel.AnchoredPosition);
     }
 
     [Theory]
@@ -312,28 +313,62 @@ public sealed class UIGameBottomTests
         Assert.Equal(new Vector2(panel.textMoveTitle.PreferredWidth, UIGameScore.TitleHeight), panel.textMoveTitle.RectTransform.SizeDelta);
     }
 
+    // Fault: the landscape bar started tucked away, a first-time player saw only its tab; opened, it covered the stock.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void LandscapeBar_EitherHand_TucksPastItsEdgeKeepingTheToggleAndOpensBesideTheScore(bool leftHand)
+    public void LandscapeBar_EitherHand_StartsOpenBesideTheScoreAndTucksPastItsEdgeKeepingTheToggle(bool leftHand)
     {
-        using var f = new GameScreenFixture(1280, 720, beforeBuild: _ => DataSetting.Instance.SetGameHandType(leftHand));
+        using var f = new GameScreenFixture(1280, 720, beforeBuild: UIGameLayoutTests.LeftHanded(leftHand));
         f.Start();
         var bar = f.Screen.landscapeBottom!;
         Rect BarRect() => bar.Node.GetComponent<RectTransform>()!.WorldRect;
         Rect ToggleRect() => bar.mToggleUp!.Parent!.GetComponent<RectTransform>()!.WorldRect;
 
-        Assert.True(leftHand ? BarRect().XMax <= 0 : BarRect().XMin >= 1280, "the tucked bar is off the screen");
-        Assert.True(ToggleRect().XMin >= 0 && ToggleRect().XMax <= 1280, "its toggle stays on the screen");
+        var open = BarRect();
+        var score = f.Screen.landscapeScore!.Node.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(bar.bottomIsDown, "the bar starts open");
+        Assert.True(bar.mToggleUp!.ActiveSelf && !bar.mToggleDown!.ActiveSelf, "the open bar's tab shows the face that tucks it");
+        Assert.Equal(leftHand ? 0f : 1280f, leftHand ? open.XMin : open.XMax);
+        Assert.True(ToggleRect().XMin >= 0 && ToggleRect().XMax <= 1280, "its tab is on the screen");
+        Assert.True(leftHand ? score.XMin >= ToggleRect().XMax : score.XMax <= ToggleRect().XMin, "the score panel keeps clear of the bar");
+        // The table leaves the bar's strip free: no stock pile or foundation lies under the bar or its tab.
+        foreach (int id in SpiderStacks.StockPiles.Concat(SpiderStacks.Foundations))
+        {
+            var pile = f[id].Node.GetComponent<RectTransform>()!.WorldRect;
+            Assert.False(pile.Overlaps(open) || pile.Overlaps(ToggleRect()), $"stack {id} at {pile} lies under the bar {open} or its tab {ToggleRect()}");
+        }
 
         f.Click(bar.mToggleUp!.Parent!);
         f.Settle();
 
-        var open = BarRect();
-        var score = f.Screen.landscapeScore!.Node.GetComponent<RectTransform>()!.WorldRect;
-        Assert.True(open.XMin >= 0 && open.XMax <= 1280);
-        Assert.Equal(leftHand ? 0f : 1280f, leftHand ? open.XMin : open.XMax);
-        Assert.True(leftHand ? score.XMin >= ToggleRect().XMax : score.XMax <= ToggleRect().XMin, "the score panel keeps clear of the bar");
+        Assert.True(leftHand ? BarRect().XMax <= 0 : BarRect().XMin >= 1280, "the tucked bar is off the screen");
+        Assert.True(ToggleRect().XMin >= 0 && ToggleRect().XMax <= 1280, "its tab stays on the screen");
+    }
+
+    [Fact]
+    public void LandscapeHandChange_DuringPlay_TheOpenBarAndTheTablesFreeStripMoveToTheLeft()
+    {
+        using var f = new GameScreenFixture(1280, 720);
+        f.Start();
+        var bar = f.Screen.landscapeBottom!;
+
+        DataSetting.Instance.SetGameHandType(true);
+        f.Settings.LeftHand = true;
+        f.Screen.RefreshHandType();
+        Relayout(f, landscape: true);
+
+        var open = bar.Node.GetComponent<RectTransform>()!.WorldRect;
+        var tab = bar.mToggleUp!.Parent!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(bar.bottomIsDown, "the bar stays open");
+        Assert.Equal((0f, 120f), (open.XMin, open.XMax));
+        Assert.Equal(120f, tab.XMin);
+        Assert.Equal(f.Screen.SideBarRoom(), f.Screen.tableTrans!.WorldRect.XMin);
+        foreach (int id in SpiderStacks.StockPiles.Concat(SpiderStacks.Foundations))
+        {
+            var pile = f[id].Node.GetComponent<RectTransform>()!.WorldRect;
+            Assert.True(pile.XMin >= tab.XMax, $"stack {id} at {pile} lies under the bar or its tab");
+        }
     }
 
     [Fact]

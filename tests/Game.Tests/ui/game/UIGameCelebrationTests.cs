@@ -116,6 +116,7 @@ public sealed class UIGameCelebrationTests
 
     [Theory]
     [InlineData(0, 0, true, "ShowTipNoMoreMoveNewGame")]
+    [InlineData(0, 0, false, "ShowTipNoMoreMove:noMoreMoves")]   // fault: without props and the switch nothing opened
     [InlineData(0, 1, false, "ShowTipNoMoreMove:noMoreMoves")]
     [InlineData(1, 0, false, "ShowTipNoMoreMove:magicwand")]
     [InlineData(1, 1, false, "ShowTipNoMoreMove:magicwand")]

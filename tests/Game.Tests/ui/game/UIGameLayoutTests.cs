@@ -35,9 +35,10 @@ public sealed class UIGameLayoutTests
         Assert.Equal(default, GameTableMargins.For(false, orientation));
     }
 
+    // In landscape the side bar's strip (the bar 120 wide and its tab 48) comes off the long side as well.
     [Theory]
     [InlineData(false, 0f, -60f, 0f, 60f, 720, 1190)]
-    [InlineData(true, -60f, 0f, 60f, 30f, 690, 1160)]
+    [InlineData(true, -60f, 0f, 60f, 30f, 690, 1160 - 168)]
     public void SetupGameTableSize_ForcedNotch_InsetsThePanelAndShrinksTheTable(bool landscape, float maxX, float maxY, float minX, float minY, int tableW, int tableH)
     {
         using var f = landscape ? new GameScreenFixture(1280, 720) : new GameScreenFixture();
@@ -73,7 +74,42 @@ public sealed class UIGameLayoutTests
 
         f.Screen.SetupGameTableSize(true);
 
-        Assert.Equal((720, 1280), (ShareData.gameTableWidth, ShareData.gameTableHeight));
+        Assert.Equal((720, 1280 - f.Screen.SideBarRoom()), (ShareData.gameTableWidth, ShareData.gameTableHeight));
+        Assert.Equal(168, f.Screen.SideBarRoom());
+    }
+
+    /// <summary>The player's hand before the screen is built, for the screen's bars and the table's layout alike.</summary>
+    internal static Action<GameScreenFixture> LeftHanded(bool leftHand) => f =>
+    {
+        DataSetting.Instance.SetGameHandType(leftHand);
+        f.Settings.LeftHand = leftHand;
+    };
+
+    // Fault: in landscape the open side bar lay over the stock and the finished runs.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetupGameTableSize_Landscape_MovesTheCardTableOffTheSideBarsStrip(bool leftHand)
+    {
+        using var f = new GameScreenFixture(1280, 720, beforeBuild: LeftHanded(leftHand));
+        f.Start();
+        var table = f.Screen.tableTrans!.WorldRect;
+        int room = f.Screen.SideBarRoom();
+
+        Assert.Equal(leftHand ? room : 0f, table.XMin);
+        Assert.Equal(leftHand ? 1280f : 1280 - room, table.XMax);
+        Assert.Equal(1280 - room, ShareData.GetGameTableWidth(true));
+        // The side column keeps its margin from the strip, on the bar's side.
+        var stock = f[18].Node.GetComponent<RectTransform>()!.WorldRect;
+        Assert.Equal(ShareData.LAYOUT_OFFSET, leftHand ? stock.XMin - room : 1280 - room - stock.XMax, 1);
+
+        f.ScreenHost.Landscape = false;
+        f.ScreenHost.Orientation = MyOrientation.Portrait;
+        f.Host.World.Screen.SetSize(720, 1280);
+        f.Screen.ChangeLayout(false);
+        f.Settle();
+        Assert.Equal(0, f.Screen.SideBarRoom());
+        Assert.Equal(new Rect(0, 0, 720, 1280), f.Screen.tableTrans.WorldRect);
     }
 
     [Fact]

@@ -14,10 +14,11 @@ namespace SpiderGame.Tests.UI.Game;
 [Collection(LumPrefsCollection.Name)]
 public sealed class UIGamePlayTests
 {
+    // Without the operator's switch the stuck player still gets an answer: the prop dialog without its use button.
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void BtnHint_NoMoveLeft_OpensTheNoMoreMovesDialogOnlyWithTheSwitchOn(bool noMoreMoveSwitch, int dialogs)
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 1)]
+    public void BtnHint_NoMoveLeft_OpensTheNewGameDialogWithTheSwitchOnElseThePropDialog(bool noMoreMoveSwitch, int newGameDialogs, int propDialogs)
     {
         using var f = new GameScreenFixture();
         f.Start();
@@ -26,7 +27,8 @@ public sealed class UIGamePlayTests
 
         f.Screen.BtnHint();
 
-        Assert.Equal(dialogs, f.ScreenHost.Count("ShowTipNoMoreMoveNewGame"));
+        Assert.Equal(newGameDialogs, f.ScreenHost.Count("ShowTipNoMoreMoveNewGame"));
+        Assert.Equal(propDialogs, f.ScreenHost.Count("ShowTipNoMoreMove:noMoreMoves"));
         Assert.Empty(f.Errors);
     }
 

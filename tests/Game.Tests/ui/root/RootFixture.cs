@@ -66,8 +66,8 @@ internal sealed class RootFixture : IDisposable
     /// <summary>Runs frames until loading has finished and the first deal lies still on the table.</summary>
     public RootFixture Loaded()
     {
-        Assert.True(Host.RunUntil(() => Root.uiLoading?.IsFinished == true, 10f), "loading did not finish");
-        Assert.True(Host.RunUntil(() => PlayShareData.gameLogic?.GetGameState() == GameState.Playing, 10f), "the first deal did not end");
+        Assert.True(RunUntil(() => Root.uiLoading?.IsFinished == true, 10f), "loading did not finish");
+        Assert.True(RunUntil(() => PlayShareData.gameLogic?.GetGameState() == GameState.Playing, 10f), "the first deal did not end");
         Settle();
         return this;
     }
@@ -75,9 +75,29 @@ internal sealed class RootFixture : IDisposable
     /// <summary>Steps until nothing moves or waits any more.</summary>
     public void Settle(float timeout = 30f)
     {
-        bool settled = Host.RunUntil(() => !World.IsBusy && double.IsPositiveInfinity(World.Routines.NextResumeTime)
+        bool settled = RunUntil(() => !World.IsBusy && double.IsPositiveInfinity(World.Routines.NextResumeTime)
             && ShareData.currentGame is not { isAutoPlay: true } && !(PlayShareData.gameLogic?.IsCardMoving() ?? false), timeout);
         Assert.True(settled, "the game did not come to rest");
+    }
+
+    /// <summary>How long, in real time, a wait goes on beyond its frames for work off the main thread.</summary>
+    const double BackgroundGraceSeconds = 30;
+
+    /// <summary>
+    /// Steps until the condition holds, within the game time given. A picture read off the main thread finishes in
+    /// real time, not in frames, and on a busy machine the frames can run out first: then the wait goes on in real
+    /// time, a frame every few milliseconds, before it gives up.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        if (Host.RunUntil(condition, timeoutSeconds)) return true;
+        for (var until = DateTime.UtcNow.AddSeconds(BackgroundGraceSeconds); DateTime.UtcNow < until;)
+        {
+            Thread.Sleep(5);
+            Host.Step();
+            if (condition()) return true;
+        }
+        return false;
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
