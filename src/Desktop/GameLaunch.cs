@@ -30,8 +30,7 @@ public static class GameLaunch
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var problems = ShippedFiles.Check(AppContext.BaseDirectory, out int files);
-            if (problems.Count == 0) EngineLog.Info($"install: the {files} shipped files are whole (checked in {clock.ElapsedMilliseconds} ms)");
-            return problems;
+            return (Problems: problems, Files: files, Ms: clock.ElapsedMilliseconds);
         });
         string? channel = InstanceChannel.PathFor(DataFolder.Path, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), out string why);
         if (channel is null) EngineLog.Warning("instance: no channel for a second start: " + why);
@@ -39,16 +38,19 @@ public static class GameLaunch
         // The store opens on a worker while the window is made (each takes some tens of milliseconds); the window
         // shows only once the store is ours.
         var opening = Task.Run(TryOpenPreferences);
-        if (checking.GetAwaiter().GetResult() is { Count: > 0 } damaged)
+        var install = checking.GetAwaiter().GetResult();
+        if (install.Problems.Count > 0)
         {
             opening.GetAwaiter().GetResult();
             LumPrefs.Close();
-            return DamagedInstall.Tell(damaged);
+            return DamagedInstall.Tell(install.Problems);
         }
         using (var host = new DesktopHost(options, new GameStartup()))
         {
             if (opening.GetAwaiter().GetResult() is { } inUse && !WaitForStoreOrAnswer(channel, inUse, out string? answer))
                 return SecondStart.Tell(answer);
+            // Said only by the start that runs the game: a second start's output is its one line.
+            EngineLog.Info($"install: the {install.Files} shipped files are whole (checked in {install.Ms} ms)");
             using var listener = channel is null ? null : InstanceListener.Start(channel, RunningLanguage);
             if (listener != null)
             {

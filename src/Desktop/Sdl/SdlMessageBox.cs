@@ -15,6 +15,9 @@ internal static partial class SdlMessageBox
     const uint Error = 0x10;
     const int AllLocaleCategories = 6;   // LC_ALL on Linux
 
+    // The resolver that finds the SDL2 library MonoGame ships is set up by SdlNative.
+    static SdlMessageBox() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SdlNative).TypeHandle);
+
     [LibraryImport("SDL2", EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
 
