@@ -1,4 +1,5 @@
 using Desktop.Hosting;
+using Desktop.Install;
 using Desktop.Instance;
 using Engine.Diagnostics;
 using SpiderGame.Settings;
@@ -9,7 +10,8 @@ namespace Desktop;
 /// <summary>
 /// Runs the game for one data folder at a time. A start that finds the game already running for it asks that game to
 /// come to the front, tells the player so in one line and ends with 0; otherwise it takes the preference store (whose
-/// lock keeps a second copy out), listens for later starts and opens the window.
+/// lock keeps a second copy out), listens for later starts and opens the window. A start whose shipped files are not
+/// whole says which file to reinstall and ends with 2 (<see cref="ExitCodes"/>).
 /// </summary>
 public static class GameLaunch
 {
@@ -23,16 +25,32 @@ public static class GameLaunch
     public static int Run(DesktopOptions options)
     {
         LumLog.OpenFile(DataFolder.File("spider.log"));
+        // The shipped files are checked while the channel is asked and the store opens; the window waits for the answer.
+        var checking = Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var problems = ShippedFiles.Check(AppContext.BaseDirectory, out int files);
+            return (Problems: problems, Files: files, Ms: clock.ElapsedMilliseconds);
+        });
         string? channel = InstanceChannel.PathFor(DataFolder.Path, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), out string why);
         if (channel is null) EngineLog.Warning("instance: no channel for a second start: " + why);
         if (channel != null && InstanceClient.TryRaise(channel) is { } language) return SecondStart.Tell(language);
         // The store opens on a worker while the window is made (each takes some tens of milliseconds); the window
         // shows only once the store is ours.
         var opening = Task.Run(TryOpenPreferences);
+        var install = checking.GetAwaiter().GetResult();
+        if (install.Problems.Count > 0)
+        {
+            opening.GetAwaiter().GetResult();
+            LumPrefs.Close();
+            return DamagedInstall.Tell(install.Problems);
+        }
         using (var host = new DesktopHost(options, new GameStartup()))
         {
             if (opening.GetAwaiter().GetResult() is { } inUse && !WaitForStoreOrAnswer(channel, inUse, out string? answer))
                 return SecondStart.Tell(answer);
+            // Said only by the start that runs the game: a second start's output is its one line.
+            EngineLog.Info($"install: the {install.Files} shipped files are whole (checked in {install.Ms} ms)");
             using var listener = channel is null ? null : InstanceListener.Start(channel, RunningLanguage);
             if (listener != null)
             {
@@ -43,8 +61,10 @@ public static class GameLaunch
             host.Run();
         }
         // A clean quit folds the store's log into its main file, so prefs.db alone holds everything.
-        LumPrefs.Close();
-        return 0;
+        int unwritten = LumPrefs.Close();
+        if (unwritten == 0) return 0;
+        LumLog.Error("quit: " + unwritten + " changes of this run were never saved; the game ends with " + ExitCodes.NotSaved);
+        return ExitCodes.NotSaved;
     }
 
     /// <summary>The language the game speaks now, for a second start to speak it too.</summary>

@@ -35,7 +35,7 @@ public static class Program
         catch (Exception e)
         {
             Fatal(e);
-            return 1;
+            return ExitCodes.Fatal;
         }
     }
 

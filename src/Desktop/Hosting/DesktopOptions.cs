@@ -51,7 +51,9 @@ public sealed record DesktopOptions
         "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX] [--debug-log] [--memory-report SECONDS]\n" +
         "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO,\n" +
         "SPIDER_DEBUG_LOG=1 (debug lines to the console and spider.log), SPIDER_DATA_DIR (the data folder), SPIDER_MEMORY_REPORT.\n" +
-        "With --capture-to, each SIGUSR1 saves the next frame as PREFIX-N.png.";
+        "With --capture-to, each SIGUSR1 saves the next frame as PREFIX-N.png.\n" +
+        "Exit codes: 0 ended as asked, 1 an error ended the game, 2 a file of the game is missing or damaged (reinstall),\n" +
+        "3 some of the run's moves or settings could not be saved.";
 
     /// <summary>The environment variable that turns debug lines on (1) or off (0, the default).</summary>
     public const string DebugLogEnvVar = "SPIDER_DEBUG_LOG";

@@ -26,7 +26,7 @@ public static unsafe class PictureDecoder
         byte* full = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(encoded), &w, &h, &components, (int)ColorComponents.RedGreenBlueAlpha);
         if (full == null || w <= 0 || h <= 0)
         {
-            problem = StbImage.stbi__g_failure_reason ?? "not a picture";
+            problem = Reason(StbImage.stbi__g_failure_reason);
             if (full != null) Marshal.FreeHGlobal((IntPtr)full);
             return null;
         }
@@ -46,6 +46,16 @@ public static unsafe class PictureDecoder
             // The decoder allocates through Marshal.AllocHGlobal.
             Marshal.FreeHGlobal((IntPtr)full);
         }
+    }
+
+    /// <summary>
+    /// The decoder's reason for a failure as a log line can show it: on a file cut short it leaves its reason buffer
+    /// unset, which reads as a run of zero bytes.
+    /// </summary>
+    public static string Reason(string? decoderReason)
+    {
+        string reason = decoderReason?.Trim('\0', ' ') ?? "";
+        return reason.Length == 0 || reason.Any(char.IsControl) ? "the data is cut short or is not a PNG or JPEG picture" : reason;
     }
 
     /// <summary>The size a picture is kept at for a scale: at least one pixel, never above its own size.</summary>

@@ -53,6 +53,7 @@ public static class GameBoot
         OptionComponents.Register(registry);
         DailyComponents.Register(registry);
         registry.Register<UILoadingScene>();
+        registry.Register<UISaveNotice>();
         registry.Register<StartScene>();
         registry.Register<VideoPlayer>();
         registry.Register<WideScreenAdaptation>();

@@ -12,8 +12,8 @@ namespace SpiderGame.App;
 
 /// <summary>
 /// Builds the main scene: the root controller with its four canvases (backdrop, main, floating, advertising), the
-/// plain backdrop, the game screen with the celebration layer over it, the loading screen, the rotation watcher and
-/// the drag threshold.
+/// plain backdrop, the game screen with the celebration layer over it, the loading screen, the notice of failing
+/// saves, the rotation watcher and the drag threshold.
 /// </summary>
 public static class MainScene
 {
@@ -43,6 +43,9 @@ public static class MainScene
         else root.uiGame.Node.SetActive(false);
         BuildCelebrations(root);
         root.uiLoading = BuildLoading(root.canvas, options);
+        // Over every screen and dialog: the advertising canvas draws last.
+        root.saveNotice = ResManager.Layouts.Load<UISaveNotice>(UISaveNotice.LayoutName, root.canvasAd.Node);
+        if (root.saveNotice == null) LumLog.Error("MainScene", "the save notice's layout could not be built; failing saves are only logged");
         root.orientationChange = new Node("DeviceOrientationChange", holder).AddComponent<DeviceOrientationChange>();
         new Node(nameof(AdaptingEventSystemDragThreshold), holder).AddComponent<AdaptingEventSystemDragThreshold>();
         return root;

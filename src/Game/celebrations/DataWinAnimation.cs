@@ -64,23 +64,32 @@ public sealed class DataWinAnimation
         }
         else
         {
-            int now = NowUnix();
+            long now = NowUnix();
             save = new DataWinAnimationSave { lastDailyGet = 1, firstDateTime = now, getDateTime = now, winAnimList = GetInitAnims() };
         }
         Save();
     }
 
-    /// <summary>A stored collection with its impossible values replaced: times not set or in the future, a missing list, repeats.</summary>
+    /// <summary>
+    /// A stored collection with its impossible values replaced: times not set (or past any calendar), a gift before
+    /// the first launch, a missing list, repeats. A time ahead of the clock is kept: it is the latest day already
+    /// rewarded, and a clock put back earns nothing until it passes that day again.
+    /// </summary>
     DataWinAnimationSave Repaired(DataWinAnimationSave stored)
     {
-        int now = NowUnix();
+        long now = NowUnix();
         var list = (stored.winAnimList ?? new List<int>()).Distinct().ToList();
-        int first = stored.firstDateTime is > 0 ? Math.Min(stored.firstDateTime, now) : now;
-        int got = stored.getDateTime is > 0 ? Math.Min(stored.getDateTime, now) : first;
+        long first = IsCalendarTime(stored.firstDateTime) ? stored.firstDateTime : now;
+        long got = IsCalendarTime(stored.getDateTime) ? Math.Max(stored.getDateTime, first) : first;
         if (first != stored.firstDateTime || got != stored.getDateTime || list.Count != (stored.winAnimList?.Count ?? -1))
             LumLog.Warning(Module, Prefs_UserWinAnimation + " held impossible dates or repeated ids; they were put right");
         return new DataWinAnimationSave { lastDailyGet = Math.Max(1, stored.lastDailyGet), firstDateTime = first, getDateTime = got, winAnimList = list };
     }
+
+    static bool IsCalendarTime(long unixSeconds) => unixSeconds > 0 && unixSeconds <= LastCalendarSecond;
+
+    /// <summary>The last second a date can name (9999-12-31 23:59:59 UTC).</summary>
+    static readonly long LastCalendarSecond = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
 
     /// <summary>The ids owned from the start, in catalogue order.</summary>
     public List<int> GetInitAnims() => dailyWinAnimData.Where(a => a.dailyGet == 1).Select(a => a.id).ToList();
@@ -131,7 +140,8 @@ public sealed class DataWinAnimation
 
     /// <summary>
     /// Today's gift, or none: the next celebration in day order, not owned yet, given on a calendar day after the
-    /// last gift's and no earlier than its day counted from the first launch (which is day 1).
+    /// last gift's and no earlier than its day counted from the first launch (which is day 1). A clock set back
+    /// before the last gift's day gives nothing until it is past that day.
     /// </summary>
     public DataDailyWinAnim? CheckShowDailyWinAnim()
     {
@@ -139,6 +149,7 @@ public sealed class DataWinAnimation
         if (next == null || save.winAnimList.Contains(next.id)) return null;
         LumLog.Debug("CheckShowDailyWinAnim next: " + next.id + ",desc:" + next.desc + ",dailyGet:" + next.dailyGet);
         int sinceGift = DaysSince(save.getDateTime), sinceFirst = DaysSince(save.firstDateTime);
+        if (sinceGift < 0) LumLog.Debug("CheckShowDailyWinAnim: the clock is " + -sinceGift + " days before the last gift's day; no gift until it is past it");
         bool isNewDay = sinceGift > 0;
         bool getNew = sinceFirst >= next.dailyGet - 1;
         LumLog.Debug("isNewDay:" + isNewDay);
@@ -152,7 +163,8 @@ public sealed class DataWinAnimation
         var entry = GetAnim(id);
         if (entry == null) return false;
         AddAnim(id);
-        save.getDateTime = NowUnix();
+        // Never back: the latest day rewarded stays the latest, whatever the clock says now.
+        save.getDateTime = Math.Max(save.getDateTime, NowUnix());
         save.lastDailyGet = entry.dailyGet;
         Save();
         LumLog.Debug("ReceivedDailyWinAnim:" + id + ",getDateTime:" + save.getDateTime + ",lastDailyGet:" + save.lastDailyGet);
@@ -160,7 +172,7 @@ public sealed class DataWinAnimation
     }
 
     /// <summary>Whole local calendar days from the day of <paramref name="unixSeconds"/> to today.</summary>
-    int DaysSince(int unixSeconds)
+    int DaysSince(long unixSeconds)
     {
         var zone = Clock.LocalTimeZone;
         var then = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(unixSeconds), zone).Date;
@@ -168,5 +180,5 @@ public sealed class DataWinAnimation
         return (today - then).Days;
     }
 
-    int NowUnix() => (int)Math.Clamp(Clock.GetUtcNow().ToUnixTimeSeconds(), 1, int.MaxValue);
+    long NowUnix() => Math.Max(1, Clock.GetUtcNow().ToUnixTimeSeconds());
 }

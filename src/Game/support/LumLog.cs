@@ -69,7 +69,7 @@ public static class LumLog
     static void Write(int level, string tag, string text)
     {
         if ((level & EnabledLevels) != level) return;
-        string line = Stamp() + " " + tag + " " + text;
+        string line = Stamp() + " " + tag + " " + Printable(text);
         if (level != Enable_Debug || DebugOutput)
             lock (gate)
             {
@@ -93,6 +93,29 @@ public static class LumLog
             FailureNotice.SayNow("standard output cannot be written (" + e.Message + "); log lines go to the log file only");
         }
     }
+
+    /// <summary>
+    /// The text with control characters other than line breaks and tabs written out ("\x00", a run as "\x00×26"):
+    /// bytes of a damaged file quoted into a message must not reach a terminal or the log file as they are.
+    /// </summary>
+    internal static string Printable(string text)
+    {
+        if (!text.Any(IsUnprintable)) return text;
+        var printable = new System.Text.StringBuilder(text.Length + 16);
+        for (int i = 0; i < text.Length;)
+        {
+            char c = text[i];
+            if (!IsUnprintable(c)) { printable.Append(c); i++; continue; }
+            int run = 1;
+            while (i + run < text.Length && text[i + run] == c) run++;
+            printable.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
+            if (run > 1) printable.Append(CultureInfo.InvariantCulture, $"×{run}");
+            i += run;
+        }
+        return printable.ToString();
+    }
+
+    static bool IsUnprintable(char c) => char.IsControl(c) && c is not ('\n' or '\r' or '\t');
 
     internal static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }

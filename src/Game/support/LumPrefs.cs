@@ -55,15 +55,17 @@ public static class LumPrefs
 
     /// <summary>
     /// Flushes and closes the store in use, as a clean quit does, so that its main file alone holds every value;
-    /// nothing happens when no store was opened.
+    /// answers how many changes of this run never reached the file (0 when none, or when no store was opened).
     /// </summary>
-    public static void Close()
+    public static int Close()
     {
         PrefsStore? closing;
         lock (gate) (closing, store) = (store, null);
-        if (closing == null) return;
+        if (closing == null) return 0;
         closing.Flush();
+        int unwritten = closing.UnwrittenCount;
         closing.Dispose();
+        return unwritten;
     }
 
     /// <summary>Flushes every staged value; a failed flush is logged by the store and retried by the next one.</summary>

@@ -180,6 +180,21 @@ internal sealed class PrefsDatabase : IDisposable
         if (reader.Read() && reader.GetInt64(0) != 0) throw new SqliteException("the checkpoint was blocked", 5);
     }
 
+    /// <summary>
+    /// Copies what the write-ahead log holds into the main file without waiting for anyone, so that a copy of the
+    /// main file alone has every write; false when a reader kept some of it in the log for now.
+    /// </summary>
+    /// <exception cref="SqliteException">the main file could not be written (a full disk).</exception>
+    public bool FoldLog()
+    {
+        if (!IsDurable) return true;
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        using var reader = command.ExecuteReader();
+        // busy, frames in the log, frames copied into the main file
+        return !reader.Read() || reader.GetInt64(0) == 0 && reader.GetInt64(1) == reader.GetInt64(2);
+    }
+
     /// <summary>Closes the file, folding the log into it first so that it is whole on its own.</summary>
     public void Dispose()
     {
@@ -222,7 +237,7 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>Moves the bad rows into prefs_dropped, so the rest of the store stays in use and nothing is lost.</summary>
-    void Drop(List<(PrefsRow Row, string Problem)> bad)
+    public void Drop(List<(PrefsRow Row, string Problem)> bad)
     {
         string where = IsReadOnly ? "it stays in the file, which cannot be written" : "a copy is kept in the prefs_dropped table";
         foreach (var (row, problem) in bad) LumLog.Warning(Module, "dropped the stored row of key " + row.ShownKey + ": " + problem + "; " + where);

@@ -23,6 +23,9 @@ internal readonly record struct PrefsRow(object? Key, object? IntValue, object? 
     public KeyValuePair<string, PrefValue> ToPref() =>
         new((string)Key!, IntValue is long n ? PrefValue.Of((int)n) : PrefValue.Of((string)TextValue!));
 
+    /// <summary>The row that holds a preference.</summary>
+    public static PrefsRow Of(string key, PrefValue value) => new(key, value.IsInt ? (long)value.Int : null, value.IsInt ? null : value.Text);
+
     /// <summary>The key as a log line shows it.</summary>
     public string ShownKey => Key switch
     {

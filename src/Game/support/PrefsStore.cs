@@ -3,9 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace SpiderGame.Support;
 
 /// <summary>
-/// Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush. The write-ahead
-/// log is folded into the main file on opening, every <see cref="FlushesPerCheckpoint"/> flushes or past
-/// <see cref="CheckpointLogBytes"/>, and on closing, so the main file alone holds (nearly) everything.
+/// Durable key-value store of 32-bit integers and strings; changes are staged in memory until Flush. Each flush is
+/// copied from the write-ahead log into the main file at once, so a copy of the main file alone, taken while the
+/// game runs or after a kill, holds every save; the log itself is emptied on opening, every
+/// <see cref="FlushesPerCheckpoint"/> flushes or past <see cref="CheckpointLogBytes"/>, and on closing.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
@@ -25,8 +26,8 @@ public sealed class PrefsStore : IDisposable
     readonly FileStream? lockStream;
     readonly Dictionary<string, PrefValue> values;
     readonly Dictionary<string, PrefValue?> pending = new(StringComparer.Ordinal);
-    int flushesSinceCheckpoint;
-    bool disposed, failing, retriesWriting;
+    int flushesSinceCheckpoint, lostValues;
+    bool disposed, failing, retriesWriting, foldBlocked;
 
     PrefsStore(string filePath, PrefsDatabase database, FileStream? lockStream, bool retriesWriting = false)
     {
@@ -86,16 +87,28 @@ public sealed class PrefsStore : IDisposable
         lock (gate) return values.ContainsKey(key);
     }
 
-    /// <summary>The integer under the key, or the default when absent or holding a string.</summary>
+    /// <summary>The integer under the key, or the default when absent; a string there is dropped as a bad row is.</summary>
     public int GetInt(string key, int defaultValue)
     {
-        lock (gate) return values.TryGetValue(key, out var v) && v.IsInt ? v.Int : defaultValue;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var v)) return defaultValue;
+            if (v.IsInt) return v.Int;
+            DropWrongKind(key, v, "it holds a text where an integer is read");
+            return defaultValue;
+        }
     }
 
-    /// <summary>The string under the key, or the default when absent or holding an integer.</summary>
+    /// <summary>The string under the key, or the default when absent; an integer there is dropped as a bad row is.</summary>
     public string GetString(string key, string defaultValue)
     {
-        lock (gate) return values.TryGetValue(key, out var v) && !v.IsInt ? v.Text : defaultValue;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var v)) return defaultValue;
+            if (!v.IsInt) return v.Text;
+            DropWrongKind(key, v, "it holds an integer where a text is read");
+            return defaultValue;
+        }
     }
 
     /// <summary>Stages an integer; it is written by the next Flush.</summary>
@@ -114,36 +127,68 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// True while saves do not reach the file: the last flush failed (a full disk), or the file or its folder
+    /// cannot be written this run. The game shows a notice while it holds.
+    /// </summary>
+    public bool SavesFail { get { lock (gate) return SavesFailNow; } }
+
+    /// <summary>Raised with the new <see cref="SavesFail"/> when a flush changes it, on the flushing thread, outside the store's lock.</summary>
+    public event Action<bool>? SavesFailChanged;
+
+    /// <summary>Changes of this run that never reached the file: those still staged and those a store that cannot be written let go.</summary>
+    public int UnwrittenCount { get { lock (gate) return lostValues + pending.Count; } }
+
+    bool SavesFailNow => failing || !database.IsDurable;
+
     /// <summary>Writes every staged change in one transaction; true when they are durable on disk.</summary>
     public bool Flush()
     {
+        bool wasFailing, nowFailing, written;
         lock (gate)
         {
             ThrowIfDisposed();
-            if (pending.Count == 0) return true;
-            if (IsReadOnly && !TryBecomeWritable())
-            {
-                // Said once on opening; each skipped save on its own would only pile up the same line.
-                if (!retriesWriting) pending.Clear();
-                return false;
-            }
-            try
-            {
-                database.Write(pending);
-            }
-            catch (SqliteException e)
-            {
-                // The staged values stay in memory, so the next flush tries them again; one line per run of failures.
-                if (!failing) LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message + "; each save tries again");
-                failing = true;
-                return false;
-            }
-            if (failing) LumLog.Info(Module, "flush to " + FilePath + " works again; " + pending.Count + " values written");
-            failing = false;
-            pending.Clear();
-            if (++flushesSinceCheckpoint >= FlushesPerCheckpoint || database.LogBytes >= CheckpointLogBytes) TryCheckpoint();
-            return true;
+            wasFailing = SavesFailNow;
+            written = FlushStaged();
+            nowFailing = SavesFailNow;
         }
+        if (wasFailing != nowFailing) SavesFailChanged?.Invoke(nowFailing);
+        return written;
+    }
+
+    bool FlushStaged()
+    {
+        if (pending.Count == 0) return true;
+        if (IsReadOnly && !TryBecomeWritable())
+        {
+            // Said once on opening; each skipped save on its own would only pile up the same line.
+            if (!retriesWriting)
+            {
+                lostValues += pending.Count;
+                pending.Clear();
+            }
+            return false;
+        }
+        try
+        {
+            database.Write(pending);
+        }
+        catch (SqliteException e)
+        {
+            // The staged values stay in memory, so the next flush tries them again; one line per run of failures.
+            if (!failing) LumLog.Error(Module, "flush of " + pending.Count + " values to " + FilePath + " failed: " + e.Message + "; each save tries again");
+            failing = true;
+            return false;
+        }
+        if (failing) LumLog.Info(Module, "flush to " + FilePath + " works again; " + pending.Count + " values written");
+        failing = false;
+        // Without a file (the in-memory fallback) the values live only as long as this run.
+        if (!database.IsDurable) lostValues += pending.Count;
+        pending.Clear();
+        if (!database.IsDurable) return false;
+        if (++flushesSinceCheckpoint >= FlushesPerCheckpoint || database.LogBytes >= CheckpointLogBytes) TryCheckpoint();
+        else TryFoldLog();
+        return true;
     }
 
     /// <summary>Closes the file, its log folded in, and releases the lock; changes not flushed are dropped, as a kill would.</summary>
@@ -154,9 +199,28 @@ public sealed class PrefsStore : IDisposable
             if (disposed) return;
             disposed = true;
             if (pending.Count > 0) LumLog.Warning(Module, pending.Count + " staged values were never flushed");
+            if (lostValues > 0) LumLog.Warning(Module, lostValues + " values changed this run were never written, since " + FilePath + " could not be written");
             database.Dispose();
             lockStream?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A value read as the other kind is of no use to its reader, who goes on with the default and writes over it:
+    /// like a bad row found on opening it leaves the table for prefs_dropped, with a log line, so its text is kept.
+    /// </summary>
+    void DropWrongKind(string key, PrefValue value, string problem)
+    {
+        ThrowIfDisposed();
+        values.Remove(key);
+        if (pending.Remove(key))
+        {
+            // Staged this run and never written: there is no stored row to keep.
+            LumLog.Warning(Module, "dropped the staged value of key '" + key + "': " + problem);
+            return;
+        }
+        database.Drop([(PrefsRow.Of(key, value), problem)]);
+        if (database.IsDurable) TryCheckpoint();
     }
 
     void Stage(string key, PrefValue value)
@@ -164,6 +228,9 @@ public sealed class PrefsStore : IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
+            // A value the file already holds is not a change: writing it again would cost a save for nothing, and
+            // a store that cannot be written would count it among the changes lost.
+            if (!pending.ContainsKey(key) && values.TryGetValue(key, out var stored) && stored == value) return;
             values[key] = value;
             pending[key] = value;
         }
@@ -182,6 +249,19 @@ public sealed class PrefsStore : IDisposable
         retriesWriting = false;
         LumLog.Info(Module, FilePath + " can be written again; " + pending.Count + " staged values are saved now");
         return true;
+    }
+
+    /// <summary>The flush is in the main file too; said once per run of blocked folds, since the next flush tries again.</summary>
+    void TryFoldLog()
+    {
+        string? problem;
+        try { problem = database.FoldLog() ? null : "a reader holds part of it"; }
+        catch (SqliteException e) { problem = e.Message; }
+        if (problem != null && !foldBlocked)
+            LumLog.Warning(Module, "the last save stays in the write-ahead log of " + FilePath + " for now (" + problem + "); a copy of the main file alone misses it until a later save folds it in");
+        else if (problem == null && foldBlocked)
+            LumLog.Info(Module, "the write-ahead log of " + FilePath + " is folded into the main file again");
+        foldBlocked = problem != null;
     }
 
     void TryCheckpoint()

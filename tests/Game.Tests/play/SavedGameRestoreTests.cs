@@ -277,8 +277,13 @@ public sealed class SavedGameRestoreTests
         LumPrefs.SaveInt("Player_PlayTimes", 1);
     }
 
-    static string StoredGame() => string.Join("\n", typeof(PrefsKey).GetFields().Select(f => (string)f.GetValue(null)!)
-        .Select(key => key + "=" + LumPrefs.GetString(key, "") + LumPrefs.GetInt(key, int.MinValue)));
+    /// <summary>The saved game's rows as they lie in the file (read past the store, which judges a value by the kind asked for).</summary>
+    static string StoredGame(LumPrefsScope prefs)
+    {
+        var rows = StoredRows.Read(prefs.StorePath);
+        return string.Join("\n", typeof(PrefsKey).GetFields().Select(f => (string)f.GetValue(null)!)
+            .Select(key => key + "=" + (rows.TryGetValue(key, out var value) ? value : "")));
+    }
 
     /// <summary>Records play writes, or wrote once: each must be taken back whole, entry by entry.</summary>
     public static TheoryData<string> PlayedForms => new() { "as saved", "without move orders" };
@@ -318,13 +323,13 @@ public sealed class SavedGameRestoreTests
         GameSaveHelper.SetGameDifficulty(2);
         SaveAsLeft(record);
         if (Tampering[tampering].StacksText is { } text) LumPrefs.SaveString(PrefsKey.GameData_Stacks, text);
-        string stored = StoredGame();
+        string stored = StoredGame(prefs);
 
         using var restarted = new PlayFixture(prefs: prefs, difficulty: 2, startUp: PlayFixture.StartUp.TableBuilt);
 
         Assert.Equal(GameState.UnStart, restarted.Logic.GetGameState());
         Assert.All(ShareData.stacks, s => Assert.True(s.IsEmpty()));
-        Assert.Equal(stored, StoredGame());
+        Assert.Equal(stored, StoredGame(prefs));
         var refusal = Assert.Single(restarted.Lines, l => l.Contains(GameSaveData.Tag, StringComparison.Ordinal)
             && (l.Contains("does not fit the table", StringComparison.Ordinal) || l.Contains("cannot be read", StringComparison.Ordinal)));
         Assert.Contains(Tampering[tampering].Reason, refusal);
@@ -406,7 +411,7 @@ public sealed class SavedGameRestoreTests
             for (int i = 0; i < 5; i++) table.PlayStored(solution[i], i);
             good = table.Snapshot();
             prefs.Reopen();
-            string goodGame = StoredGame();
+            string goodGame = StoredGame(prefs);
             var column = ShareData.stacks.Take(10).First(c => c.GetSize() > 1 && c.GetCard(c.GetSize() - 2)!.isUp);
             var card = column.GetTopCard()!;
             table.Records.records.Add(RecordList.Record.FromSaveData(new RecordSaveData { cards = [card.Id], origins = [11] })!);
@@ -417,7 +422,7 @@ public sealed class SavedGameRestoreTests
             table.Screen.SaveGame();
 
             prefs.Reopen();
-            Assert.Equal(goodGame, StoredGame());
+            Assert.Equal(goodGame, StoredGame(prefs));
             var refusal = Assert.Single(table.Lines, l => l.Contains("is not saved", StringComparison.Ordinal));
             Assert.True(refusal.Contains("foundation 11 holds " + card.Id, StringComparison.Ordinal), refusal);
 

@@ -87,4 +87,25 @@ public sealed class LumLogTests : IDisposable
     }
 
     static StreamWriter FullDevice() => new(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)) { AutoFlush = true };
+
+    [Theory]
+    [InlineData("decoded: \0\0\0\0\0\0\0\0", "decoded: \\x00×8")]
+    [InlineData("bell\a and escape\u001b[31m", "bell\\x07 and escape\\x1b[31m")]
+    [InlineData("two\nlines\twith a tab\r", "two\nlines\twith a tab\r")]
+    [InlineData("héllo 中文", "héllo 中文")]
+    public void Write_TextWithControlBytes_WritesThemOutAsEscapesInTheConsoleTheFileAndToListeners(string text, string shown)
+    {
+        var console = new StringWriter();
+        Console.SetOut(console);
+        LumLog.ConsoleOutput = true;
+        LumLog.OpenFile(temp.File("spider.log"));
+        using var log = new LogCapture();
+
+        LumLog.Warning("ControlBytesTest", text);
+        LumLog.CloseFile();
+
+        Assert.EndsWith("ControlBytesTest " + shown, Assert.Single(log.Lines, l => l.Contains("ControlBytesTest ", StringComparison.Ordinal)));
+        Assert.EndsWith("ControlBytesTest " + shown + Environment.NewLine, console.ToString());
+        Assert.Contains("ControlBytesTest " + shown, File.ReadAllText(temp.File("spider.log")));
+    }
 }

@@ -29,14 +29,17 @@ public class LumPrefsTests
     }
 
     [Fact]
-    public void GetIntAndGetString_OtherKind_YieldDefault()
+    public void GetIntAndGetString_OtherKind_YieldDefaultAndTheValueIsDroppedAsABadRow()
     {
         using var scope = new LumPrefsScope();
         LumPrefs.SetString("text", "42");
         LumPrefs.SetInt("number", 42);
+        LumPrefs.Save();
         Assert.Equal(7, LumPrefs.GetInt("text", 7));
         Assert.Equal("d", LumPrefs.GetString("number", "d"));
-        Assert.True(LumPrefs.HasKey("text") && LumPrefs.HasKey("number"));
+        Assert.False(LumPrefs.HasKey("text") || LumPrefs.HasKey("number"));
+        scope.Reopen();
+        Assert.False(LumPrefs.HasKey("text") || LumPrefs.HasKey("number"));
     }
 
     public static TheoryData<string, Action, Func<bool>> Writes => new()
@@ -71,5 +74,24 @@ public class LumPrefsTests
         save();
         scope.Reopen();
         Assert.True(readBack());
+    }
+
+    [Fact]
+    public void Close_AnswersTheChangesThatNeverReachedTheFile()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("not-a-folder"), "x");
+        var saving = PrefsStore.Open(temp.File(PrefsStore.FileName));
+        var unwritable = PrefsStore.Open(Path.Combine(temp.File("not-a-folder"), PrefsStore.FileName));
+
+        LumPrefs.Use(saving);
+        LumPrefs.SetInt("a", 1);
+        Assert.Equal(0, LumPrefs.Close());
+        LumPrefs.Use(unwritable);
+        LumPrefs.SaveInt("a", 1);
+        LumPrefs.SetInt("b", 2);
+        LumPrefs.SetString("c", "3");
+        Assert.Equal(3, LumPrefs.Close());
+        Assert.Equal(0, LumPrefs.Close());   // nothing open any more
     }
 }

@@ -49,7 +49,7 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void Get_KeyOfOtherKind_ReturnsDefault_AndKindChangeSurvivesReopen()
+    public void Set_KeyOfOtherKind_ChangesItsKindAndTheChangeSurvivesReopen()
     {
         using var temp = new TempFolder();
         string path = temp.File(PrefsStore.FileName);
@@ -59,12 +59,64 @@ public class PrefsStoreTests
             store.Flush();
             store.SetString("k", "now text");
             store.Flush();
-            Assert.Equal(-1, store.GetInt("k", -1));
         }
         using var reopened = PrefsStore.Open(path);
-        Assert.Equal(-1, reopened.GetInt("k", -1));
         Assert.Equal("now text", reopened.GetString("k", ""));
         Assert.True(reopened.HasKey("k"));
+    }
+
+    [Fact]
+    public void Get_StoredRowsOfTheOtherKind_ReadAsDefaultsAndMoveToDroppedWithALineEach()
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetString("score", "1200 points");
+            store.SetString("flag", "yes");
+            store.SetInt("record", 7);
+            store.SetInt("kept_int", 3);
+            store.SetString("kept_text", "three");
+            store.Flush();
+        }
+
+        using (var store = PrefsStore.Open(path))
+        {
+            Assert.Equal(-1, store.GetInt("score", -1));
+            Assert.True(LumPrefsBool(store, "flag", true));
+            Assert.Equal("none", store.GetString("record", "none"));
+            Assert.Equal((3, "three"), (store.GetInt("kept_int", 0), store.GetString("kept_text", "")));
+            Assert.False(store.HasKey("score"));
+        }
+
+        foreach (string key in new[] { "score", "flag", "record" })
+            Assert.Single(log.Lines, line => line.Contains("dropped the stored row of key '" + key + "'", StringComparison.Ordinal));
+        Assert.Equal("flag=yes|record=7|score=1200 points",
+            Sql(path, "SELECT group_concat(key || '=' || coalesce(text_value, int_value), '|') FROM (SELECT * FROM prefs_dropped ORDER BY key)"));
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal((false, false, false, true, true),
+            (reopened.HasKey("score"), reopened.HasKey("flag"), reopened.HasKey("record"), reopened.HasKey("kept_int"), reopened.HasKey("kept_text")));
+    }
+
+    /// <summary>A boolean read as LumPrefs reads one: the integer, with the default as 1 or 0.</summary>
+    static bool LumPrefsBool(PrefsStore store, string key, bool defaultValue) => store.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    [Fact]
+    public void Get_StagedValueOfTheOtherKind_ReadsAsDefaultAndLeavesTheStoredRowAlone()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("k", 5);
+            store.Flush();
+            store.SetString("k", "staged text");
+            Assert.Equal(-1, store.GetInt("k", -1));
+            Assert.False(store.HasPendingChanges);
+        }
+        using var reopened = PrefsStore.Open(path);
+        Assert.Equal(5, reopened.GetInt("k", -1));
     }
 
     [Theory]
@@ -150,9 +202,11 @@ public class PrefsStoreTests
 
         Assert.False(store.IsDurable);
         store.SetInt("k", 3);
-        Assert.True(store.Flush());
+        Assert.False(store.Flush());
         Assert.Equal(3, store.GetInt("k", 0));
         Assert.True(log.Any("in memory only"));
+        Assert.True(store.SavesFail);
+        Assert.Equal(1, store.UnwrittenCount);
     }
 
     [Fact]
@@ -271,6 +325,52 @@ public class PrefsStoreTests
         File.Copy(path, temp.File("copy.db"));
         using var copy = PrefsStore.Open(temp.File("copy.db"));
         Assert.All(Enumerable.Range(0, flushes), i => Assert.True(copy.HasKey("k" + i)));
+    }
+
+    [Fact]
+    public void Flush_EachOne_IsInTheMainFileAloneAtOnce()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using var store = PrefsStore.Open(path);
+        for (int save = 1; save <= 3; save++)
+        {
+            store.SetInt("moves", save);
+            store.SetString("table", new string('t', 3000 * save));
+            Assert.True(store.Flush());
+
+            // A backup of prefs.db alone, taken while the game runs, as a player would copy it.
+            using var copyFolder = new TempFolder();
+            File.Copy(path, copyFolder.File(PrefsStore.FileName));
+            using var copy = PrefsStore.Open(copyFolder.File(PrefsStore.FileName));
+            Assert.Equal((save, 3000 * save), (copy.GetInt("moves", 0), copy.GetString("table", "").Length));
+        }
+    }
+
+    [Fact]
+    public void UnwrittenCount_CountsChangesNotYetFlushed_AndAValueTheFileHoldsIsNoChange()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(PrefsStore.FileName);
+        using (var store = PrefsStore.Open(path))
+        {
+            store.SetInt("n", 1);
+            store.SetString("t", "one");
+            Assert.Equal(2, store.UnwrittenCount);
+            Assert.True(store.Flush());
+            Assert.Equal(0, store.UnwrittenCount);
+            Assert.False(store.SavesFail);
+        }
+        using var reopened = PrefsStore.Open(path);
+        reopened.SetInt("n", 1);
+        reopened.SetString("t", "one");
+        Assert.False(reopened.HasPendingChanges);
+        reopened.SetInt("n", 2);
+        reopened.SetInt("n", 1);
+        Assert.Equal(1, reopened.UnwrittenCount);   // staged once changed: written back as it was
+        reopened.Delete("t");
+        reopened.SetString("t", "one");
+        Assert.Equal(2, reopened.UnwrittenCount);
     }
 
     static object? Sql(string path, string sql)

@@ -24,6 +24,22 @@ public sealed class PictureDecoderTests
         Assert.Equal<byte>([255, 0, 0, 255, 255, 255, 255, 255, 128, 128, 128, 128, 0, 0, 191, 191], top.ToArray());
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.1)]
+    public void Decode_ShippedSheetCutShort_FailsWithAReasonALogLineCanShow(double kept)
+    {
+        // The shipped card sheet, as a damaged install leaves it.
+        var sheet = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "sprites", "cardfront_s1.png"));
+        var cut = sheet.AsSpan(0, (int)(sheet.Length * kept)).ToArray();
+
+        using var levels = PictureDecoder.Decode(new MemoryStream(cut), 1, mipmaps: false, out var problem);
+
+        Assert.Null(levels);
+        Assert.False(string.IsNullOrWhiteSpace(problem));
+        Assert.DoesNotContain(problem!, char.IsControl);
+    }
+
     [Fact]
     public void Decode_ThreeToTwo_PartlyCoveredPixelsCountByTheirShare()
     {

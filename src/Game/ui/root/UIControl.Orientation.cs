@@ -71,6 +71,7 @@ public sealed partial class UIControl
     {
         if (CloseActiveOptionScreens()) ShowTipOption(true);
         SetBackdropOffset();
+        saveNotice?.Place(IsLandscape());
     }
 
     IEnumerator RelayoutRoutine(bool landscape)

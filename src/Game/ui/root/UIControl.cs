@@ -50,6 +50,9 @@ public sealed partial class UIControl : Component, IGameScreenHost
 
     public UIGame? uiGame;
     public UILoadingScene? uiLoading;
+
+    /// <summary>The notice that stays up while saves do not reach the disk.</summary>
+    public UISaveNotice? saveNotice;
     public DeviceOrientationChange? orientationChange;
     public MyOrientation myOrientation = MyOrientation.Portrait;
     public bool isMatchWidth;
@@ -116,6 +119,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
         FitCanvas();
         SetupOrientation();
         UpdateReferenceResolution();
+        saveNotice?.Place(IsLandscape());
         uiLoading?.Show(IsLandscape(), OnLoadingCallback);
         InitDialogs();
         if (orientationChange != null)

@@ -11,7 +11,9 @@ namespace SpiderGame.Tests.UI.Game;
 [Collection(LumPrefsCollection.Name)]
 public sealed class UIGameCelebrationTests
 {
-    static readonly DateTimeOffset firstLaunch = new(2024, 5, 1, 9, 0, 0, TimeSpan.Zero);
+    // The fixture's store has already met the system clock (a first launch today); a clock set before it would be a
+    // clock put back, which earns no gift until it passes that day again.
+    static DateTimeOffset FirstLaunch => DateTimeOffset.UtcNow;
 
     static List<DataDailyWinAnim> Catalogue() =>
     [
@@ -72,7 +74,7 @@ public sealed class UIGameCelebrationTests
     {
         using var f = new GameScreenFixture();
         f.Start();
-        var clock = new ManualClock(firstLaunch);
+        var clock = new ManualClock(FirstLaunch);
         DataWinAnimation.Instance.Clock = clock;
         DataWinAnimation.Instance.Init(Catalogue());
         clock.Advance(TimeSpan.FromDays(1));
@@ -95,7 +97,7 @@ public sealed class UIGameCelebrationTests
     public void AfterShow_GiftAtStartUpWithNoGameInPlay_DealsTheNewGameOnceTheGiftDialogCloses()
     {
         using var f = new GameScreenFixture();
-        var clock = new ManualClock(firstLaunch);
+        var clock = new ManualClock(FirstLaunch);
         DataWinAnimation.Instance.Clock = clock;
         DataWinAnimation.Instance.Init(Catalogue());
         clock.Advance(TimeSpan.FromDays(1));
