@@ -28,8 +28,7 @@ public sealed class PagesWindowTests(GameExe game)
 
         PlayerView.Key(window, "F1");
         var close = PlayerView.WaitForControl(run, $"UITipHowToPlay{suffix}/BtnClose");
-        Thread.Sleep(500);
-        AssertPageDrawn(PlayerView.Capture(run), close, width, pictures: true);
+        AssertPageDrawn(run, close, width, pictures: true);
         PlayerView.Key(window, "Escape");
         WaitUntilGone(run, "UITipHowToPlay");
         Assert.Empty(PlayerView.Controls(run).Where(c => c.Name.StartsWith("UITipQuitSure", StringComparison.Ordinal)));
@@ -37,18 +36,35 @@ public sealed class PagesWindowTests(GameExe game)
         PlayerView.Click(window, PlayerView.WaitForControl(run, "/BtnOption").Centre);
         PlayerView.Click(window, ScrollTo(run, window, $"UIOption{suffix}/BtnHowToPlay", width, height).Centre);
         close = PlayerView.WaitForControl(run, $"UITipHowToPlay{suffix}/BtnClose");
-        Thread.Sleep(500);
-        AssertPageDrawn(PlayerView.Capture(run), close, width, pictures: true);
+        AssertPageDrawn(run, close, width, pictures: true);
         PlayerView.Click(window, close.Centre);
         WaitUntilGone(run, "UITipHowToPlay");
 
         PlayerView.Click(window, ScrollTo(run, window, $"UIOption{suffix}/BtnWinningDeal", width, height).Centre);
         var ok = PlayerView.WaitForControl(run, $"UITipWinningDeal{suffix}/BtnOk");
-        Thread.Sleep(500);
-        AssertPageDrawn(PlayerView.Capture(run), PlayerView.WaitForControl(run, $"UITipWinningDeal{suffix}/BtnClose"), width, pictures: false);
+        AssertPageDrawn(run, PlayerView.WaitForControl(run, $"UITipWinningDeal{suffix}/BtnClose"), width, pictures: false);
         PlayerView.Click(window, ok.Centre);
         WaitUntilGone(run, "UITipWinningDeal");
         Assert.NotNull(PlayerView.WaitForControl(run, $"UIOption{suffix}/BtnHowToPlay"));
+    }
+
+    /// <summary>
+    /// The page once its opening animation has settled: on a busy machine the pop-in can outlast any fixed pause, so
+    /// the window is captured again until the page reads whole or a few seconds have passed.
+    /// </summary>
+    static void AssertPageDrawn(GameProcess run, PlayerView.Control close, int width, bool pictures)
+    {
+        var until = DateTime.UtcNow.AddSeconds(6);
+        while (true)
+        {
+            Thread.Sleep(500);
+            try
+            {
+                AssertPageDrawn(PlayerView.Capture(run), close, width, pictures);
+                return;
+            }
+            catch (Xunit.Sdk.XunitException) when (DateTime.UtcNow < until) { }
+        }
     }
 
     /// <summary>The page's white panel along its title row, and for the rules some of the table's green felt in the pictures below it.</summary>
