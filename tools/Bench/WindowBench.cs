@@ -151,11 +151,15 @@ static class WindowBench
             }
             if (run.WaitForLine("game_move", 10) is null) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
             Thread.Sleep(3000);
+            var threads0 = ProcessSample.ThreadCpu(run.Id);
             double cpu0 = ProcessSample.CpuSeconds(run.Id);
             Thread.Sleep(10_000);
             double cpu = ProcessSample.CpuSeconds(run.Id) - cpu0;
+            var spent = ProcessSample.Spent(threads0, ProcessSample.ThreadCpu(run.Id));
+            string byThread = string.Join(", ", spent.Take(5).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Seconds * 1000:0.0}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"clock: {cpu * 1000:0} ms CPU over 10 s while only the clock ticks once a second (720x1280; target at most 10 ms)"));
+                $"clock: {spent.Sum(t => t.Seconds) * 1000:0.0} ms CPU over 10 s while only the clock ticks once a second (by thread: {byThread}; " +
+                $"{cpu * 1000:0} ms in the kernel's 10 ms ticks; 720x1280; target at most 5 ms)"));
         }
         finally
         {
