@@ -20,5 +20,7 @@ public sealed partial class DataSetting
         public bool autoHintOff = false;
         public bool cardHighlightOff = false;
         public bool stackShortStyle = false;
+        // The desktop's own: the logo film and the loading screen's minimum time at each start. Older records lack it and read as on.
+        public bool showIntro = true;
     }
 }
