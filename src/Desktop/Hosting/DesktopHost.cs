@@ -195,7 +195,8 @@ public sealed class DesktopHost : Game, IGameHost, IHostWindow
             ChangedLastStep: changedLastStep,
             UntilComponentsNeeded: World.SecondsUntilComponentsNeeded,
             UntilNextRoutine: World.Routines.NextResumeTime - World.Time.Time,
-            SinceLastStep: since));
+            SinceLastStep: since,
+            ComponentsPoll: World.SomeComponentPolls));
         if (options.QuitAfter is { } quitAt) wait = Math.Min(wait, Math.Max(0, quitAt - frameStart));
         if (options.MemoryReport is { } reportAt && !memoryReported)
         {

@@ -19,6 +19,7 @@ public sealed class World
     /// <summary>At most this many fixed steps run in one frame; after a long stall the rest is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    /// <summary>The running components with per-frame callbacks (the others only need their Start).</summary>
     readonly List<Component> running = new();
     readonly List<Component> snapshot = new();
     readonly List<Component> toStart = new();
@@ -62,7 +63,20 @@ public sealed class World
     {
         get
         {
-            foreach (var c in running) if (c.Running && c.Traits.NeedsFrames) return true;
+            foreach (var c in running) if (c.Running) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether a running component with per-frame callbacks is polled (it does not say when it is needed), so a
+    /// change it made may go on in the next frame without anything else being busy.
+    /// </summary>
+    public bool SomeComponentPolls
+    {
+        get
+        {
+            foreach (var c in running) if (c.Running && !c.Traits.SaysWhenNeeded) return true;
             return false;
         }
     }
@@ -77,7 +91,7 @@ public sealed class World
         {
             double soonest = double.PositiveInfinity;
             foreach (var c in running)
-                if (c.Running && c.Traits.NeedsFrames) soonest = Math.Min(soonest, Math.Max(0, c.SecondsUntilNeeded));
+                if (c.Running) soonest = Math.Min(soonest, Math.Max(0, c.SecondsUntilNeeded));
             return soonest;
         }
     }
@@ -195,7 +209,7 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        if (!c.Listed) { c.Listed = true; running.Add(c); }
+        if (!c.Listed && c.Traits.NeedsFrames) { c.Listed = true; running.Add(c); }
         if (!c.Started) toStart.Add(c);
     }
 
