@@ -133,23 +133,32 @@ static class WindowBench
         }
     }
 
-    /// <summary>The CPU of 10 s in which only the play clock changes: the stock is dealt once (which starts the clock), then nothing is touched.</summary>
+    /// <summary>
+    /// The CPU of 10 s in which only the play clock changes, once it runs steadily: the stock is dealt (which starts
+    /// the clock), and dealt again 11 s later, when every digit has been drawn once and the code of the clock's frame
+    /// is compiled; the 10 s begin 3 s after that, and end before the automatic hint would come (15 s after a move).
+    /// </summary>
     public static void ClockTicks(GameExe game, VirtualDisplay display)
     {
         string data = Directory.CreateTempSubdirectory("spider-bench-data-").FullName;
         try
         {
             var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = data };
-            using var run = game.Start(display, environment, "--size", "720x1280", "--quit-after", "30");
-            if (run.WaitForLine("game_deal_complete", 20) is null) { Console.WriteLine("clock: the opening deal did not land. Game log:\n" + run.Log); return; }
-            Thread.Sleep(1000);
-            // The stock sits at the top right of the portrait table.
-            if (!Xdotool.Run(display, $"search --sync --class spider mousemove --window %1 660 150 click 1"))
+            using var run = game.Start(display, environment, "--size", "720x1280", "--quit-after", "60");
+            if (run.WaitForLine("game_deal_complete", 30) is null) { Console.WriteLine("clock: the opening deal did not land. Game log:\n" + run.Log); return; }
+            for (int move = 1; move <= 2; move++)
             {
-                Console.WriteLine("clock: skipped, xdotool is not installed (scripts/setup-deps.sh installs it)");
-                return;
+                Thread.Sleep(move == 1 ? 1000 : 11_000);
+                // The stock sits at the top right of the portrait table.
+                if (!Xdotool.Run(display, $"search --sync --class spider mousemove --window %1 660 150 click 1"))
+                {
+                    Console.WriteLine("clock: skipped, xdotool is not installed (scripts/setup-deps.sh installs it)");
+                    return;
+                }
+                var until = DateTime.UtcNow.AddSeconds(10);
+                while (run.Lines("analytics event game_move").Count < move && DateTime.UtcNow < until) Thread.Sleep(10);
+                if (run.Lines("analytics event game_move").Count < move) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
             }
-            if (run.WaitForLine("game_move", 10) is null) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
             Thread.Sleep(3000);
             var threads0 = ProcessSample.ThreadCpu(run.Id);
             double cpu0 = ProcessSample.CpuSeconds(run.Id);

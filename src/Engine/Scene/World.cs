@@ -96,8 +96,31 @@ public sealed class World
         }
     }
 
-    /// <summary>Marks the picture as out of date.</summary>
-    public void MarkDirty() => NeedsRedraw = true;
+    /// <summary>Marks the whole picture as out of date: the next frame draws every node again.</summary>
+    public void MarkDirty()
+    {
+        NeedsRedraw = true;
+        WholeSceneChanged = true;
+    }
+
+    /// <summary>
+    /// Marks the picture out of date where <paramref name="node"/> and its subtree draw (their drawing, place, order
+    /// or content changed): the next frame draws them again, and may take what other subtrees drew from the last one.
+    /// </summary>
+    public void MarkChanged(Node node)
+    {
+        NeedsRedraw = true;
+        // All the way up: a subtree drawn from the last frame would hide a change inside it.
+        for (var n = node; n != null; n = n.Parent) n.DrawChanged = true;
+    }
+
+    /// <summary>Whether a change since the last frame was not tied to a node (every node is drawn again).</summary>
+    internal bool WholeSceneChanged { get; set; } = true;
+
+    /// <summary>The renderer and frame the last frame was recorded in, and the screen height it was drawn for.</summary>
+    internal Rendering.IReplayRenderer? DrawnWith;
+    internal int DrawnFrame = -1;
+    internal float DrawnScreenHeight;
 
     /// <summary>Creates a node under the root (or under <paramref name="parent"/>).</summary>
     public Node CreateNode(string name, Node? parent = null) => new(name, parent ?? Root);
