@@ -44,7 +44,7 @@ static class StartToMove
                     try
                     {
                         if (c.Resume) CopyFolder(saved, data);
-                        if (!c.IntroOn) TurnIntroOff(data);
+                        if (!c.IntroOn) StoredSettings.Change(data, s => s.SetShowIntro(false));
                         if (Once(game, display, data, c) is { } ms) ready.Add(ms);
                         else problems.Add(lastProblem);
                     }
@@ -133,18 +133,6 @@ static class StartToMove
             return false;
         }
         return true;
-    }
-
-    /// <summary>Stores "Show the intro at start" off, as a player who turned it off in the settings would have.</summary>
-    static void TurnIntroOff(string data)
-    {
-        LumLog.ConsoleOutput = false;
-        using var store = PrefsStore.Open(Path.Combine(data, PrefsStore.FileName));
-        LumPrefs.Use(store);
-        DataSetting.Instance.Localization = new LocalizationTable();
-        DataSetting.Instance.Init();
-        DataSetting.Instance.SetShowIntro(false);
-        DataSetting.Instance.Save();
     }
 
     static void CopyFolder(string from, string to)

@@ -135,40 +135,39 @@ static class WindowBench
 
     /// <summary>
     /// The CPU of 10 s in which only the play clock changes, once it runs steadily: the stock is dealt (which starts
-    /// the clock), and dealt again 11 s later, when every digit has been drawn once and the code of the clock's frame
-    /// is compiled; the 10 s begin 3 s after that, and end before the automatic hint would come (15 s after a move).
+    /// the clock), then 11 s pass, in which every digit is drawn once and the code of the clock's frame is compiled;
+    /// then 30 s are measured, given per 10 s. The automatic hint is off in the settings, so that nothing but the
+    /// clock comes in the 30 s (it would come 15 s after the move).
     /// </summary>
     public static void ClockTicks(GameExe game, VirtualDisplay display)
     {
+        const int Seconds = 30;
         string data = Directory.CreateTempSubdirectory("spider-bench-data-").FullName;
         try
         {
+            StoredSettings.Change(data, s => s.SetAutoHintOff(true));
             var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = data };
-            using var run = game.Start(display, environment, "--size", "720x1280", "--quit-after", "60");
+            using var run = game.Start(display, environment, "--size", "720x1280", "--quit-after", "75");
             if (run.WaitForLine("game_deal_complete", 30) is null) { Console.WriteLine("clock: the opening deal did not land. Game log:\n" + run.Log); return; }
-            for (int move = 1; move <= 2; move++)
+            Thread.Sleep(1000);
+            // The stock sits at the top right of the portrait table.
+            if (!Xdotool.Run(display, $"search --sync --class spider mousemove --window %1 660 150 click 1"))
             {
-                Thread.Sleep(move == 1 ? 1000 : 11_000);
-                // The stock sits at the top right of the portrait table.
-                if (!Xdotool.Run(display, $"search --sync --class spider mousemove --window %1 660 150 click 1"))
-                {
-                    Console.WriteLine("clock: skipped, xdotool is not installed (scripts/setup-deps.sh installs it)");
-                    return;
-                }
-                var until = DateTime.UtcNow.AddSeconds(10);
-                while (run.Lines("analytics event game_move").Count < move && DateTime.UtcNow < until) Thread.Sleep(10);
-                if (run.Lines("analytics event game_move").Count < move) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
+                Console.WriteLine("clock: skipped, xdotool is not installed (scripts/setup-deps.sh installs it)");
+                return;
             }
-            Thread.Sleep(3000);
+            if (run.WaitForLine("analytics event game_move", 10) is null) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
+            Thread.Sleep(11_000);
             var threads0 = ProcessSample.ThreadCpu(run.Id);
             double cpu0 = ProcessSample.CpuSeconds(run.Id);
-            Thread.Sleep(10_000);
+            Thread.Sleep(Seconds * 1000);
             double cpu = ProcessSample.CpuSeconds(run.Id) - cpu0;
             var spent = ProcessSample.Spent(threads0, ProcessSample.ThreadCpu(run.Id));
-            string byThread = string.Join(", ", spent.Take(5).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Seconds * 1000:0.0}")));
+            double per10 = 10.0 / Seconds;
+            string byThread = string.Join(", ", spent.Take(5).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Seconds * 1000 * per10:0.0}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"clock: {spent.Sum(t => t.Seconds) * 1000:0.0} ms CPU over 10 s while only the clock ticks once a second (by thread: {byThread}; " +
-                $"{cpu * 1000:0} ms in the kernel's 10 ms ticks; 720x1280; target at most 5 ms)"));
+                $"clock: {spent.Sum(t => t.Seconds) * 1000 * per10:0.0} ms CPU per 10 s while only the clock ticks once a second (by thread: {byThread}; " +
+                $"{cpu * 1000 * per10:0} ms in the kernel's 10 ms ticks; over {Seconds} s, 720x1280; target at most 5 ms)"));
         }
         finally
         {
