@@ -99,10 +99,50 @@ public class FrameLoopTests
         ], log);
     }
 
+    [Fact]
+    public void ComponentNeeds_ThePolledTheCountdownAndThoseWithoutFrames_AreToldApart()
+    {
+        using var host = new TestHost();
+        var node = host.World.CreateNode("Needs");
+        node.AddComponent<Plain>();
+        host.Step();
+        Assert.False(host.World.HasPerFrameComponents);
+        Assert.False(host.World.SomeComponentPolls);
+        Assert.True(double.IsPositiveInfinity(host.World.SecondsUntilComponentsNeeded));
+
+        var countdown = node.AddComponent<Countdown>();
+        host.Step();
+        Assert.True(host.World.HasPerFrameComponents);
+        Assert.False(host.World.SomeComponentPolls);
+        Assert.Equal(0.7, host.World.SecondsUntilComponentsNeeded, 6);
+
+        var polled = node.AddComponent<FixedCounter>();
+        host.Step();
+        Assert.True(host.World.SomeComponentPolls);
+        Assert.Equal(Component.PollSeconds, host.World.SecondsUntilComponentsNeeded, 6);
+
+        polled.Enabled = false;
+        Assert.False(host.World.SomeComponentPolls);
+        countdown.Enabled = false;
+        Assert.False(host.World.HasPerFrameComponents);
+    }
+
     IEnumerator Resume(object? wait, string entry)
     {
         yield return wait;
         log.Add(entry);
+    }
+
+    sealed class Plain : Component
+    {
+        public int Started;
+        protected internal override void Start() => Started++;
+    }
+
+    sealed class Countdown : Component
+    {
+        protected internal override void Update() { }
+        protected internal override double SecondsUntilNeeded => 0.7;
     }
 
     sealed class FixedCounter : Component

@@ -6,7 +6,10 @@ using Window.Tests.Support;
 
 namespace Window.Tests;
 
-/// <summary>The real window draws the test scene; its own PNG capture is checked pixel by pixel.</summary>
+/// <summary>
+/// The real window draws the test scene; its own PNG capture is checked pixel by pixel. The game's play clock, drawn
+/// in part each second, leaves the window as a whole frame would draw it.
+/// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class RenderingWindowTests(GameExe game) : IDisposable
@@ -60,6 +63,53 @@ public sealed class RenderingWindowTests(GameExe game) : IDisposable
             Assert.True(rightOfBox == 0, $"'{line}': {rightOfBox} text pixels right of the box, so it draws wider than it measures");
             Assert.True(belowBox == 0, $"'{line}': {belowBox} text pixels below the box");
         }
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void PlayClock_DrawnInPartEachSecond_TheWindowShowsWhatAWholeFrameDraws()
+    {
+        const int w = 540, h = 960;
+        using var data = new GameDataFolder();
+        using var run = PlayerView.Start(game, data, $"{w}x{h}");
+        var table = PlayerView.Layout(run);
+        string window = PlayerView.Window(run);
+        // The first move starts the clock.
+        PlayerView.Click(window, table.Stacks[SpiderGame.Table.SpiderStacks.LastStockPile].Centre);
+        PlayerView.NextLayout(run, PlayerView.LayoutCount(run), out _);
+        Thread.Sleep(1500);
+        var earlier = ScreenGrab.Window(window, w, h);
+        string last = "";
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            // At least one second of the clock drawn in part since the last whole frame.
+            Thread.Sleep(1300);
+            var shown = ScreenGrab.Window(window, w, h);
+            var whole = PlayerView.Capture(run);
+            int differing = Differing(shown, whole, out var where);
+            // A second may come between the two pictures; the next attempt then compares two others.
+            if (differing <= 10)
+            {
+                Assert.True(Differing(earlier, shown, out _) > 20, "the clock did not change in the window while the test waited");
+                return;
+            }
+            last = $"{differing} pixels differ, first at {where}";
+        }
+        Assert.Fail("the window does not show what the game's whole frame draws: " + last);
+    }
+
+    /// <summary>Pixels where two pictures of one size differ by more than a rounding in some channel.</summary>
+    static int Differing(Screenshot a, Screenshot b, out (int X, int Y) first)
+    {
+        first = (-1, -1);
+        int count = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Abs(p.R - q.R) <= 24 && Math.Abs(p.G - q.G) <= 24 && Math.Abs(p.B - q.B) <= 24) continue;
+                if (count++ == 0) first = (x, y);
+            }
+        return count;
     }
 
     Screenshot Capture(int width, int height)

@@ -13,8 +13,11 @@ const string Usage = """
       idle      a first start in the default window: resident memory and CPU 3 s after the window (and where the
                 memory goes), CPU to a dealt table and its frame rate, CPU over 10 untouched seconds; then the CPU of
                 10 s in which only the play clock ticks
-      startup   time from process start to the first visible window and the first drawn frame (median of 5 runs), and from a
-                fresh data folder until the first deal lies on the table taking input, with and without the logo (3 runs each)
+      clock     that last figure alone, with the CPU of each of the game's threads
+      startup   time from process start to the first visible window and the first drawn frame (median of 5 runs), and
+                to a table that takes a move (3 runs each): a first start and a resume, with the intro, with one key
+                on each of its screens, and with "Show the intro at start" off
+      move      that last figure alone
       all       everything above
     --exe PATH  the game to measure (spider.dll or a published spider); default: this configuration's build of src/Desktop.
     --out DIR   where shots writes its pictures.
@@ -26,7 +29,7 @@ int exeAt = Array.IndexOf(args, "--exe");
 string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null;
 int outAt = Array.IndexOf(args, "--out");
 string shotsFolder = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine("out", "screens");
-if (command is not ("engine" or "prefs" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "startup" or "all"))
+if (command is not ("engine" or "prefs" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "clock" or "startup" or "move" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -49,5 +52,7 @@ if (command is "idle" or "all")
     WindowBench.FirstStart(game, display);
     WindowBench.ClockTicks(game, display);
 }
+if (command is "clock") WindowBench.ClockTicks(game, display);
 if (command is "startup" or "all") WindowBench.Startup(game, display);
+if (command is "move") StartToMove.Run(game, display);
 return 0;

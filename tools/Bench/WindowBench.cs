@@ -133,29 +133,41 @@ static class WindowBench
         }
     }
 
-    /// <summary>The CPU of 10 s in which only the play clock changes: the stock is dealt once (which starts the clock), then nothing is touched.</summary>
+    /// <summary>
+    /// The CPU of 10 s in which only the play clock changes, once it runs steadily: the stock is dealt (which starts
+    /// the clock), then 11 s pass, in which every digit is drawn once and the code of the clock's frame is compiled;
+    /// then 30 s are measured, given per 10 s. The automatic hint is off in the settings, so that nothing but the
+    /// clock comes in the 30 s (it would come 15 s after the move).
+    /// </summary>
     public static void ClockTicks(GameExe game, VirtualDisplay display)
     {
+        const int Seconds = 30;
         string data = Directory.CreateTempSubdirectory("spider-bench-data-").FullName;
         try
         {
+            StoredSettings.Change(data, s => s.SetAutoHintOff(true));
             var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = data };
-            using var run = game.Start(display, environment, "--size", "720x1280", "--quit-after", "30");
-            if (run.WaitForLine("game_deal_complete", 20) is null) { Console.WriteLine("clock: the opening deal did not land. Game log:\n" + run.Log); return; }
+            using var run = game.Start(display, environment, "--size", "720x1280", "--quit-after", "75");
+            if (run.WaitForLine("game_deal_complete", 30) is null) { Console.WriteLine("clock: the opening deal did not land. Game log:\n" + run.Log); return; }
             Thread.Sleep(1000);
             // The stock sits at the top right of the portrait table.
-            if (!Xdotool(display, $"search --sync --class spider mousemove --window %1 660 150 click 1"))
+            if (!Xdotool.Run(display, $"search --sync --class spider mousemove --window %1 660 150 click 1"))
             {
                 Console.WriteLine("clock: skipped, xdotool is not installed (scripts/setup-deps.sh installs it)");
                 return;
             }
-            if (run.WaitForLine("game_move", 10) is null) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
-            Thread.Sleep(3000);
+            if (run.WaitForLine("analytics event game_move", 10) is null) { Console.WriteLine("clock: the stock did not deal. Game log:\n" + run.Log); return; }
+            Thread.Sleep(11_000);
+            var threads0 = ProcessSample.ThreadCpu(run.Id);
             double cpu0 = ProcessSample.CpuSeconds(run.Id);
-            Thread.Sleep(10_000);
+            Thread.Sleep(Seconds * 1000);
             double cpu = ProcessSample.CpuSeconds(run.Id) - cpu0;
+            var spent = ProcessSample.Spent(threads0, ProcessSample.ThreadCpu(run.Id));
+            double per10 = 10.0 / Seconds;
+            string byThread = string.Join(", ", spent.Take(5).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Seconds * 1000 * per10:0.0}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"clock: {cpu * 1000:0} ms CPU over 10 s while only the clock ticks once a second (720x1280; target at most 10 ms)"));
+                $"clock: {spent.Sum(t => t.Seconds) * 1000 * per10:0.0} ms CPU per 10 s while only the clock ticks once a second (by thread: {byThread}; " +
+                $"{cpu * 1000 * per10:0} ms in the kernel's 10 ms ticks; over {Seconds} s, 720x1280; target at most 5 ms)"));
         }
         finally
         {
@@ -182,49 +194,7 @@ static class WindowBench
         Directory.Delete(folder, true);
         Console.WriteLine($"startup: window shown {Median(shown):0} ms after process start (runs {string.Join(", ", shown)}), " +
             $"first frame drawn {Median(drawn):0} ms (runs {string.Join(", ", drawn)}); {Path.GetFileName(game.Path)}; target: AisleRiot's in the same run");
-        TableReady(game, display, quick: false);
-        TableReady(game, display, quick: true);
-    }
-
-    /// <summary>
-    /// From a fresh data folder, the time to the first visible window and until the first deal has landed and the
-    /// table takes input: with the logo film and the loading screen's 3 s, and with the quick start that skips both.
-    /// </summary>
-    static void TableReady(GameExe game, VirtualDisplay display, bool quick)
-    {
-        var shown = new List<double>();
-        var ready = new List<double>();
-        for (int i = 0; i < 3; i++)
-        {
-            string folder = Directory.CreateTempSubdirectory("spider-bench-").FullName;
-            var environment = new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = folder, ["SPIDER_QUICK_START"] = quick ? "1" : "0" };
-            using (var run = game.Start(display, environment, "--size", "720x1280"))
-            {
-                var window = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
-                var table = run.WaitForLine(@"startup: table ready (\d+) ms after process start \(first deal\)", 60);
-                if (window is null || table is null) { Console.WriteLine("startup: the table never became ready. Game log:\n" + run.Log); return; }
-                shown.Add(double.Parse(window.Groups[1].Value, CultureInfo.InvariantCulture));
-                ready.Add(double.Parse(table.Groups[1].Value, CultureInfo.InvariantCulture));
-            }
-            Directory.Delete(folder, true);
-        }
-        string how = quick ? "quick start (SPIDER_QUICK_START=1: no film, no minimum loading time)" : "logo film (2.5 s), loading screen (at least 3 s), opening deal";
-        Console.WriteLine($"startup, fresh data folder, {how}: window shown {Median(shown):0} ms (runs {string.Join(", ", shown)}), " +
-            $"table ready after the first deal {Median(ready):0} ms after process start (runs {string.Join(", ", ready)}); {Where(display)}");
-    }
-
-    static bool Xdotool(VirtualDisplay display, string arguments)
-    {
-        try
-        {
-            var info = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in arguments.Split(' ')) info.ArgumentList.Add(a);
-            info.Environment["DISPLAY"] = display.Name;
-            using var p = System.Diagnostics.Process.Start(info)!;
-            p.WaitForExit(10_000);
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
+        StartToMove.Run(game, display);
     }
 
     static double Ms(System.Text.RegularExpressions.Match m) => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

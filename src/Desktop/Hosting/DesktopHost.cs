@@ -207,7 +207,9 @@ public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
             ChangedLastStep: changedLastStep,
             UntilComponentsNeeded: World.SecondsUntilComponentsNeeded,
             UntilNextRoutine: World.Routines.NextResumeTime - World.Time.Time,
-            SinceLastStep: since));
+            SinceLastStep: since,
+            ComponentsPoll: World.SomeComponentPolls));
+        double stepIn = wait;
         if (options.QuitAfter is { } quitAt) wait = Math.Min(wait, Math.Max(0, quitAt - frameStart));
         if (options.MemoryReport is { } reportAt && !memoryReported)
         {
@@ -218,9 +220,21 @@ public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
         if (wait > SettledWait && !trimmed && framesDrawn > 0) TrimAfterStartUp();
         if (wait > 0)
         {
-            SuppressDraw();
-            SdlNative.WaitEventTimeout(IntPtr.Zero, Math.Max(1, (int)Math.Ceiling(wait * 1000)));
-            return;
+            bool woken = SdlNative.WaitEventTimeout(IntPtr.Zero, Math.Max(1, (int)Math.Ceiling(wait * 1000))) != 0;
+            // A sleep that ran out on the step's own time with nothing come in is followed by the step at once (the
+            // play clock's second): going round MonoGame's loop first would cost as much again as the step itself.
+            if (woken || wait < stepIn || events.HasEvents)
+            {
+                SuppressDraw();
+                return;
+            }
+            frameStart = clock.Elapsed.TotalSeconds;
+            since = frameStart - lastStep;
+            if (since < stepIn)
+            {
+                SuppressDraw();
+                return;
+            }
         }
         StepWorld(Math.Min(since, MaxStepSeconds));
         lastStep = frameStart;

@@ -2,7 +2,8 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// Decides when the host steps the world next, so a still table costs no CPU. Frames come at the display rate
-/// while something moves (busy world, the last step changed the picture, pending input or window events);
+/// while something moves (busy world, the last step changed the picture while a polled component runs, pending
+/// input or window events);
 /// otherwise the host sleeps until input, the next routine resume time, the time a per-frame component asked to be
 /// woken at, or a rare idle tick that keeps the world's clock near the wall's.
 /// </summary>
@@ -18,7 +19,9 @@ public sealed class FramePacer
     public double SecondsUntilStep(in PacerState s)
     {
         double wait;
-        if (s.Forced || s.Busy || s.ChangedLastStep) wait = ActiveInterval - s.SinceLastStep;
+        // A changed picture asks for the next frame only while a polled component may carry the change on; when
+        // every component says when it is needed (the play clock's second), nothing else can, and the host sleeps.
+        if (s.Forced || s.Busy || s.ChangedLastStep && s.ComponentsPoll) wait = ActiveInterval - s.SinceLastStep;
         else
         {
             wait = Math.Min(IdleInterval, Math.Min(s.UntilComponentsNeeded, s.UntilNextRoutine)) - s.SinceLastStep;

@@ -29,6 +29,16 @@ public sealed class DrawList
         indexed = false;
     }
 
+    /// <summary>Appends <paramref name="count"/> commands of another list, from <paramref name="start"/>, in their order.</summary>
+    public void AddRange(DrawList from, int start, int count)
+    {
+        int needed = Count + count;
+        if (needed > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, needed));
+        Array.Copy(from.items, start, items, Count, count);
+        Count = needed;
+        indexed = false;
+    }
+
     /// <summary>The index of the first command at or after <paramref name="from"/> equal to <paramref name="command"/>; -1 when none.</summary>
     public int IndexFrom(in DrawCommand command, int from)
     {

@@ -33,6 +33,12 @@ public sealed class QuadBatch : IDisposable
     readonly RectangleList pieces = new(), cut = new(), scratch = new(), occluders = new(), areas = new();
     const int Whole = -1, Hidden = -2, MaxPieces = 8;
 
+    /// <summary>
+    /// A rectangle clear costs a software renderer a setup of its own, whatever its size; a smaller rectangle of one
+    /// colour (the felt under the play clock's digits) is cheaper as a quad in the batch.
+    /// </summary>
+    const int ClearFromPixels = 200 * 200;
+
     // The level at or above the drawn size: "nearest" mip selection shifted down half a level, so a picture is
     // never magnified from a smaller level, and one fetch per pixel keeps the software renderer fast.
     static readonly SamplerState Sampler = new()
@@ -84,8 +90,10 @@ public sealed class QuadBatch : IDisposable
         QuadsDrawn = 0;
         device.Viewport = new Viewport(backBuffer);
         Disjoint(damage.Rectangles);
-        for (int a = 0; a < areas.Count; a++) Fill(areas[a], XnaColor.Black, backBuffer.Height);
         if (CullsHidden) FindVisiblePieces(frame);
+        // Black where nothing opaque covers the whole area: what the frame leaves transparent shows black.
+        for (int a = 0; a < areas.Count; a++)
+            if (!CoveredOpaquely(frame, areas[a])) Fill(areas[a], XnaColor.Black, backBuffer.Height);
         Begin();
         var scissor = XnaRectangle.Empty;
         for (int i = 0; i < frame.Count; i++)
@@ -106,14 +114,19 @@ public sealed class QuadBatch : IDisposable
             if (count != Whole)
             {
                 // Pieces lie inside the damage already; the quad's own clip is the scissor for all of them.
-                if (clearsRectangles && IsSolid(c, c.Clip, out _))
+                bool solid = clearsRectangles && IsSolid(c, c.Clip, out _);
+                for (int k = 0; k < count; k++)
                 {
-                    Flush();
-                    for (int k = 0; k < count; k++) ClearIfAny(pieces[pieceStart[i] + k], backBuffer.Height, c.Color);
-                    continue;
+                    var piece = pieces[pieceStart[i] + k];
+                    if (solid && Clears(piece))
+                    {
+                        Flush();
+                        ClearIfAny(piece, backBuffer.Height, c.Color);
+                        continue;
+                    }
+                    Use(c.Texture, c.Clip, ref scissor, 1);
+                    AddPiece(c, piece);
                 }
-                Use(c.Texture, c.Clip, ref scissor, count);
-                for (int k = 0; k < count; k++) AddPiece(c, pieces[pieceStart[i] + k]);
                 continue;
             }
             for (int a = 0; a < areas.Count; a++)
@@ -122,7 +135,7 @@ public sealed class QuadBatch : IDisposable
                 if (!c.Bounds.Intersects(area)) continue;
                 var clip = XnaRectangle.Intersect(c.Clip, area);
                 if (clip.Width <= 0 || clip.Height <= 0) continue;
-                if (clearsRectangles && IsSolid(c, clip, out var pixels))
+                if (clearsRectangles && IsSolid(c, clip, out var pixels) && Clears(pixels))
                 {
                     Flush();
                     ClearIfAny(pixels, backBuffer.Height, c.Color);
@@ -164,10 +177,26 @@ public sealed class QuadBatch : IDisposable
         }
     }
 
-    /// <summary>Paints a rectangle one colour: a rectangle clear where the GL calls are there, else an opaque quad.</summary>
+    /// <summary>Whether a rectangle of one colour is painted by a clear rather than as a quad.</summary>
+    static bool Clears(XnaRectangle r) => (long)r.Width * r.Height >= ClearFromPixels;
+
+    /// <summary>Whether one opaque quad of the frame covers the whole area, so nothing under it shows.</summary>
+    bool CoveredOpaquely(DrawList frame, XnaRectangle area)
+    {
+        for (int i = frame.Count - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref frame[i];
+            if (c.Scene >= 0 || !c.Bounds.Intersects(area)) continue;
+            var opaque = IsSolid(c, c.Clip, out var solidPixels) ? solidPixels : XnaRectangle.Intersect(c.Opaque, c.Clip);
+            if (opaque.Contains(area)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Paints a rectangle one colour: a rectangle clear where the GL calls are there and it is large, else an opaque quad.</summary>
     void Fill(XnaRectangle area, XnaColor color, int height)
     {
-        if (clearsRectangles)
+        if (clearsRectangles && Clears(area))
         {
             Gl.ClearRectangle(area, height, color);
             return;

@@ -19,7 +19,7 @@ namespace Desktop.Rendering;
 /// Clips become scissor rectangles. A 3D scene takes its place among the quads and is drawn there by the
 /// <see cref="DepthRenderer"/>; a frame with one is drawn whole (a 3D scene changes every pixel it covers anyway).
 /// </summary>
-public sealed class QuadRenderer : IRenderer, IRenderer3D, IDisposable
+public sealed class QuadRenderer : IReplayRenderer, IRenderer3D, IDisposable
 {
     readonly GraphicsDevice device;
     readonly MonoGameGraphicsDevice graphics;
@@ -33,8 +33,9 @@ public sealed class QuadRenderer : IRenderer, IRenderer3D, IDisposable
     readonly Texture2D? white;
     DrawList frame = new(), last = new();
     bool[] matched = new bool[256];
-    XnaRectangle screen, clip, lastBackBuffer;
+    XnaRectangle screen, lastScreen, clip, lastBackBuffer;
     bool backBufferCurrent;
+    int recording;
 
     public QuadRenderer(GraphicsDevice device, MonoGameGraphicsDevice graphics)
     {
@@ -65,6 +66,8 @@ public sealed class QuadRenderer : IRenderer, IRenderer3D, IDisposable
     /// <summary>Starts a frame drawn into one area of the back buffer, whose corner is the scene's origin.</summary>
     public void Begin(XnaRectangle area)
     {
+        recording++;
+        lastScreen = screen;
         (frame, last) = (last, frame);
         frame.Clear();
         scenes.Clear();
@@ -109,6 +112,25 @@ public sealed class QuadRenderer : IRenderer, IRenderer3D, IDisposable
         damage.AddWhole();
         batch.Draw(frame, damage, lastBackBuffer, drawScene);
     }
+
+    #region replay
+    public int Frame => recording;
+
+    public int Recorded => frame.Count;
+
+    public Rect Clip => new(clip.X, clip.Y, clip.Width, clip.Height);
+
+    /// <summary>The last frame's quads, unless its area moved or one of them is a 3D scene or draws a texture since freed.</summary>
+    public bool Replay(int start, int count)
+    {
+        if (count == 0) return true;
+        if (screen != lastScreen || start < 0 || start + count > last.Count) return false;
+        for (int i = start; i < start + count; i++)
+            if (last[i].Scene >= 0 || last[i].Texture.IsDisposed) return false;
+        frame.AddRange(last, start, count);
+        return true;
+    }
+    #endregion
 
     public void DrawImage(ITexture texture, Rect source, in Matrix3x2 transform, Color color)
     {

@@ -33,8 +33,14 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             Node?.RefreshComponent(this);
-            World?.MarkDirty();
+            MarkNodeChanged();
         }
+    }
+
+    /// <summary>This component's node draws differently now (see <see cref="World.MarkChanged"/>).</summary>
+    protected internal void MarkNodeChanged()
+    {
+        if (Node?.World is { } world) world.MarkChanged(Node);
     }
 
     /// <summary>Enabled and on a live node: it updates, draws and takes input.</summary>

@@ -13,12 +13,22 @@ internal sealed class ComponentTraits
     public bool HasLateUpdate { get; private init; }
     public bool NeedsFrames => HasUpdate || HasFixedUpdate || HasLateUpdate;
 
+    /// <summary>Whether the type says when its per-frame callbacks are needed next, rather than being polled.</summary>
+    public bool SaysWhenNeeded { get; private init; }
+
     public static ComponentTraits Of(Type type) => cache.GetOrAdd(type, t => new ComponentTraits
     {
         HasUpdate = Overrides(t, "Update"),
         HasFixedUpdate = Overrides(t, "FixedUpdate"),
         HasLateUpdate = Overrides(t, "LateUpdate"),
+        SaysWhenNeeded = OverridesProperty(t, nameof(Component.SecondsUntilNeeded)),
     });
+
+    static bool OverridesProperty(Type t, string name)
+    {
+        var getter = t.GetProperty(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.GetMethod;
+        return getter != null && getter.DeclaringType != typeof(Component);
+    }
 
     static bool Overrides(Type t, string name)
     {

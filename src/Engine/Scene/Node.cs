@@ -43,6 +43,15 @@ public sealed class Node
     public bool IsDestroyed { get; private set; }
 
     public bool ActiveSelf => activeSelf;
+
+    #region drawn
+    // What the last frame drew for this subtree, so an unchanged subtree is drawn again from it (SceneRenderer).
+    internal bool DrawChanged = true;
+    internal int DrawnFrame = -1, DrawnStart, DrawnCount;
+    internal Matrix3x2 DrawnParentToWorld;
+    internal float DrawnAlpha;
+    internal Engine.Mathematics.Rect DrawnClip;
+    #endregion
     public bool ActiveInHierarchy => IsLive;
 
     #region transform
@@ -89,7 +98,11 @@ public sealed class Node
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant '{parent!.name}'.");
         var world = keepWorldPosition ? Position : default;
-        if (Parent != null) { Parent.children.Remove(this); }
+        if (Parent != null)
+        {
+            Parent.World?.MarkChanged(Parent);
+            Parent.children.Remove(this);
+        }
         Parent = parent;
         if (parent != null)
         {
@@ -296,16 +309,19 @@ public sealed class Node
         foreach (var child in children.ToArray()) child.Destroy();
         foreach (var c in components.ToArray()) RemoveComponent(c);
         var world = World;
+        var parent = Parent;
         IsDestroyed = true;
         IsLive = false;
         world?.NotifyDestroyed(this);
-        Parent?.children.Remove(this);
+        if (parent != null) world?.MarkChanged(parent);
+        else world?.MarkDirty();
+        parent?.children.Remove(this);
         Parent = null;
         World = null;
-        world?.MarkDirty();
     }
 
-    void Touch() => World?.MarkDirty();
+    // Only this subtree draws differently: the rest of the picture may be drawn again from the last frame.
+    void Touch() => World?.MarkChanged(this);
 
     internal static Node CreateRoot(World world)
     {

@@ -19,6 +19,7 @@ public sealed class World
     /// <summary>At most this many fixed steps run in one frame; after a long stall the rest is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    /// <summary>The running components with per-frame callbacks (the others only need their Start).</summary>
     readonly List<Component> running = new();
     readonly List<Component> snapshot = new();
     readonly List<Component> toStart = new();
@@ -62,7 +63,20 @@ public sealed class World
     {
         get
         {
-            foreach (var c in running) if (c.Running && c.Traits.NeedsFrames) return true;
+            foreach (var c in running) if (c.Running) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether a running component with per-frame callbacks is polled (it does not say when it is needed), so a
+    /// change it made may go on in the next frame without anything else being busy.
+    /// </summary>
+    public bool SomeComponentPolls
+    {
+        get
+        {
+            foreach (var c in running) if (c.Running && !c.Traits.SaysWhenNeeded) return true;
             return false;
         }
     }
@@ -77,13 +91,36 @@ public sealed class World
         {
             double soonest = double.PositiveInfinity;
             foreach (var c in running)
-                if (c.Running && c.Traits.NeedsFrames) soonest = Math.Min(soonest, Math.Max(0, c.SecondsUntilNeeded));
+                if (c.Running) soonest = Math.Min(soonest, Math.Max(0, c.SecondsUntilNeeded));
             return soonest;
         }
     }
 
-    /// <summary>Marks the picture as out of date.</summary>
-    public void MarkDirty() => NeedsRedraw = true;
+    /// <summary>Marks the whole picture as out of date: the next frame draws every node again.</summary>
+    public void MarkDirty()
+    {
+        NeedsRedraw = true;
+        WholeSceneChanged = true;
+    }
+
+    /// <summary>
+    /// Marks the picture out of date where <paramref name="node"/> and its subtree draw (their drawing, place, order
+    /// or content changed): the next frame draws them again, and may take what other subtrees drew from the last one.
+    /// </summary>
+    public void MarkChanged(Node node)
+    {
+        NeedsRedraw = true;
+        // All the way up: a subtree drawn from the last frame would hide a change inside it.
+        for (var n = node; n != null; n = n.Parent) n.DrawChanged = true;
+    }
+
+    /// <summary>Whether a change since the last frame was not tied to a node (every node is drawn again).</summary>
+    internal bool WholeSceneChanged { get; set; } = true;
+
+    /// <summary>The renderer and frame the last frame was recorded in, and the screen height it was drawn for.</summary>
+    internal Rendering.IReplayRenderer? DrawnWith;
+    internal int DrawnFrame = -1;
+    internal float DrawnScreenHeight;
 
     /// <summary>Creates a node under the root (or under <paramref name="parent"/>).</summary>
     public Node CreateNode(string name, Node? parent = null) => new(name, parent ?? Root);
@@ -195,7 +232,7 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        if (!c.Listed) { c.Listed = true; running.Add(c); }
+        if (!c.Listed && c.Traits.NeedsFrames) { c.Listed = true; running.Add(c); }
         if (!c.Started) toStart.Add(c);
     }
 

@@ -13,7 +13,7 @@ public sealed class CanvasGroup : Component, IDrawScope
     bool interactable = true, blocksRaycasts = true;
 
     /// <summary>0 (invisible) to 1.</summary>
-    public float Alpha { get => alpha; set { value = Math.Clamp(value, 0f, 1f); if (alpha != value) { alpha = value; World?.MarkDirty(); } } }
+    public float Alpha { get => alpha; set { value = Math.Clamp(value, 0f, 1f); if (alpha != value) { alpha = value; MarkNodeChanged(); } } }
 
     /// <summary>Whether buttons, toggles and other controls below respond.</summary>
     public bool Interactable

@@ -15,10 +15,10 @@ public abstract class Graphic : Drawable
     RectTransform? rectTransform;
 
     /// <summary>The element's colour; pictures are multiplied by it.</summary>
-    public Color Color { get => color; set { if (color != value) { color = value; World?.MarkDirty(); } } }
+    public Color Color { get => color; set { if (color != value) { color = value; MarkNodeChanged(); } } }
 
     /// <summary>A second tint set by controls for their pressed or disabled looks.</summary>
-    public Color StateTint { get => stateTint; set { if (stateTint != value) { stateTint = value; World?.MarkDirty(); } } }
+    public Color StateTint { get => stateTint; set { if (stateTint != value) { stateTint = value; MarkNodeChanged(); } } }
 
     /// <summary>Whether the pointer hits this element (and so the handlers above it).</summary>
     public bool RaycastTarget { get; set; } = true;

@@ -39,7 +39,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     void Changed()
     {
-        World?.MarkDirty();
+        MarkNodeChanged();
         if (Node != null) UiLayout.MarkLayoutDirty(Node);
     }
 

@@ -15,6 +15,6 @@ public sealed class Mask : RectMask
     void Apply()
     {
         if (Node?.GetComponent<Graphic>() is { } g) g.HiddenByMask = IsActiveAndEnabled && !showMaskGraphic;
-        World?.MarkDirty();
+        MarkNodeChanged();
     }
 }

@@ -10,10 +10,10 @@ public sealed class RawImage : Graphic
     Rect uvRect = new(0, 0, 1, 1);
 
     /// <summary>The picture; without one the rectangle is filled with the colour.</summary>
-    public ITexture? Texture { get => texture; set { if (texture != value) { texture = value; World?.MarkDirty(); } } }
+    public ITexture? Texture { get => texture; set { if (texture != value) { texture = value; MarkNodeChanged(); } } }
 
     /// <summary>The part of the texture shown, as fractions with (0, 0) at its bottom-left.</summary>
-    public Rect UvRect { get => uvRect; set { if (uvRect != value) { uvRect = value; World?.MarkDirty(); } } }
+    public Rect UvRect { get => uvRect; set { if (uvRect != value) { uvRect = value; MarkNodeChanged(); } } }
 
     protected override void DrawGraphic(DrawContext context, Color color)
     {

@@ -20,7 +20,7 @@ public class RectMask : Component, IDrawScope
 
     public void EndScope(DrawContext context) => context.Renderer.PopClip();
 
-    protected internal override void OnEnable() => World?.MarkDirty();
+    protected internal override void OnEnable() => MarkNodeChanged();
 
-    protected internal override void OnDisable() => World?.MarkDirty();
+    protected internal override void OnDisable() => MarkNodeChanged();
 }

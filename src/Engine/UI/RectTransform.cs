@@ -231,7 +231,7 @@ public sealed class RectTransform : Component
         {
             rect = r;
             Version++;
-            World?.MarkDirty();
+            MarkNodeChanged();
         }
         var position = aMin + (aMax - aMin) * pivot + anchoredPosition;
         dirty = false;

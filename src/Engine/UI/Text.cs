@@ -34,9 +34,9 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Distance between lines as a multiple of the font's line height.</summary>
     public float LineSpacing { get => lineSpacing; set { if (lineSpacing != value) { lineSpacing = value; Changed(); } } }
 
-    public TextAnchor Alignment { get => alignment; set { if (alignment != value) { alignment = value; World?.MarkDirty(); } } }
+    public TextAnchor Alignment { get => alignment; set { if (alignment != value) { alignment = value; MarkNodeChanged(); } } }
     public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set { if (horizontalOverflow != value) { horizontalOverflow = value; Changed(); } } }
-    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set { if (verticalOverflow != value) { verticalOverflow = value; World?.MarkDirty(); } } }
+    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set { if (verticalOverflow != value) { verticalOverflow = value; MarkNodeChanged(); } } }
 
     /// <summary>The lines as they are drawn at the current width.</summary>
     public IReadOnlyList<string> Lines { get { EnsureLines(Engine); return lines; } }
@@ -50,7 +50,7 @@ public sealed class Text : Graphic, ILayoutElement
     void Changed()
     {
         linesStale = preferredStale = true;
-        World?.MarkDirty();
+        MarkNodeChanged();
         if (Node != null) UiLayout.MarkLayoutDirty(Node);
     }
 

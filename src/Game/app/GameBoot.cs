@@ -25,11 +25,20 @@ public static class GameBoot
     /// <summary>
     /// Starts the game with its logo: the first scene now, the main scene once the film is over (its root controller
     /// is then handed to <paramref name="mainLoaded"/>). Answers the first scene, which the host asks to skip on a key.
+    /// When the stored settings turn the intro off, the main scene comes at once, without the loading screen's
+    /// minimum time, and there is no first scene.
     /// </summary>
     public static StartScene? Launch(World world, GameBootOptions options, Action<UIControl>? mainLoaded = null)
     {
         Prepare(world, options);
         world.GetSystem<VideoSystem>().Decoder = options.VideoDecoder;
+        if (!DataSetting.StoredShowIntro())
+        {
+            // The player turned the intro off: the loading screen stays only as long as loading takes.
+            LumLog.Info("startup: the intro is off in the settings, so no logo film and no minimum loading time");
+            LoadScene(world, options with { MinimumLoadingSeconds = 0f }, MainScene.SceneName, mainLoaded, withSettings: true);
+            return null;
+        }
         var start = BuildStartScene(world, options, name => LoadScene(world, options, name, mainLoaded));
         if (start == null) LoadScene(world, options, MainScene.SceneName, mainLoaded, withSettings: true);
         return start;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Audio;
+using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
 using Engine.Timing;
@@ -20,10 +21,10 @@ namespace SpiderGame.App;
 /// <summary>
 /// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the
 /// celebration catalogue, the backdrop, the sound and the card pictures, one step per frame, stays up at least
-/// <see cref="minimumSeconds"/>, then initialises the game screen. Its bar shows how far loading has come, of the
+/// <see cref="minimumSeconds"/> (unless the player clicks or presses a key), then initialises the game screen. Its bar shows how far loading has come, of the
 /// steps and of the minimum time, whichever is behind; each quarter lights one of the four slots.
 /// </summary>
-public sealed class UILoadingScene : Engine.Scene.Component
+public sealed class UILoadingScene : Engine.Scene.Component, IPointerDownHandler
 {
     const string Module = "UILoadingScene";
 
@@ -60,7 +61,7 @@ public sealed class UILoadingScene : Engine.Scene.Component
     /// <summary>How far loading has come, 0 to 1, as the bar shows it.</summary>
     public float Progress { get; private set; }
 
-    bool listening;
+    bool listening, waitSkipped;
 
     protected override void Start() => StartRoutine(LoadingRoutine());
 
@@ -77,6 +78,20 @@ public sealed class UILoadingScene : Engine.Scene.Component
     }
 
     public bool IsShow() => Node.ActiveSelf;
+
+    /// <summary>
+    /// The player does not want to wait: the minimum time ends now. Loading itself still runs its steps to the end,
+    /// one per frame, and the game screen follows as soon as they are done.
+    /// </summary>
+    public void SkipMinimumWait()
+    {
+        if (waitSkipped || IsFinished) return;
+        waitSkipped = true;
+        LumLog.Debug("UILoadingScene: the player skipped the minimum time");
+    }
+
+    /// <summary>A click on the loading screen skips its minimum time, as a key does.</summary>
+    public void OnPointerDown(PointerEventData eventData) => SkipMinimumWait();
 
     public void OnAdConfigReady()
     {
@@ -108,7 +123,7 @@ public sealed class UILoadingScene : Engine.Scene.Component
             ShowProgress(i + 1, steps.Count, Time.Time - started);
         }
         // The minimum display time, frame by frame so that the bar moves on; loading does not wait for the remote configuration.
-        while (Time.Time - started < minimumSeconds)
+        while (!waitSkipped && Time.Time - started < minimumSeconds)
         {
             yield return null;
             ShowProgress(steps.Count, steps.Count, Time.Time - started);
@@ -168,7 +183,7 @@ public sealed class UILoadingScene : Engine.Scene.Component
     void ShowProgress(int stepsDone, int stepCount, double seconds)
     {
         float ofSteps = stepCount == 0 ? 1f : (float)stepsDone / stepCount;
-        float ofTime = minimumSeconds <= 0 ? 1f : (float)Math.Clamp(seconds / minimumSeconds, 0, 1);
+        float ofTime = minimumSeconds <= 0 || waitSkipped ? 1f : (float)Math.Clamp(seconds / minimumSeconds, 0, 1);
         Progress = Math.Min(ofSteps, ofTime);
         ShowProgress(progressFill, progressMarks);
         ShowProgress(landscapeProgressFill, landscapeProgressMarks);

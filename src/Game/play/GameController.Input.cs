@@ -16,6 +16,8 @@ public sealed partial class GameController
         StopAutoHint();
         StopUserHint();
         if (currentGame == null || movingCards == null) return;
+        // A press during the opening deal lands it at once, so the first move can follow straight away.
+        if (currentGame.isAutoPlay && currentGame.LandDealAtOnce()) return;
         // A press waits until the last move's cards have landed: the finished run that move may make is taken off
         // with it, in its own undo entry, before a deal could cover it or another move take the entry over.
         if (currentGame.isAutoPlay || movingCards.MoveStarted || onTapped != null || IsCardMoving()) return;

@@ -22,5 +22,7 @@ public sealed partial class DataSetting
         public bool stackShortStyle = false;
         // Added after the first release: a record stored before it reads as the usual two-colour deck.
         public bool fourColorDeck = false;
+        // The desktop's own: the logo film and the loading screen's minimum time at each start. Older records lack it and read as on.
+        public bool showIntro = true;
     }
 }

@@ -148,6 +148,20 @@ public sealed partial class DataSetting
     public bool GetFourColorDeck() => save.fourColorDeck;
     public void SetFourColorDeck(bool value) => save.fourColorDeck = value;
 
+    public bool GetShowIntro() => save.showIntro;
+    public void SetShowIntro(bool value) => save.showIntro = value;
+
+    /// <summary>
+    /// Whether the stored settings ask for the intro (the logo film and the loading screen's minimum time), read before
+    /// the first scene loads them: no record, or one that cannot be read, asks for it.
+    /// </summary>
+    public static bool StoredShowIntro()
+    {
+        // Quietly: the first scene's loading says what is wrong with a damaged record.
+        string text = DataSaveHelper.Instance.GetData(SaveName);
+        return text.Length == 0 || !JsonRecord.TryRead(text, out DataSettingSave? stored, out _) || stored?.showIntro != false;
+    }
+
     /// <summary>The screen orientation; a stored value outside the enumeration reads as portrait.</summary>
     public MyOrientation GetOrientation()
     {

@@ -22,6 +22,9 @@ public class UITipOption : UISafeAreaDialog
     public Toggle? ToggleSuit_1, ToggleSuit_2, ToggleSuit_4;
     public Toggle? ToggleAutoHint, ToggleCardHighlight, ToggleRestrictedDeal, ToggleHandTpye, ToggleSound;
     public Toggle? ToggleNotification, ToggleAutoBackdrop, ToggleStackShortStyle, ToggleFourColorDeck;
+
+    /// <summary>The desktop's "Show the intro at start": the logo film and the loading screen's minimum time.</summary>
+    public Toggle? ToggleShowIntro;
     public Toggle? ToggleOrientationPortrait, ToggleOrientationLandscape;
     public Image? cardbackImage, cardfrontImage;
     public RawImage? backrdopImage;
@@ -139,6 +142,7 @@ public class UITipOption : UISafeAreaDialog
         Bind(ToggleAutoBackdrop, s.GetAutoBackdrop(), OnAutoBackdropChanged);
         Bind(ToggleStackShortStyle, s.GetStackShortStyle(), OnStackShortStyleChanged);
         Bind(ToggleFourColorDeck, s.GetFourColorDeck(), OnFourColorDeckChanged);
+        Bind(ToggleShowIntro, s.GetShowIntro(), OnShowIntroChanged);
     }
 
     void InitButtons()
@@ -257,6 +261,14 @@ public class UITipOption : UISafeAreaDialog
     {
         PlayClick();
         Setting.SetAutoBackdrop(isOn);
+    }
+
+    // Read at the next start; saved with the other settings when the screen closes.
+    void OnShowIntroChanged(bool isOn)
+    {
+        PlayClick();
+        LumLog.Debug("ToggleShowIntro is " + Name(isOn));
+        Setting.SetShowIntro(isOn);
     }
 
     void OnAutoHintChanged(bool isOn)

@@ -188,6 +188,16 @@ public sealed partial class Card
         return tween;
     }
 
+    /// <summary>Ends the card's flight and its turn at once, where they would have ended (a deal landed at once).</summary>
+    public void FinishAnimations()
+    {
+        if (moveTween is { IsActive: true }) moveTween.Complete();
+        if (state != State.Flip) return;
+        // Showing the face without the turn stops the turn's clip; its end event then never comes.
+        ShowCardBack(!isUp);
+        state = State.Idle;
+    }
+
     /// <summary>Re-layout glide with the default ease; it does not change the card's state or stop a flight.</summary>
     public void GlideTo(Vector2 target, float duration)
     {

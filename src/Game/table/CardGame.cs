@@ -84,6 +84,9 @@ public abstract class CardGame
     public virtual void AfterUndo() { }
     public virtual void OnGameEnd() { }
     public virtual int UndoCostScore() => 0;
+
+    /// <summary>Lands a running opening deal at once (the player clicked or pressed a key); false when none runs.</summary>
+    public virtual bool LandDealAtOnce() => false;
     #endregion
 
     #region set-up

@@ -20,33 +20,65 @@ public sealed partial class Spider
     public const float STYLE4_INTERVAL = 0.05f;
 
     #region deals
+    /// <summary>Whether the opening deal is under way, and whether the player asked it to land at once.</summary>
+    bool openingDeal, dealHurried;
+
+    /// <summary>
+    /// Lands the opening deal at once: the cards still on the deal stack go to their places, every card in flight
+    /// arrives, the column tops turn up without their turn, and the deal ends in this frame with its usual messages
+    /// in their usual order. Answers whether an opening deal was under way.
+    /// </summary>
+    public override bool LandDealAtOnce()
+    {
+        if (!openingDeal) return false;
+        if (!dealHurried) LumLog.Debug("Opening deal: landing every card at once");
+        dealHurried = true;
+        return true;
+    }
+
     /// <summary>Deals 54 cards to the columns (6 on 0-3, 5 on 4-9), 10 to each of stacks 22..19, turns the tops.</summary>
     IEnumerator DealCardsActionNew()
     {
+        openingDeal = true;
+        dealHurried = false;
         for (int id = 10; id >= 0; id--) StackAt(id).Node.SetAsLastSibling();
         var deal = GetDealStack();
         for (int pass = 0; pass < 5; pass++)
             foreach (int id in SpiderStacks.Columns)
             {
                 DealTopCard(deal, StackAt(id), null);
-                yield return new WaitForSeconds(dealCardInterval);
+                if (!dealHurried) yield return DealPause(dealCardInterval);
             }
         for (int id = 0; id <= 3; id++)
         {
             DealTopCard(deal, StackAt(id), null);
-            yield return new WaitForSeconds(dealCardInterval);
+            if (!dealHurried) yield return DealPause(dealCardInterval);
         }
         for (int id = SpiderStacks.LastStockPile; id > SpiderStacks.DealStack; id--)
             for (int n = 0; n < 10; n++) DealTopCard(deal, StackAt(id), null);
-        yield return new WaitForSeconds(WAIT_BEFORE_TURN);
-        foreach (int id in SpiderStacks.Columns) StackAt(id).GetTopCard()?.FlipUp(true);
-        yield return new WaitForSeconds(CLOSING_WAIT);
+        if (!dealHurried) yield return DealPause(WAIT_BEFORE_TURN);
+        if (dealHurried) LandDealtCards();
+        foreach (int id in SpiderStacks.Columns) StackAt(id).GetTopCard()?.FlipUp(!dealHurried);
+        if (!dealHurried) yield return DealPause(CLOSING_WAIT);
+        // A hurry that came after the tops began to turn ends their turn too.
+        if (dealHurried) LandDealtCards();
+        openingDeal = false;
         ShareData.UpdateStackSpacing(true);
         isAutoPlay = false;
         // Playing first: the deal is saved on its completion message, and a game saved while still dealing would
         // come back as one.
         ShareData.gameLogic?.OnDealComplete();
         EventManager.Instance?.PostMessage(MsgType.Game_DealComplete);
+    }
+
+    /// <summary>A wait of the opening deal, cut short when the player asks the deal to land at once.</summary>
+    DealPause DealPause(float seconds) => new(EventManager.Instance?.Time ?? Engine.Timing.FrameTime.Stopped, seconds, () => dealHurried);
+
+    /// <summary>Every card of the columns and the stock ends its flight and its turn where they would have ended.</summary>
+    static void LandDealtCards()
+    {
+        foreach (int id in SpiderStacks.Columns.Concat(SpiderStacks.StockPiles))
+            foreach (var card in StackAt(id).cardList) card.FinishAnimations();
     }
 
     /// <summary>Deals the pile's ten cards, one per column, as one undo entry; each turns face up as it lands.</summary>

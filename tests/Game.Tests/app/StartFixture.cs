@@ -22,7 +22,8 @@ internal sealed class StartFixture : IDisposable
     readonly TestDealDatabase deals = new TestDealDatabase().AllTables(3);
     readonly Action<LogLevel, string> previousSink;
 
-    public StartFixture(IVideoDecoder? decoder, int width = 720, int height = 1280, Action? beforeBoot = null, LumPrefsScope? prefs = null)
+    public StartFixture(IVideoDecoder? decoder, int width = 720, int height = 1280, Action? beforeBoot = null, LumPrefsScope? prefs = null,
+        float minimumLoadingSeconds = 0f)
     {
         ownPrefs = prefs == null ? new LumPrefsScope() : null;
         previousSink = EngineLog.Sink;
@@ -40,7 +41,7 @@ internal sealed class StartFixture : IDisposable
             Audio = new RecordingAudioDevice(),
             Platform = Platform,
             Analytics = new TestAnalytics(),
-            MinimumLoadingSeconds = 0f,
+            MinimumLoadingSeconds = minimumLoadingSeconds,
             DatabasePath = deals.Path,
             VideoDecoder = decoder,
         }, root =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Testing;
 using Engine.UI;
 using SpiderGame.App;
+using SpiderGame.Settings;
 using SpiderGame.Table;
 using SpiderGame.Tests.Play;
 using SpiderGame.Tests.UI.Root;
@@ -98,5 +99,31 @@ public sealed class StartSceneTests
         Assert.Single(game.LinesWith("StartScene Video End"));
         Assert.True(decoder.Opened.Single().IsDisposed);
         Assert.Contains(AppOpenStep.Step_LogoFinish, AppOpenStep.GetSteps());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StoredIntroChoice_OffLeavesOutTheFilmAndTheLoadingMinimum_OnKeepsBoth(bool showIntro)
+    {
+        var decoder = new ScriptedVideoDecoder { Frames = 15, FrameRate = 30 };
+        using var game = new StartFixture(decoder, minimumLoadingSeconds: UILoadingScene.DefaultMinimumSeconds, beforeBoot: () =>
+        {
+            DataSetting.Instance.Init();
+            DataSetting.Instance.SetShowIntro(showIntro);
+            DataSetting.Instance.Save();
+        });
+        Assert.Equal(showIntro, game.Start != null);
+        Assert.Equal(showIntro ? 0 : 1, game.MainLoads);
+        Assert.Equal(showIntro ? 0 : 1, game.LinesWith("the intro is off in the settings").Count);
+
+        // The film lasts half a second and the loading screen three more; without them loading takes its steps' frames.
+        game.Host.RunFor(1f);
+        Assert.Equal(!showIntro, game.Root?.uiLoading?.IsFinished == true);
+        Assert.Equal(showIntro ? 1 : 0, decoder.Opened.Count);
+        game.RunToTheTable();
+        Assert.Equal(showIntro ? [AppOpenStep.Step_AppOpen, AppOpenStep.Step_LogoStart, AppOpenStep.Step_LogoFinish] : [AppOpenStep.Step_AppOpen],
+            AppOpenStep.GetSteps());
+        Assert.Equal(showIntro, DataSetting.Instance.GetShowIntro());
     }
 }

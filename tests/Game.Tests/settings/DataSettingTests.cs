@@ -95,6 +95,8 @@ public class DataSettingTests
         Assert.Equal((false, 4, Language.French, true), (setting.GetGameSound(), setting.GetSuit(), setting.GetLanguage(), setting.GetStackShortStyle()));
         Assert.Equal((false, false, true, MyOrientation.Portrait), (setting.GetRestrictedDeal(), setting.GetGameHandType(), setting.GetNotification(), setting.GetOrientation()));
         Assert.Equal((false, false), (setting.GetAutoHintOff(), setting.GetCardHighlightOff()));
+        // A record from before the intro could be turned off shows it.
+        Assert.True(setting.GetShowIntro());
         Assert.Equal("Bonjour", setting.GetTextByKey("HELLO"));
     }
 
@@ -105,7 +107,7 @@ public class DataSettingTests
         Assert.Equal(
             "{\"sound\":true,\"suit\":1,\"restrictedDeal\":false,\"handtype\":false,\"notification\":true,\"autoBackdrop\":false," +
             "\"cardfont\":0,\"cardback\":0,\"backdrop\":0,\"language\":9,\"orientation\":2,\"autoHintOff\":false," +
-            "\"cardHighlightOff\":false,\"stackShortStyle\":false,\"fourColorDeck\":false}",
+            "\"cardHighlightOff\":false,\"stackShortStyle\":false,\"fourColorDeck\":false,\"showIntro\":true}",
             JsonRecord.Write(record));
     }
 
@@ -124,11 +126,13 @@ public class DataSettingTests
         setting.SetAutoHintOff(true);
         setting.SetCardHighlightOff(true);
         setting.SetStackShortStyle(true);
+        setting.SetShowIntro(false);
         setting.Save();
         scope.Reopen();
 
         var restored = NewSetting();
         restored.Init();
+        Assert.False(restored.GetShowIntro());
 
         Assert.Equal((false, 2, true, true, false), (restored.GetGameSound(), restored.GetSuit(), restored.GetRestrictedDeal(), restored.GetGameHandType(), restored.GetNotification()));
         Assert.Equal((MyOrientation.Landscape, true, true, true), (restored.GetOrientation(), restored.GetAutoHintOff(), restored.GetCardHighlightOff(), restored.GetStackShortStyle()));
@@ -171,6 +175,27 @@ public class DataSettingTests
 
         Assert.False(setting.GetFourColorDeck());
         Assert.Equal((2, true, 1, true), (setting.GetSuit(), setting.GetGameHandType(), setting.GetCardfront(), setting.GetStackShortStyle()));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("{\"sound\":false,\"suit\":2}", true)]
+    [InlineData("{\"sound\":false,\"showIntro\":true}", true)]
+    [InlineData("{\"sound\":false,\"showIntro\":false}", false)]
+    [InlineData("{\"sound\":fal", true)]
+    [InlineData("{\"showIntro\":0}", true)]
+    public void StoredShowIntro_BeforeTheSettingsAreLoaded_ReadsTheStoredChoiceElseOn(string? stored, bool expected)
+    {
+        using var scope = new LumPrefsScope();
+        if (stored != null) LumPrefs.SaveString(DataSetting.SaveName, stored);
+        LumPrefs.Save();
+        scope.Reopen();
+        using var log = new LogCapture();
+
+        Assert.Equal(expected, DataSetting.StoredShowIntro());
+        // The settings' own loading reports a damaged record; this early look says nothing.
+        Assert.False(log.Any("unreadable"));
+        Assert.Equal(stored ?? "", LumPrefs.GetString(DataSetting.SaveName, ""));
     }
 
     [Fact]

@@ -42,6 +42,10 @@ public sealed class OptionFixture : IDisposable
     }
 
     public TestHost Host { get; }
+
+    /// <summary>The preference store, to be reopened as a restart would.</summary>
+    public LumPrefsScope Prefs => prefs;
+
     public Node Main { get; }
     public Node Float { get; }
     public RecordingOptionRoot Root { get; }

@@ -30,6 +30,7 @@ public sealed class UITipOptionTests : IDisposable
         s.SetGameSound(false);
         s.SetNotification(false);
         s.SetStackShortStyle(true);
+        s.SetShowIntro(false);
         s.SetOrientation(MyOrientation.Landscape);
 
         var option = f.ShowOption();
@@ -43,6 +44,7 @@ public sealed class UITipOptionTests : IDisposable
         Assert.False(option.ToggleNotification!.IsOn);
         Assert.False(option.ToggleAutoBackdrop!.IsOn);
         Assert.True(option.ToggleStackShortStyle!.IsOn);
+        Assert.False(option.ToggleShowIntro!.IsOn);
         Assert.False(option.ToggleOrientationPortrait!.IsOn);
         Assert.True(option.ToggleOrientationLandscape!.IsOn);
         Assert.Empty(f.Posted);
@@ -154,6 +156,30 @@ public sealed class UITipOptionTests : IDisposable
 
         Assert.True(OptionFixture.Stored()?.restrictedDeal);
         Assert.False(OptionFixture.Stored()?.notification);
+    }
+
+    [Fact]
+    public void ShowIntro_TurnedOffAndOnAgain_ClicksEachTimeAndIsStoredOnlyWhenTheScreenCloses()
+    {
+        var option = f.ShowOption();
+        Assert.True(option.ToggleShowIntro!.IsOn);
+
+        f.Tap(option.ToggleShowIntro);
+        Assert.False(f.Setting.GetShowIntro());
+        Assert.Equal(["PlayAudio se_btnclick 1"], f.Root.Calls);
+        Assert.True(DataSetting.StoredShowIntro());
+        CloseAndSettle(option);
+        f.Prefs.Reopen();
+        Assert.False(DataSetting.StoredShowIntro());
+
+        option.Show(false);
+        f.Host.Step(3);
+        Assert.False(option.ToggleShowIntro.IsOn);
+        f.Tap(option.ToggleShowIntro);
+        CloseAndSettle(option);
+        f.Prefs.Reopen();
+        Assert.True(DataSetting.StoredShowIntro());
+        Assert.Equal(["PlayAudio se_btnclick 1", "PlayAudio se_btnclick 1"], f.Root.Calls);
     }
 
     [Fact]

@@ -78,6 +78,42 @@ public sealed class FrameDiffTests
     }
 
     [Fact]
+    public void Add_TheOldAndNewBoxOfAClockDigit_BecomeOneRectangle()
+    {
+        var d = new DamageRegion();
+        d.Reset(Screen);
+        d.Add(new XnaRectangle(615, 48, 17, 24));
+        d.Add(new XnaRectangle(614, 47, 18, 26));
+        Assert.Equal([new XnaRectangle(614, 47, 18, 26)], d.Rectangles.ToArray());
+    }
+
+    [Theory]
+    [InlineData(63, 1)]
+    [InlineData(64, 1)]
+    [InlineData(65, 2)]
+    public void Add_TwoRectanglesApart_JoinOnlyWhileTheirUnionWastesLittle(int gap, int expected)
+    {
+        // Two 16 x 16 squares side by side: their union wastes 16 pixels per pixel of gap, 1024 at a gap of 64.
+        var d = new DamageRegion();
+        d.Reset(Screen);
+        d.Add(new XnaRectangle(100, 100, 16, 16));
+        d.Add(new XnaRectangle(116 + gap, 100, 16, 16));
+        Assert.Equal(expected, d.Rectangles.Count);
+        Assert.True(Covers(d, 105, 105) && Covers(d, 120 + gap, 105));
+    }
+
+    [Fact]
+    public void Add_AJoinThatReachesAThirdRectangle_TakesItInToo()
+    {
+        var d = new DamageRegion();
+        d.Reset(Screen);
+        d.Add(new XnaRectangle(0, 0, 40, 40));
+        d.Add(new XnaRectangle(80, 0, 40, 40));
+        d.Add(new XnaRectangle(30, 0, 60, 40));
+        Assert.Equal([new XnaRectangle(0, 0, 120, 40)], d.Rectangles.ToArray());
+    }
+
+    [Fact]
     public void Add_MostOfTheScreen_BecomesTheWholeScreen()
     {
         var d = new DamageRegion();

@@ -1,3 +1,4 @@
+using SpiderGame.Table;
 using SpiderGame.UI.Framework;
 
 namespace SpiderGame.UI.Root;
@@ -7,14 +8,22 @@ public sealed partial class UIControl
 {
     /// <summary>
     /// Ctrl+Z presses the undo button and H the hint button, as a click would, Ctrl+Y and Ctrl+Shift+Z redo, and
-    /// only when the game screen is on top (a key must not reach a button a dialog covers); during a win celebration any key skips it; Ctrl+B opens
-    /// the backdrop editor; F1 opens How to Play over the table or the settings screen; Ctrl+N starts a new game through the
-    /// game menu. Answers whether the key was used.
+    /// only when the game screen is on top (a key must not reach a button a dialog covers); during a win celebration any key skips it, on the loading
+    /// screen any key ends its minimum time, and during an opening deal any key lands it; Ctrl+B opens the backdrop
+    /// editor; F1 opens How to Play over the table or the settings screen; Ctrl+N starts a new game through the game
+    /// menu. Answers whether the key was used.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
     {
-        // Any key skips a win celebration.
+        // Any key skips a win celebration, the rest of the loading screen's minimum time, or the rest of an opening deal.
         if (SkipWinAnim()) return true;
+        // A key that comes as the film ends, before the loading screen's first frame, is meant for the loading screen.
+        if (uiLoading is { IsFinished: false } loading)
+        {
+            loading.SkipMinimumWait();
+            return true;
+        }
+        if (ShareData.currentGame?.LandDealAtOnce() == true) return true;
         // Ctrl+B opens the positioning aid of backdrop makers over the shown backdrop.
         if (ctrl && key == "B")
         {
