@@ -13,8 +13,9 @@ namespace Desktop;
 /// <summary>
 /// Starts the game in the window, on the preference store <see cref="GameLaunch"/> opened: the game's own start-up
 /// (the logo film, played by ffmpeg, then the main scene), with the window as its screen. A click or a key skips
-/// the film; Escape is the back key, Ctrl+Z and H press the undo and hint buttons, F11 toggles full screen;
-/// going to the background saves the game.
+/// the film, the rest of the loading screen's minimum time and the rest of the opening deal; the setting "Show the
+/// intro at start" leaves the film and the minimum out; Escape is the back key, Ctrl+Z and H press the undo and hint
+/// buttons, F11 toggles full screen; going to the background saves the game.
 /// </summary>
 public sealed class GameStartup : IGameStartup
 {

@@ -9,15 +9,20 @@ namespace Window.Tests;
 
 /// <summary>
 /// The road from launching to the first game as the player sees it, with the logo film (the other window tests
-/// start without it): film, loading screen, table; a saved game resumed after the film; no ffmpeg, no film.
+/// start without it): film, loading screen, table; a saved game resumed after the film; no ffmpeg, no film; a
+/// player who presses a key on each screen, or who turned the intro off, moves at once.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
-public sealed class StartupWindowTests(GameExe game)
+public sealed class StartupWindowTests(GameExe game, Xunit.Abstractions.ITestOutputHelper output)
 {
     const string FilmStart = "StartScene Video Start";
     const string FilmEnd = "StartScene Video End";
     const string LoadingDone = "UILoadingScene finish!";
+    const string LoadingSkipped = "UILoadingScene: the player skipped the minimum time";
+    const string DealLanded = "Opening deal: landing every card at once";
+    const string TableReady = @"startup: table ready (\d+) ms after process start";
+    const string Moved = "analytics event game_move";
     static readonly Dictionary<string, string> WithLogo = new() { [GameStartup.QuickStartVar] = "0" };
 
     /// <summary>Where a point of the 720 x 720 film lands in the window: the film fills the 720-unit canvas width in portrait, and plays at half size 45 units below the centre in landscape.</summary>
@@ -114,6 +119,54 @@ public sealed class StartupWindowTests(GameExe game)
         run.WaitForLine(FilmEnd, 2);
         Assert.True(DateTime.UtcNow - clicked < TimeSpan.FromSeconds(1.5), "the film was not cut short by the click");
         PlayerView.Layout(run, 30);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void IntroOff_ResumedGame_NoFilmNoLoadingMinimumAndTheFirstClickMoves()
+    {
+        using var data = new GameDataFolder();
+        using (var first = PlayerView.Start(game, data, "540x960"))
+        {
+            first.WaitForLine(@"\[GameSaveData\]\s+Save ", 30);
+            first.Terminate();
+            Assert.Equal(0, first.WaitForExit(15));
+        }
+        data.Settings(s => s.SetShowIntro(false));
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        using var run = PlayerView.Start(game, data, "540x960", WithLogo);
+        var ready = run.WaitForLine(TableReady + @" \(resumed game\)", 30);
+        var table = PlayerView.Layout(run);
+        PlayerView.Click(PlayerView.Window(run), table.Stacks[SpiderStacks.LastStockPile].Centre);
+        run.WaitForLine(Moved, 10);
+        output.WriteLine($"intro off, resumed game: window shown {run.WaitForLine(@"startup: window shown (\d+) ms").Groups[1].Value} ms, " +
+            $"table ready {ready.Groups[1].Value} ms after process start; the stock's move seen {started.ElapsedMilliseconds} ms after the start (this test's clock)");
+        AssertInOrder(run.Log, "startup: the intro is off in the settings", LoadingDone, TableReady, Moved);
+        Assert.DoesNotContain(FilmStart, run.Log);
+        Assert.DoesNotContain("AddStep:step_logo_start", run.Log);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void FirstStart_AKeyOnTheFilmAndOnTheLoadingScreenAndAClickOnTheDeal_TheTableMovesAtOnce()
+    {
+        using var data = new GameDataFolder();
+        using var run = PlayerView.Start(game, data, "540x960", WithLogo);
+        run.WaitForLine(FilmStart, 30);
+        string window = PlayerView.Window(run);
+        PlayerView.Key(window, "space");
+        run.WaitForLine(FilmEnd, 5);
+        PlayerView.Key(window, "space");
+        run.WaitForLine(LoadingSkipped, 5);
+        run.WaitForLine(@"analytics event game_start", 15);
+        // Anywhere on the table while the cards fly.
+        PlayerView.Click(window, new Vector2(270, 600));
+        var ready = run.WaitForLine(TableReady + @" \(first deal\)", 15);
+        var table = PlayerView.Layout(run);
+        PlayerView.AssertTableDrawn(PlayerView.Capture(run), table);
+        PlayerView.Click(window, table.Stacks[SpiderStacks.LastStockPile].Centre);
+        run.WaitForLine(Moved, 10);
+        output.WriteLine($"first start, one key on the film and the loading screen, a click on the deal: table ready {ready.Groups[1].Value} ms after process start");
+        AssertInOrder(run.Log, FilmStart, FilmEnd, LoadingSkipped, LoadingDone, "game_start", DealLanded, "game_deal_complete", TableReady, Moved);
+        Assert.Single(Regex.Matches(run.Log, "game_deal_complete"));
     }
 
     /// <summary>Part way through loading the bar's left end is gold and its right end is not yet.</summary>

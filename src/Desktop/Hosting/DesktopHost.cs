@@ -275,7 +275,8 @@ public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
         swapFrame = subBuffer is null || swapsLeft > 0 || GraphicsResources.FreedAtSwap(GraphicsDevice);
         if (swapsLeft > 0) whole = true;
         presentFrame = renderer.End(whole);
-        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        var backBuffer = new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (GraphicsDevice.Viewport.Bounds != backBuffer) GraphicsDevice.Viewport = new Viewport(backBuffer);
         if (frameStats != null) drawStats.Add((clock.Elapsed.TotalSeconds - drawStart) * 1000);
         windowDirty = swapsLeft > 1;
         if (swapsLeft > 0) swapsLeft--;

@@ -88,7 +88,8 @@ public sealed class QuadBatch : IDisposable
     public void Draw(DrawList frame, DamageRegion damage, XnaRectangle backBuffer, Action<int>? drawScene = null)
     {
         QuadsDrawn = 0;
-        device.Viewport = new Viewport(backBuffer);
+        // Setting the viewport, even to the one in force, costs the GL a state change for every draw after it.
+        if (device.Viewport.Bounds != backBuffer) device.Viewport = new Viewport(backBuffer);
         Disjoint(damage.Rectangles);
         if (CullsHidden) FindVisiblePieces(frame);
         // Black where nothing opaque covers the whole area: what the frame leaves transparent shows black.

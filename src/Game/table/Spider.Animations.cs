@@ -30,7 +30,8 @@ public sealed partial class Spider
     /// </summary>
     public override bool LandDealAtOnce()
     {
-        if (!openingDeal) return false;
+        // Only while the deal still holds the table: a deal whose routine was stopped with its host takes no press.
+        if (!openingDeal || !isAutoPlay) return false;
         if (!dealHurried) LumLog.Debug("Opening deal: landing every card at once");
         dealHurried = true;
         return true;
