@@ -8,10 +8,10 @@ public sealed partial class UIControl
 {
     /// <summary>
     /// Ctrl+Z presses the undo button and H the hint button, as a click would, Ctrl+Y and Ctrl+Shift+Z redo, and
-    /// only when the game screen is on top (a key must not reach a button a dialog covers); during a win celebration any key skips it, on the loading
-    /// screen any key ends its minimum time, and during an opening deal any key lands it; Ctrl+B opens the backdrop
-    /// editor; F1 opens How to Play over the table or the settings screen; Ctrl+N starts a new game through the game
-    /// menu. Answers whether the key was used.
+    /// Ctrl+N starts a new game through the game menu, all only when the game screen is on top (a key must not reach
+    /// a button a dialog covers). During a win celebration any key skips it, on the loading screen any key ends its
+    /// minimum time, and during an opening deal any key lands it; Ctrl+B opens the backdrop editor; F1 opens How to
+    /// Play over the table or the settings screen. Answers whether the key was used.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
     {
