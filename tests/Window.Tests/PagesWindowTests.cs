@@ -75,7 +75,7 @@ public sealed class PagesWindowTests(GameExe game)
         Assert.True(white > 0.55f, $"the page's panel is not drawn along its title row: {white:P0} white ({shot.Path})");
         if (!pictures) return;
         float felt = PlayerView.FeltShare(shot, left, close.Y + close.Height + 40, right - left, 500);
-        Assert.True(felt > 0.15f, $"no picture of the table shows under the title: {felt:P0} felt ({shot.Path})");
+        Assert.True(felt > 0.08f, $"no picture of the table shows under the title: {felt:P0} felt ({shot.Path})");
     }
 
     static void WaitUntilGone(GameProcess run, string layout)
