@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
-using SpiderGame.Support;
 using SpiderGame.Table;
 
 namespace SpiderGame.Play;
@@ -24,21 +23,7 @@ public sealed class DropHighlight : Component
     float shownDepth, shownScale;
 
     /// <summary>A hidden frame under the parent (the card table); none (logged) before the resources are loaded.</summary>
-    public static DropHighlight? Create(Node parent)
-    {
-        if (!ResManager.IsReady)
-        {
-            LumLog.Warning("DropHighlight skipped: the resources are not loaded");
-            return null;
-        }
-        ResManager.Registry.Register<DropHighlight>();
-        var highlight = ResManager.Layouts.Load<DropHighlight>(LayoutName, parent);
-        if (highlight == null) return null;
-        // Resolved once now, so that the rectangle keeps the positions given to the node from here on.
-        highlight.Node.GetComponent<RectTransform>()?.ForceUpdate();
-        highlight.Node.SetActive(false);
-        return highlight;
-    }
+    public static DropHighlight? Create(Node parent) => HiddenOverlay.Load<DropHighlight>(LayoutName, parent);
 
     /// <summary>The column marked now; none while the frame is hidden.</summary>
     public Stack? Target => Node.ActiveSelf ? target : null;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
-using SpiderGame.Support;
 using SpiderGame.Table;
 
 namespace SpiderGame.Play;
@@ -23,20 +22,7 @@ public sealed class LiftShadow : Component
     Vector2 templateSize = new(-1);
 
     /// <summary>A hidden shadow under the parent (the carried run's container); none (logged) before the resources are loaded.</summary>
-    public static LiftShadow? Create(Node parent)
-    {
-        if (!ResManager.IsReady)
-        {
-            LumLog.Warning("LiftShadow skipped: the resources are not loaded");
-            return null;
-        }
-        ResManager.Registry.Register<LiftShadow>();
-        var shadow = ResManager.Layouts.Load<LiftShadow>(LayoutName, parent);
-        if (shadow == null) return null;
-        shadow.Node.GetComponent<RectTransform>()?.ForceUpdate();
-        shadow.Node.SetActive(false);
-        return shadow;
-    }
+    public static LiftShadow? Create(Node parent) => HiddenOverlay.Load<LiftShadow>(LayoutName, parent);
 
     /// <summary>Whether the shadow is on the table.</summary>
     public bool IsShown => Node.ActiveSelf;

@@ -136,6 +136,15 @@ internal sealed class PlayFixture : IDisposable
         Settle();
     }
 
+    /// <summary>Starts a shipped one-suit deal and plays the first <paramref name="played"/> moves of its stored solution; the solution.</summary>
+    public List<ShippedDeal.Move> StartShipped(ShippedDeal deal, int played)
+    {
+        StartDeal(1, deal.Id, deal.Cards);
+        var solution = deal.Moves().ToList();
+        for (int i = 0; i < played; i++) PlayStored(solution[i], i);
+        return solution;
+    }
+
     /// <summary>Deals the given order directly (the catalogue's deal of a game), and waits for the deal.</summary>
     public void Deal(IEnumerable<int> cardIds, int difficulty = 1)
     {

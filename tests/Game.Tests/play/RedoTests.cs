@@ -151,9 +151,7 @@ public sealed class RedoTests
         List<List<int>> played, undone;
         using (var table = new PlayFixture(prefs: prefs))
         {
-            table.StartDeal(1, deal.Id, deal.Cards);
-            var solution = deal.Moves().ToList();
-            for (int i = 0; i < 12; i++) table.PlayStored(solution[i], i);
+            var solution = table.StartShipped(deal, 12);
             played = table.Snapshot();
             for (int i = 0; i < 5; i++)
             {
@@ -200,9 +198,7 @@ public sealed class RedoTests
         string history;
         using (var table = new PlayFixture(prefs: prefs))
         {
-            table.StartDeal(1, deal.Id, deal.Cards);
-            var solution = deal.Moves().ToList();
-            for (int i = 0; i < 4; i++) table.PlayStored(solution[i], i);
+            var solution = table.StartShipped(deal, 4);
             table.TapStock();
             table.Settle();
             Assert.True(table.Undo());
@@ -249,9 +245,7 @@ public sealed class RedoTests
         using var prefs = new LumPrefsScope();
         using var table = new PlayFixture(prefs: prefs);
         var deal = ShippedDeal.Read(1, 1);
-        table.StartDeal(1, deal.Id, deal.Cards);
-        var solution = deal.Moves().ToList();
-        for (int i = 0; i < 2; i++) table.PlayStored(solution[i], i);
+        var solution = table.StartShipped(deal, 2);
         Assert.True(table.Undo());
         table.Settle();
         var buried = new RedoRecord([table[0].GetCard(0)!], table[0], table[1]);
@@ -274,9 +268,7 @@ public sealed class RedoTests
         var deal = ShippedDeal.Read(1, 1);
         using (var table = new PlayFixture(prefs: prefs))
         {
-            table.StartDeal(1, deal.Id, deal.Cards);
-            var solution = deal.Moves().ToList();
-            for (int i = 0; i < 3; i++) table.PlayStored(solution[i], i);
+            var solution = table.StartShipped(deal, 3);
             Assert.True(table.Undo());
             table.Settle();
             table.SaveGame();

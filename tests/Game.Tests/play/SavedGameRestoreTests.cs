@@ -406,9 +406,7 @@ public sealed class SavedGameRestoreTests
         List<List<int>> good, putRight;
         using (var table = new PlayFixture(prefs: prefs))
         {
-            table.StartDeal(1, deal.Id, deal.Cards);
-            var solution = deal.Moves().ToList();
-            for (int i = 0; i < 5; i++) table.PlayStored(solution[i], i);
+            var solution = table.StartShipped(deal, 5);
             good = table.Snapshot();
             prefs.Reopen();
             string goodGame = StoredGame(prefs);
@@ -452,9 +450,7 @@ public sealed class SavedGameRestoreTests
         List<List<int>> good;
         using (var table = new PlayFixture(prefs: prefs))
         {
-            table.StartDeal(1, deal.Id, deal.Cards);
-            var solution = deal.Moves().ToList();
-            for (int i = 0; i < 5; i++) table.PlayStored(solution[i], i);
+            var solution = table.StartShipped(deal, 5);
             good = table.Snapshot();
             var card = table[0].GetTopCard()!;
             table.Records.records.Add(RecordList.Record.FromSaveData(new RecordSaveData { cards = [card.Id], origins = [11] })!);
