@@ -1,6 +1,6 @@
 using Desktop.Hosting;
 using Desktop.Rendering;
-using Desktop.Scenes;
+using Desktop.TestHooks.Scenes;
 using Engine.Diagnostics;
 using SpiderGame.Support;
 
