@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Desktop.Diagnostics;
 using Desktop.Hosting;
@@ -79,7 +80,7 @@ public static class EnvironmentVariables
     {
         var text = new StringBuilder("| Variable | Set by | What it is for |\n|---|---|---|\n");
         foreach (var variable in All)
-            text.Append($"| `{variable.Name}` | {variable.SetByText} | {variable.Purpose.Replace("|", "\\|", StringComparison.Ordinal)} |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| `{variable.Name}` | {variable.SetByText} | {variable.Purpose.Replace("|", "\\|", StringComparison.Ordinal)} |\n");
         return text.ToString();
     }
 

@@ -135,8 +135,8 @@ public class FrameLoopTests
 
     sealed class Plain : Component
     {
-        public int Started;
-        protected internal override void Start() => Started++;
+        public int Starts;
+        protected internal override void Start() => Starts++;
     }
 
     sealed class Countdown : Component

@@ -59,7 +59,7 @@ public static class TestDailyLog
         var selected = calendar.selectedDate;
         text.Append(CultureInfo.InvariantCulture, $"calendar {DataDaily.Instance.showingYear}-{DataDaily.Instance.showingMonth}");
         text.Append(CultureInfo.InvariantCulture, $" sel={(selected is { } s ? s.day : 0)} trophy={(calendar.trophyGo?.ActiveSelf == true ? "won" : "locked")}");
-        text.Append($" pre={OnOff(calendar.preBtn?.Node)} next={OnOff(calendar.nextBtn?.Node)} title={calendar.monthTitleText?.Value} days=");
+        text.Append(CultureInfo.InvariantCulture, $" pre={OnOff(calendar.preBtn?.Node)} next={OnOff(calendar.nextBtn?.Node)} title={calendar.monthTitleText?.Value} days=");
         foreach (var cell in calendar.dayItemList.Where(c => c.IsShown()))
         {
             string state = !cell.clickable ? "locked" : cell.IsShowCrown() ? (cell.uiIconCrown!.LocalScale.X >= 0.99f ? "won" : "landing") : "open";
