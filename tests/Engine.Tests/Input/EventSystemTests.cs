@@ -3,9 +3,10 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Scene;
 using Engine.Testing;
+using Engine.Tests.Support;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Input;
 
 public class EventSystemTests
 {

@@ -1,9 +1,10 @@
 using System.Collections;
 using Engine.Scene;
 using Engine.Testing;
+using Engine.Tests.Scene;
 using Engine.Timing;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Timing;
 
 public class RoutineTests
 {

@@ -1,8 +1,9 @@
 using Engine.Testing;
+using Engine.Tests.Support;
 using Engine.UI;
 using Engine.Video;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Video;
 
 public class VideoPlayerTests
 {

@@ -3,7 +3,7 @@ using Engine.Messaging;
 using Engine.Scene;
 using Engine.Testing;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Messaging;
 
 /// <summary>A listener that throws: the game logs it and carries on; under a test host it fails the test that caused it.</summary>
 public class ListenerFailureTests

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.Testing;
+using Engine.Tests.Support;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.UI;
 
 public class CanvasScalerTests
 {

@@ -5,7 +5,7 @@ using Engine.Scene;
 using Engine.Testing;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Rendering;
 
 /// <summary>
 /// A frame drawn in part (unchanged subtrees taken from the last frame) must be the frame drawn whole, whatever

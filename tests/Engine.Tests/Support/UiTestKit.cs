@@ -4,7 +4,7 @@ using Engine.Scene;
 using Engine.Testing;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>Small builders for UI scenes, and a capture of engine log lines.</summary>
 internal static class UiTestKit
@@ -57,16 +57,16 @@ internal sealed class LogCapture : IDisposable
 }
 
 /// <summary>Records the pointer events it receives, in order.</summary>
-internal sealed class EventRecorder : Component, Input.IPointerDownHandler, Input.IPointerUpHandler, Input.IPointerClickHandler,
-    Input.IBeginDragHandler, Input.IDragHandler, Input.IEndDragHandler
+internal sealed class EventRecorder : Component, Engine.Input.IPointerDownHandler, Engine.Input.IPointerUpHandler, Engine.Input.IPointerClickHandler,
+    Engine.Input.IBeginDragHandler, Engine.Input.IDragHandler, Engine.Input.IEndDragHandler
 {
     public List<string> Events { get; } = new();
-    public void OnPointerDown(Input.PointerEventData e) => Events.Add("down");
-    public void OnPointerUp(Input.PointerEventData e) => Events.Add("up");
-    public void OnPointerClick(Input.PointerEventData e) => Events.Add("click");
-    public void OnBeginDrag(Input.PointerEventData e) => Events.Add("begindrag");
-    public void OnDrag(Input.PointerEventData e) => Events.Add("drag");
-    public void OnEndDrag(Input.PointerEventData e) => Events.Add("enddrag");
+    public void OnPointerDown(Engine.Input.PointerEventData e) => Events.Add("down");
+    public void OnPointerUp(Engine.Input.PointerEventData e) => Events.Add("up");
+    public void OnPointerClick(Engine.Input.PointerEventData e) => Events.Add("click");
+    public void OnBeginDrag(Engine.Input.PointerEventData e) => Events.Add("begindrag");
+    public void OnDrag(Engine.Input.PointerEventData e) => Events.Add("drag");
+    public void OnEndDrag(Engine.Input.PointerEventData e) => Events.Add("enddrag");
 }
 
 /// <summary>Comparisons with a tolerance for float layout results.</summary>

@@ -1,6 +1,6 @@
 using Engine.Scene;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Scene;
 
 /// <summary>Writes each lifecycle call into a log as "label.Call"; the label is the node's name unless given.</summary>
 internal sealed class LifecycleRecorder : Component

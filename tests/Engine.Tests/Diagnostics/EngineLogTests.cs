@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Diagnostics;
 
 public sealed class EngineLogTests
 {

@@ -5,7 +5,7 @@ using Engine.Scene;
 using Engine.Testing;
 using Engine.Tweening;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Tweening;
 
 public class TweenTests
 {

@@ -4,7 +4,7 @@ using Engine.Rendering3D;
 using Engine.Scene;
 using Engine.Testing;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Rendering3D;
 
 public sealed class Camera3DTests
 {

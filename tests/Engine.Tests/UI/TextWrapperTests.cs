@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Testing;
+using Engine.Tests.Support;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.UI;
 
 public sealed class TextWrapperTests
 {

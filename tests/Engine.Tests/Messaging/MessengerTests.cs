@@ -1,6 +1,6 @@
 using Engine.Messaging;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Messaging;
 
 public class MessengerTests
 {

@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Resources;
 using Engine.Testing;
+using Engine.Tests.Support;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.UI;
 
 public class UiDrawingTests
 {
@@ -127,7 +128,7 @@ public class UiDrawingTests
         host.Step();
 
         var renderer = new UvRecorder();
-        Rendering.SceneRenderer.Render(host.World, renderer, host.Graphics);
+        Engine.Rendering.SceneRenderer.Render(host.World, renderer, host.Graphics);
 
         Assert.Equal(new Rect(500, 250, 500, 250), renderer.Sources.Single());
     }
@@ -173,10 +174,10 @@ public class UiDrawingTests
         Assert.Equal(["one two three fourfivesix"], text.Lines);
     }
 
-    sealed class UvRecorder : Rendering.IRenderer
+    sealed class UvRecorder : Engine.Rendering.IRenderer
     {
         public List<Rect> Sources { get; } = new();
-        public void DrawImage(Rendering.ITexture texture, Rect source, in Matrix3x2 transform, Color color) => Sources.Add(source);
+        public void DrawImage(Engine.Rendering.ITexture texture, Rect source, in Matrix3x2 transform, Color color) => Sources.Add(source);
         public void DrawText(string text, float fontSize, in Matrix3x2 transform, Color color) { }
         public void PushClip(Rect screenRect) { }
         public void PopClip() { }

@@ -3,7 +3,7 @@ using Engine.Scene;
 using Engine.Testing;
 using Engine.Timing;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Scene;
 
 public class FrameLoopTests
 {

@@ -5,9 +5,10 @@ using Engine.Mathematics;
 using Engine.Resources;
 using Engine.Scene;
 using Engine.Testing;
+using Engine.Tests.Support;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Layouts;
 
 public sealed class LayoutLoaderTests : IDisposable
 {

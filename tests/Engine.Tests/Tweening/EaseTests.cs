@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Tweening;
 
 public class EaseTests
 {

@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine.Platform;
 using Engine.Scene;
 using Engine.Testing;
+using Engine.Tests.Support;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.UI;
 
 public class RectTransformTests
 {

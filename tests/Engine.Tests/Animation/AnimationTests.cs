@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Scene;
 using Engine.Testing;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Animation;
 
 public class AnimationTests
 {

@@ -4,8 +4,9 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Testing;
+using Engine.Tests.Support;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Resources;
 
 public sealed class ResourceTests : IDisposable
 {
