@@ -10,21 +10,28 @@ namespace SpiderGame.Settings;
 /// </summary>
 public static class OptionRoot
 {
-    static UIControlOptionRoot? adapter;
-    static IOptionRoot? current;
+    /// <summary>One game's root controller as the dialogs see it.</summary>
+    sealed class Held
+    {
+        public UIControlOptionRoot? adapter;
+        public IOptionRoot? current;
+    }
+
+    static Held State => GameContext.Current.Get<Held>();
 
     /// <summary>The root controller in use; the game's <see cref="UIControl"/> unless another was set.</summary>
     public static IOptionRoot? Current
     {
-        get => current ?? Game();
-        set => current = value;
+        get => State.current ?? Game();
+        set => State.current = value;
     }
 
     static IOptionRoot? Game()
     {
         if (UIControl.gUIControl is not { IsDestroyed: false } ui) return null;
-        if (adapter?.UI != ui) adapter = new UIControlOptionRoot(ui);
-        return adapter;
+        var state = State;
+        if (state.adapter?.UI != ui) state.adapter = new UIControlOptionRoot(ui);
+        return state.adapter;
     }
 
     /// <summary>The root controller, or none with a log line naming what was skipped.</summary>

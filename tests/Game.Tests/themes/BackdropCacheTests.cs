@@ -43,6 +43,8 @@ public sealed class BackdropCacheTests
             Assert.True(world.RunUntil(() => DataBgResMgr.Instance.IsBgDownloadSuccess("dl35") && !world.Downloader.isRunning, 15));
             world.Theme.FixUnlockWinTimes();
             world.Theme.SetUserBackdrop("dl12");
+            // As the theme screen does when it closes on a changed choice.
+            DataSetting.Instance.Save();
         }
 
         using var offline = Restart(prefs, cache);

@@ -31,7 +31,14 @@ public sealed partial class UIControl : Component, IGameScreenHost
     /// <summary>The frame rate the game asks of its host.</summary>
     public const int TargetFrameRate = 60;
 
-    public static UIControl? gUIControl;
+    /// <summary>This game's root controller.</summary>
+    public static UIControl? gUIControl
+    {
+        get => GameContext.Current.Get<Held>().Root;
+        set => GameContext.Current.Get<Held>().Root = value;
+    }
+
+    sealed class Held { public UIControl? Root; }
 
     public Canvas? canvasBg;
     public Canvas? canvas;
