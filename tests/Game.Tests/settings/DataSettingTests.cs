@@ -9,7 +9,6 @@ using Language = SpiderGame.Settings.DataSetting.Language;
 
 namespace SpiderGame.Tests.Settings;
 
-[Collection(LumPrefsCollection.Name)]
 public class DataSettingTests
 {
     static readonly string texts = string.Join("\n",

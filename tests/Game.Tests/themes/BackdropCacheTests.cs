@@ -10,7 +10,6 @@ namespace SpiderGame.Tests.Themes;
 /// A picture in the download cache is the player's: it is found on a start without the remote configuration
 /// (offline), after the server moved, and in caches kept before the cache had its record.
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class BackdropCacheTests
 {
     static string Plan(string baseAddress) => $"{{\"url\":\"{baseAddress}/lumbg\",\"on\":true,\"each_count\":5,\"win_interval\":30}}";

@@ -60,11 +60,7 @@ internal sealed class ThemeTestWorld : IDisposable
 
     public void Dispose()
     {
-        AssetDownloader.CacheFolder = null!;
-        DataTheme.Reset();
-        DataAutoBackdrop.Reset();
         Host.Dispose();
-        Engine.Scene.World.Current = null;
         ownCache?.Dispose();
         ownPrefs?.Dispose();
     }
