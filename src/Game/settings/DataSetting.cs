@@ -1,6 +1,7 @@
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Root;
+using SpiderGame.Services;
 
 namespace SpiderGame.Settings;
 

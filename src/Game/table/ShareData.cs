@@ -54,6 +54,9 @@ public static class ShareData
     public static ITableServices services { get => Registry.services; set => Registry.services = value; }
 
     /// <summary>Reads the stored difficulty of the current game (0 when none).</summary>
+    /// <summary>Where the cards' pictures come from, none before the sprite pool starts.</summary>
+    public static ICardPictures? pictures { get => Registry.pictures; set => Registry.pictures = value; }
+
     public static Func<int> gameDifficultySource { get => Registry.gameDifficultySource; set => Registry.gameDifficultySource = value; }
 
     #region screen and table size

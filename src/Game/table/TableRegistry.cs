@@ -32,6 +32,9 @@ public sealed class TableRegistry
     /// <summary>Reads the stored difficulty of the current game (0 when none).</summary>
     public Func<int> gameDifficultySource = () => LumPrefs.GetInt(ShareData.GameDataDifficultyKey, 0);
 
+    /// <summary>Where the cards' pictures come from; the sprite pool puts itself here when it starts.</summary>
+    public ICardPictures? pictures;
+
     /// <summary>The drawn card's width and height in table units, and its scale from the card pictures.</summary>
     public int cardWidth, cardHeight;
     public float cardScale = 1f;

@@ -6,6 +6,7 @@ using SpiderGame.Tests.Services;
 using SpiderGame.Tests.Support;
 using SpiderGame.UI.Root;
 using Language = SpiderGame.Settings.DataSetting.Language;
+using SpiderGame.Services;
 
 namespace SpiderGame.Tests.Settings;
 

@@ -102,6 +102,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
         targetFrameRate = TargetFrameRate;
         multiTouchEnabled = false;
         gUIControl = this;
+        OptionRoot.Game = new UIControlOptionRoot(this);
         DataSetting.Instance.RemoteOpts = remoteOpts;
     }
 
@@ -115,6 +116,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
         UnhookServices();
         if (gUIControl != this) return;
         gUIControl = null;
+        if (OptionRoot.Game is UIControlOptionRoot { UI: var ui } && ui == this) OptionRoot.Game = null;
         if (GameScreenServices.host == this) GameScreenServices.Reset();
         if (UIButton.ClickSound == (Action<string, float>)PlayAudio) UIButton.ClickSound = null;
     }
