@@ -5,12 +5,11 @@ public sealed class DataSaveHelper
 {
     const string Module = "DataSaveHelper";
 
-    static readonly Lazy<DataSaveHelper> instance = new(() => new DataSaveHelper());
 
     DataSaveHelper() { }
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataSaveHelper Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataSaveHelper Instance => GameContext.Current.Get(static () => new DataSaveHelper());
 
     /// <summary>Writes the record's JSON under the key and flushes; a record that cannot be written leaves the old text.</summary>
     public void Save<T>(string name, T data)

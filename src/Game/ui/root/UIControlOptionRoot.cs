@@ -1,8 +1,8 @@
 using SpiderGame.Support;
 using SpiderGame.Table;
-using SpiderGame.UI.Root;
+using SpiderGame.Settings;
 
-namespace SpiderGame.Settings;
+namespace SpiderGame.UI.Root;
 
 /// <summary>The settings and statistics dialogs' requests, handed to the root UI controller and its game screen.</summary>
 public sealed class UIControlOptionRoot(UIControl ui) : IOptionRoot

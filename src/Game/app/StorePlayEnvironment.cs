@@ -1,7 +1,8 @@
-using SpiderGame.Settings;
 using SpiderGame.Stats;
+using SpiderGame.Play;
+using SpiderGame.Settings;
 
-namespace SpiderGame.Play;
+namespace SpiderGame.App;
 
 /// <summary>The play environment read from the stores: the settings record, its remote options and the statistics.</summary>
 public sealed class StorePlayEnvironment : IPlayEnvironment

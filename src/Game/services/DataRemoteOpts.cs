@@ -1,8 +1,8 @@
 using System.Globalization;
-using SpiderGame.Services;
 using SpiderGame.Support;
+using SpiderGame.UI.Root;
 
-namespace SpiderGame.UI.Root;
+namespace SpiderGame.Services;
 
 /// <summary>Operator options from the remote configuration, holding built-in defaults until it has arrived.</summary>
 public class DataRemoteOpts
