@@ -242,7 +242,7 @@ public sealed class LayoutLoaderTests : IDisposable
         var lists = Loader().Load<Lists>("Lists", Canvas())!;
 
         Assert.Equal([new Vector2(1, 2), new Vector2(3, 4)], lists.points);
-        Assert.Equal([0.5f, 2f], lists.weights);
+        Assert.Equal([0.5f, 2f], lists.weights!);
         Assert.Equal(["a", "b", "c"], lists.names);
         Assert.Same(lists.OriginalNames, lists.names);
         Assert.Equal(["A", "B"], lists.marks.Select(n => n.Name));
