@@ -7,6 +7,8 @@ bash scripts/setup-deps.sh
 dotnet build Spider.slnx -c Release -nologo -v q
 # The release tarball: a window test unpacks it into a clean folder, installs it and starts it from its menu entry.
 bash scripts/build-release.sh
+# The native program ./play.sh starts; the main flows' window tests run against it at the end.
+bash scripts/build-native.sh out/play || { cat out/play-build.log >&2; exit 1; }
 dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Game.Tests -c Release --no-build -nologo
 dotnet test tests/DealGen.Tests -c Release --no-build -nologo
@@ -19,4 +21,14 @@ if command -v xvfb-run >/dev/null 2>&1; then
 else
   echo "test.sh: xvfb-run is missing, so the window tests skip (scripts/setup-deps.sh installs xvfb)" >&2
   env -u DISPLAY dotnet test tests/Window.Tests -c Release --no-build -nologo
+fi
+# The player's program is the native one: its main flows (start, play, win with its celebration, the daily
+# challenges, themes with a download, settings, resume after a kill) once more against out/play/spider.
+native_flows="FullyQualifiedName~StartupWindowTests|FullyQualifiedName~GameWindowTests|FullyQualifiedName~WinWindowTests"
+native_flows+="|FullyQualifiedName~CelebrationWindowTests|FullyQualifiedName~DailyWindowTests|FullyQualifiedName~BackdropDownloadWindowTests"
+native_flows+="|FullyQualifiedName~ThemeWindowTests|FullyQualifiedName~BarWindowTests|FullyQualifiedName~ResumeWindowTests"
+native_flows+="|FullyQualifiedName~SingleInstanceWindowTests"
+if command -v xvfb-run >/dev/null 2>&1; then
+  SPIDER_TEST_NATIVE=out/play/spider xvfb-run -a -s "-screen 0 2000x1400x24 -nolisten tcp" \
+    dotnet test tests/Window.Tests -c Release --no-build -nologo --filter "$native_flows"
 fi

@@ -1,3 +1,4 @@
+using System.Data;
 using System.Globalization;
 using SpiderGame.Support;
 
@@ -39,6 +40,23 @@ public sealed class Level
             LumLog.Error("[Level] deal " + Id + " has bad Cards (" + reason + "), it is not used");
         }
         return cardInts;
+    }
+
+    /// <summary>A deal read from a row by its column names (Id, Cards, in any letter case); other columns are left
+    /// alone, and a null value keeps the default.</summary>
+    /// <exception cref="FormatException">the Id is not a number.</exception>
+    /// <exception cref="OverflowException">the Id is out of range.</exception>
+    public static Level FromRow(IDataRecord row)
+    {
+        var level = new Level();
+        for (int i = 0; i < row.FieldCount; i++)
+        {
+            if (row.IsDBNull(i)) continue;
+            string name = row.GetName(i);
+            if (name.Equals(nameof(Id), StringComparison.OrdinalIgnoreCase)) level.Id = Convert.ToInt32(row.GetValue(i), CultureInfo.InvariantCulture);
+            else if (name.Equals(nameof(Cards), StringComparison.OrdinalIgnoreCase)) level.Cards = Convert.ToString(row.GetValue(i), CultureInfo.InvariantCulture) ?? "";
+        }
+        return level;
     }
 
     /// <summary>Parses a deal text; false with the reason when it is not a permutation of 0..103 in decimal separated by ",".</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Layouts;
 using Engine.Mathematics;
+using Engine.Rendering3D;
 using Engine.Resources;
 using Engine.Scene;
 using Engine.Testing;
@@ -189,6 +190,80 @@ public sealed class LayoutLoaderTests : IDisposable
         Assert.Equal("panel", image.Sprite!.Name);
         Assert.Equal(new Vector4(8), image.Sprite.Border);
         Assert.Equal(ImageType.Sliced, image.Type);
+    }
+
+    [Fact]
+    public void Registry_EveryEngineComponentType_IsFoundByItsSimpleAndFullNameAndMadeByItsFactory()
+    {
+        var types = typeof(Component).Assembly.GetTypes()
+            .Where(t => t.IsPublic && !t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
+            .ToList();
+        Assert.Contains(typeof(Camera3D), types);
+
+        foreach (var type in types)
+        {
+            Assert.True(registry.Resolve(type.Name)?.Type == type, type.Name + " is not registered under its name");
+            Assert.Same(registry.Resolve(type.Name), registry.Resolve(type.FullName!.ToUpperInvariant()));
+            var made = registry.Resolve(type.Name)!.Create();
+            Assert.IsType(type, made);
+            Assert.NotSame(made, registry.Resolve(type.Name)!.Create());
+        }
+    }
+
+    [Fact]
+    public void Registry_NameRegisteredAgain_MeansTheLaterTypeAndSaysSo()
+    {
+        using var log = new LogCapture();
+
+        registry.Register<SampleScreen>("Panel");
+        registry.Register<DialogView>("panel");
+
+        Assert.Equal(typeof(DialogView), registry.Resolve("PANEL")!.Type);
+        Assert.True(log.Has(LogLevel.Info, "Component name 'panel' now means"));
+        Assert.Null(registry.Resolve("NoSuchComponent"));
+    }
+
+    [Fact]
+    public void Load_ListAndArraySettings_FillTheMembersListAndMakeTheArray()
+    {
+        registry.Register<Lists>();
+        Write("Lists", """
+        {
+          "node": {
+            "name": "Lists",
+            "components": [ { "type": "Lists", "points": [[1, 2], [3, 4]], "weights": [0.5, 2], "names": ["a", "b", "c"], "missing": [1] } ],
+            "children": [ { "name": "A" }, { "name": "B" } ]
+          },
+          "root": "Lists",
+          "bindings": { "marks": ["A", "B"], "markArray": ["B", "A", "B"] }
+        }
+        """);
+        using var log = new LogCapture();
+
+        var lists = Loader().Load<Lists>("Lists", Canvas())!;
+
+        Assert.Equal([new Vector2(1, 2), new Vector2(3, 4)], lists.points);
+        Assert.Equal([0.5f, 2f], lists.weights!);
+        Assert.Equal(["a", "b", "c"], lists.names);
+        Assert.Same(lists.OriginalNames, lists.names);
+        Assert.Equal(["A", "B"], lists.marks.Select(n => n.Name));
+        Assert.Equal(["B", "A", "B"], lists.markArray!.Select(n => n.Name));
+        Assert.Null(lists.missing);
+        Assert.True(log.Has(LogLevel.Warning, "Lists.missing: the list is null"));
+    }
+
+    /// <summary>A component with list and array members of values and of nodes.</summary>
+    public sealed class Lists : Component
+    {
+        public List<Vector2> points = new();
+        public float[]? weights;
+        public List<string> names = ["old"];
+        public List<int>? missing;
+        public List<Node> marks = new();
+        public Node[]? markArray;
+        public List<string> OriginalNames { get; }
+
+        public Lists() => OriginalNames = names;
     }
 
     /// <summary>A root component like the desktop host's first screen.</summary>

@@ -20,7 +20,7 @@ public class DataSaveHelperTests
         public double ratio = double.NaN;
     }
 
-    static DataSaveHelper Helper => DataSaveHelper.Instance;
+    static DataSaveHelper Helper { get; } = new(TestRecordKinds.StoredForm);
 
     [Fact]
     public void SaveThenLoad_AfterReopen_ReturnsEqualRecord()
