@@ -135,7 +135,7 @@ public sealed class DataDaily
             + "); its text is kept under " + kept + " and the month starts empty");
     }
 
-    static string Serialize(List<int> scores) => JsonSerializer.Serialize(scores, JsonRecordTypes.Default.ListInt32);
+    static string Serialize(List<int> scores) => JsonSerializer.Serialize(scores, DailyRecordKinds.Default.ListInt32);
     #endregion
 
     #region days

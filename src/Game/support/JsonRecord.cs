@@ -8,8 +8,27 @@ namespace SpiderGame.Support;
 /// <summary>The one JSON form of every stored record: compact, declared member names in order, enums as numbers.</summary>
 public static class JsonRecord
 {
+    static readonly List<IJsonTypeInfoResolver> kinds = new();
+    static readonly Lazy<JsonSerializerOptions> options = new(() =>
+    {
+        lock (kinds) return OptionsFor(JsonTypeInfoResolver.Combine(kinds.ToArray()));
+    });
+
     /// <summary>The shared serializer settings over the game's record kinds; read-only so no caller can change the stored form.</summary>
-    public static JsonSerializerOptions Options { get; } = OptionsFor(JsonRecordTypes.Default);
+    public static JsonSerializerOptions Options => options.Value;
+
+    /// <summary>
+    /// Adds a part of the game's record kinds. Each part registers its own as the game's code loads (the parts sit
+    /// above this layer, so it cannot name them); a kind added after the first record was written is a fault.
+    /// </summary>
+    internal static void AddKinds(IJsonTypeInfoResolver partKinds)
+    {
+        lock (kinds)
+        {
+            if (options.IsValueCreated) throw new InvalidOperationException("record kinds added after the first record was written");
+            kinds.Add(partKinds);
+        }
+    }
 
     /// <summary>The record's JSON text.</summary>
     /// <exception cref="NotSupportedException">the type is not a stored kind, or cannot be written as JSON.</exception>

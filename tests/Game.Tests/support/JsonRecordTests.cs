@@ -40,8 +40,8 @@ public class JsonRecordTests
     public void StoredKinds_NoTypeInterleavesFieldsAndProperties()
     {
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
-        var kinds = typeof(JsonRecord).Assembly.GetType("SpiderGame.Support.JsonRecordTypes")!
-            .GetCustomAttributesData().Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
+        var kinds = typeof(JsonRecord).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(JsonSerializerContext)))
+            .SelectMany(t => t.GetCustomAttributesData()).Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
             .Select(a => (Type)a.ConstructorArguments[0].Value!)
             .SelectMany(t => t.IsGenericType ? t.GetGenericArguments().Append(t) : [t])
             .Where(t => t.Assembly == typeof(JsonRecord).Assembly)
