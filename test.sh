@@ -10,6 +10,7 @@ bash scripts/build-release.sh
 dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Game.Tests -c Release --no-build -nologo
 dotnet test tests/DealGen.Tests -c Release --no-build -nologo
+dotnet test tests/Rules.Tests -c Release --no-build -nologo
 dotnet test tests/AssetGen.Tests -c Release --no-build -nologo
 dotnet test tests/CelebrationGen.Tests -c Release --no-build -nologo
 dotnet test tests/Media.Tests -c Release --no-build -nologo
