@@ -73,6 +73,14 @@ public abstract class CardGame
     public abstract void LoadCards();
     public abstract Stack? DoubleTapTest(Card card);
     public abstract bool CardTest(Stack stack, Card card);
+
+    /// <summary>Whether the stack takes the card as play moves it: the card face up, the stack's top (if any) face up, and <see cref="CardTest"/>.</summary>
+    public virtual bool Accepts(Stack stack, Card card)
+    {
+        if (!card.isUp) return false;
+        if (!stack.IsEmpty() && !stack.GetTopCard()!.isUp) return false;
+        return CardTest(stack, card);
+    }
     public abstract int OnMainStackTouch();
     public abstract bool WinTest();
     public abstract CardAndStack? HintTest(List<CardAndStack> visited);

@@ -29,16 +29,23 @@ public static class TableRules
         return TableIds.IsColumn(stack) && IsRunToTop(position, stack, position.IndexOf(cardId));
     }
 
+    /// <summary>Whether the card fits on the stack by rank alone: the stack is a column, empty or topped by a card one rank higher.</summary>
+    public static bool Fits(TablePosition position, int stack, int cardId)
+    {
+        if (!TableIds.IsColumn(stack)) return false;
+        int top = position.Top(stack);
+        return top < 0 || TableIds.RankOf(top) == TableIds.RankOf(cardId) + 1;
+    }
+
     /// <summary>
     /// Whether the stack takes the card: the card is face up, the stack is a column whose top (if any) is face up and
     /// one rank higher, of any suit. Whether the card may be lifted at all is <see cref="CanLift"/>.
     /// </summary>
     public static bool Accepts(TablePosition position, int stack, int cardId)
     {
-        if (!position.IsUp(cardId) || !TableIds.IsColumn(stack)) return false;
+        if (!position.IsUp(cardId)) return false;
         int top = position.Top(stack);
-        if (top < 0) return true;
-        return position.IsUp(top) && TableIds.RankOf(top) == TableIds.RankOf(cardId) + 1;
+        return (top < 0 || position.IsUp(top)) && Fits(position, stack, cardId);
     }
 
     /// <summary>Index of the lowest card of the one-suit face-up run on top of a stack (0 when empty).</summary>
