@@ -12,6 +12,7 @@ bash scripts/build-native.sh out/play || { cat out/play-build.log >&2; exit 1; }
 dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Game.Tests -c Release --no-build -nologo
 dotnet test tests/DealGen.Tests -c Release --no-build -nologo
+dotnet test tests/Rules.Tests -c Release --no-build -nologo
 dotnet test tests/AssetGen.Tests -c Release --no-build -nologo
 dotnet test tests/CelebrationGen.Tests -c Release --no-build -nologo
 dotnet test tests/Media.Tests -c Release --no-build -nologo

@@ -1,5 +1,6 @@
 using System.Data;
 using System.Globalization;
+using SpiderGame.Rules;
 using SpiderGame.Support;
 
 namespace SpiderGame.Play;
@@ -60,30 +61,7 @@ public sealed class Level
     }
 
     /// <summary>Parses a deal text; false with the reason when it is not a permutation of 0..103 in decimal separated by ",".</summary>
-    public static bool TryParseCards(string? text, out List<int> ids, out string reason)
-    {
-        ids = new List<int>(DeckSize);
-        reason = "";
-        if (string.IsNullOrEmpty(text)) { reason = "empty"; return false; }
-        var seen = new bool[DeckSize];
-        foreach (string piece in text.Split(','))
-        {
-            if (piece.Length == 0 || piece.Length > 3 || !piece.All(char.IsAsciiDigit)
-                || !int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
-            {
-                reason = "\"" + Shorten(piece) + "\" is not a decimal card id";
-                return false;
-            }
-            if (id >= DeckSize) { reason = "card id " + id + " is out of range"; return false; }
-            if (seen[id]) { reason = "card id " + id + " appears twice"; return false; }
-            seen[id] = true;
-            ids.Add(id);
-        }
-        if (ids.Count != DeckSize) { reason = ids.Count + " cards instead of " + DeckSize; return false; }
-        return true;
-    }
-
-    static string Shorten(string piece) => piece.Length <= 12 ? piece : piece[..12] + "...";
+    public static bool TryParseCards(string? text, out List<int> ids, out string reason) => CatalogueDeal.TryParse(text, out ids, out reason);
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "Id:{0} Cards:{1}", Id, Cards);
 }

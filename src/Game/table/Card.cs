@@ -223,12 +223,7 @@ public sealed partial class Card : Component
 
     #region rules and markers
     /// <summary>Whether this card (face up) may go onto the destination (whose top, if any, is face up).</summary>
-    public bool Test(Stack destination)
-    {
-        if (!isUp) return false;
-        if (!destination.IsEmpty() && !destination.GetTopCard()!.isUp) return false;
-        return ShareData.currentGame?.CardTest(destination, this) ?? false;
-    }
+    public bool Test(Stack destination) => ShareData.currentGame?.Accepts(destination, this) ?? false;
 
     /// <summary>Darkens a face-up card that cannot be moved, unless the player switched highlighting off.</summary>
     public void SetCardImmovableState(bool immovable) =>
