@@ -61,6 +61,7 @@ public sealed class KeyboardFocus
         int places = Carrying ? TableIds.ColumnCount : TableIds.ColumnCount + 1;
         if (Carrying && slot == StockSlot) slot = TableIds.LastColumn;
         slot = ((slot + direction) % places + places) % places;
+        chosenFor = -1;
         if (Carrying) HoverCarried();
     }
 
@@ -171,14 +172,16 @@ public sealed class KeyboardFocus
         return true;
     }
 
-    /// <summary>Escape: the held run goes back where it came from. Answers whether a run was held.</summary>
+    /// <summary>Escape: the held run goes back where it came from, and the focus with it. Answers whether a run was held.</summary>
     public bool DropBack()
     {
         if (!carrying) return false;
         bool held = Carrying;
         carrying = false;
         if (held) controller.ReturnCarried();
-        if (TableIds.IsColumn(carriedFrom)) slot = slot == StockSlot ? carriedFrom : slot;
+        // The focus goes back with the run.
+        if (TableIds.IsColumn(carriedFrom)) slot = carriedFrom;
+        chosenFor = -1;
         carriedFrom = -1;
         return held;
     }
