@@ -335,6 +335,8 @@ public sealed class KeyboardPlayTests
         using var deals = new TestDealDatabase().Table(1, [(deal.Id, deal.Cards)]).Table(2, 1, 2000).Table(4, 1, 4000);
         using var game = new RootFixture(databasePath: deals.Path).Loaded();
         Assert.Equal(deal.Id, PlayShareData.gameLogic!.GetLevelCode());
+        Assert.Equal(deal.Cards.Split(',').Select(int.Parse).Count(), ShareData.cards.Count(c => c.stack != null));
+        Assert.All(ShareData.cards, c => Assert.Equal(ShareData.cards[0].Color, c.Color));
         var focus = Focus(game, show: true);
         int played = 0;
         foreach (var move in deal.Moves())

@@ -118,6 +118,8 @@ internal sealed class RootFixture : IDisposable
         ShareData.settings = new DefaultTableSettings();
         ShareData.services = new QuietTableServices();
         ShareData.offset = default;
+        // A table test may have left the deck coloured for a fixed difficulty; the game colours it by the stored one.
+        ShareData.gameDifficultySource = () => SpiderGame.Support.LumPrefs.GetInt(ShareData.GameDataDifficultyKey, 0);
         PlayShareData.environment = new DefaultPlayEnvironment();
         UIButton.ClickSound = null;
         DataSetting.Instance.RemoteOpts = null;
