@@ -31,7 +31,7 @@ public static class CardCode
 
     public static string Name(byte card)
     {
-        string rank = Rank(card) switch { 1 => "A", 10 => "T", 11 => "J", 12 => "Q", 13 => "K", int r => r.ToString() };
+        string rank = Rank(card) switch { 1 => "A", 10 => "T", 11 => "J", 12 => "Q", 13 => "K", int r => r.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         return rank + "shdc"[Color(card) - 1];
     }
 }
