@@ -130,6 +130,8 @@ public sealed partial class GameController
     public Stack? DropTargetNow()
     {
         if (movingCards is not { MoveStarted: true } || currentGame == null || currentGame.isAutoPlay) return null;
+        // A run carried by the keys lands on the column the focus is on, not on the one it happens to overlap.
+        if (keyboard is { Carrying: true } keys) return keys.DropTarget();
         return movingCards.First() is { } first ? GetIntersectingStack(first) : null;
     }
 
