@@ -49,7 +49,7 @@ public sealed class PositionSearch : Component
         public readonly HistoryMark Mark = mark;
         public readonly Action<PositionAnswer> OnAnswer = onAnswer;
         public readonly CancellationTokenSource Cancel = new();
-        public Task<SolveResult?>? Work;
+        public Task<(SolveResult? Result, TablePosition? Position)>? Work;
         public Routine? Waiter;
     }
 
@@ -58,20 +58,58 @@ public sealed class PositionSearch : Component
     /// table standing at history point <paramref name="mark"/>. <paramref name="onAnswer"/> runs on the game's thread,
     /// unless the question is cancelled first. Any question still running is cancelled.
     /// </summary>
-    public void Ask(TablePosition position, HistoryMark mark, Action<PositionAnswer> onAnswer)
+    public void Ask(TablePosition position, HistoryMark mark, Action<PositionAnswer> onAnswer) =>
+        Start(position, mark, onAnswer, (solve, copy, limits) => (RunSolver(solve, copy.ToBoard(), SuitCount(copy), limits), null));
+
+    /// <summary>
+    /// Like <see cref="Ask"/>, for the shuffle: arrangements of the cards the player cannot see (the face-down cards
+    /// and the stock, see <see cref="HiddenArrangement"/>) are drawn from <paramref name="seed"/> and tried in turn
+    /// within the one time bound; a winnable answer's position is the arrangement proven winnable.
+    /// </summary>
+    public void AskRearranged(TablePosition position, HistoryMark mark, int seed, Action<PositionAnswer> onAnswer) =>
+        Start(position, mark, onAnswer, (solve, copy, limits) => TryArrangements(solve, copy, seed, limits));
+
+    /// <summary>How long one arrangement may take before the shuffle tries another.</summary>
+    public TimeSpan ArrangementTimeLimit { get; set; } = TimeSpan.FromSeconds(1);
+
+    void Start(TablePosition position, HistoryMark mark, Action<PositionAnswer> onAnswer,
+        Func<Func<SpiderBoard, int, SolverLimits, SolveResult>, TablePosition, SolverLimits, (SolveResult?, TablePosition?)> work)
     {
         Cancel();
         var pending = new Pending(position.Clone(), mark, onAnswer);
-        var board = pending.Position.ToBoard();
-        int suits = SuitCount(pending.Position);
+        // The worker's own copy: the pending one is handed back with the answer and may be read on the game's thread.
+        var copy = pending.Position.Clone();
         var limits = new SolverLimits(NodeBudget, TimeLimit) { Cancellation = pending.Cancel.Token };
         var solve = Solver;
         // After the previous worker has noticed its cancel: the solver's tables are reused, never shared.
-        pending.Work = worker.ContinueWith(_ => RunSolver(solve, board, suits, limits), CancellationToken.None,
+        pending.Work = worker.ContinueWith(_ => work(solve, copy, limits), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
         worker = pending.Work;
         current = pending;
         pending.Waiter = StartRoutine(WaitForAnswer(pending));
+    }
+
+    (SolveResult?, TablePosition?) TryArrangements(Func<SpiderBoard, int, SolverLimits, SolveResult> solve, TablePosition position, int seed, SolverLimits limits)
+    {
+        if (HiddenArrangement.HiddenCount(position) < 2) return (new SolveResult(false, 0, TimeSpan.Zero, [], 0), null);
+        var random = new Random(seed);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int suits = SuitCount(position);
+        long nodes = 0;
+        int tries = 0;
+        while (!limits.Cancellation.IsCancellationRequested && clock.Elapsed < TimeLimit)
+        {
+            var arrangement = HiddenArrangement.Redealt(position, random);
+            tries++;
+            var left = TimeLimit - clock.Elapsed;
+            var share = left < ArrangementTimeLimit ? left : ArrangementTimeLimit;
+            var result = RunSolver(solve, arrangement.ToBoard(), suits, limits with { TimeLimit = share });
+            if (result == null) break;
+            nodes += result.Nodes;
+            if (result.Solved) return (result with { Nodes = nodes, Elapsed = clock.Elapsed, Attempts = tries }, arrangement);
+        }
+        // Every try ran out of its own time: the whole bound is spent, so the answer is "could not decide".
+        return (new SolveResult(false, nodes, clock.Elapsed < TimeLimit ? TimeLimit : clock.Elapsed, [], tries), null);
     }
 
     /// <summary>Cancels the question in progress, if any; its answer is never delivered.</summary>
@@ -119,19 +157,20 @@ public sealed class PositionSearch : Component
         while (!work.IsCompleted) yield return new WaitForSeconds(AnswerPollSeconds);
         if (current != pending) yield break;
         current = null;
-        var answer = ToAnswer(pending, work.Result);
+        var answer = ToAnswer(pending, work.Result.Result, work.Result.Position);
         LumLog.Info("PositionSearch", "answer " + answer.Verdict + " after " + (int)answer.Elapsed.TotalMilliseconds + " ms, " + answer.Nodes + " nodes");
-        Remember(answer);
+        // A rearranged table is not on the table yet: its proof is kept once the shuffle lays it.
+        if (ReferenceEquals(answer.Position, pending.Position)) Remember(answer);
         pending.OnAnswer(answer);
     }
 
-    PositionAnswer ToAnswer(Pending pending, SolveResult? result)
+    PositionAnswer ToAnswer(Pending pending, SolveResult? result, TablePosition? rearranged)
     {
         if (result == null) return new PositionAnswer(SearchVerdict.Undecided, [], pending.Position, pending.Mark, TimeSpan.Zero, 0);
         var verdict = result.Solved ? SearchVerdict.Winnable
             : result.Elapsed < TimeLimit && result.Nodes < NodeBudget ? SearchVerdict.NoWayFound
             : SearchVerdict.Undecided;
-        return new PositionAnswer(verdict, result.Solution, pending.Position, pending.Mark, result.Elapsed, result.Nodes);
+        return new PositionAnswer(verdict, result.Solution, result.Solved && rearranged != null ? rearranged : pending.Position, pending.Mark, result.Elapsed, result.Nodes);
     }
 
     static SolveResult? RunSolver(Func<SpiderBoard, int, SolverLimits, SolveResult> solve, SpiderBoard board, int suits, SolverLimits limits)
