@@ -73,9 +73,9 @@ public sealed class StuckDialogTests
         Assert.Equal(shuffle, dialog.shuffleGo!.ActiveSelf);
     }
 
-    // Fault: a stuck player without props got no answer at all.
+    // Fault: a stuck player without props got no answer at all; then, without videos, a shuffle could never be had.
     [Fact]
-    public void PropDialog_StuckWithoutThePropOrAVideo_OffersUndoAndANewGameInPlaceOfTheShuffle()
+    public void PropDialog_StuckWithoutThePropOrAVideo_OffersTheShuffleForFreeWithUndoAndANewGame()
     {
         using var game = new RootFixture().Loaded();
         new TablePointer(game.Host, () => game.Settle()).TapStock();
@@ -87,14 +87,15 @@ public sealed class StuckDialogTests
         Assert.Equal("UITipNoMoreMovesNoUseBtn", dialog.Node.Name);
         Assert.True(dialog.undoBtn!.Node.ActiveInHierarchy && dialog.undoBtn.Interactable, "undo is offered for the deal just made");
         Assert.True(dialog.newGameBtn!.Node.ActiveInHierarchy && dialog.newGameBtn.Interactable);
-        Assert.True(dialog.stuckTextGo!.ActiveInHierarchy);
-        Assert.False(dialog.noMoreMovesTitleGo!.FindChild("Text")!.ActiveSelf, "the shuffle's line gives way to the stuck text");
-        Assert.False(dialog.shuffleGo!.ActiveSelf);
-        Assert.False(dialog.watchAdBtn!.Node.ActiveInHierarchy);
-        Assert.Equal(UITipNoMoreMove.StuckOnlyHeight, dialog.boxTrans!.SizeDelta.Y);
+        Assert.True(dialog.FreeReward);
+        Assert.False(dialog.stuckTextGo!.ActiveInHierarchy);
+        Assert.True(dialog.shuffleGo!.ActiveSelf);
+        Assert.True(dialog.watchAdBtn!.Node.ActiveInHierarchy, "the video's offer stands, without the video");
+        Assert.Equal("BTN_USE", dialog.watchAdBtn.Node.Find("Label")!.GetComponent<SpiderGame.UI.Game.UIGameText>()!.key);
+        Assert.False(dialog.freeWithVideoGo!.ActiveInHierarchy);
         AssertApart(dialog.undoBtn, dialog.newGameBtn);
-        var box = dialog.boxTrans.WorldRect;
-        foreach (var part in new[] { dialog.undoBtn.Node, dialog.newGameBtn.Node, dialog.stuckTextGo })
+        var box = dialog.boxTrans!.WorldRect;
+        foreach (var part in new[] { dialog.undoBtn.Node, dialog.newGameBtn.Node, dialog.watchAdBtn.Node })
             Assert.True(Within(box, part.GetComponent<RectTransform>()!.WorldRect), $"{part.Name} sticks out of the dialog");
     }
 
