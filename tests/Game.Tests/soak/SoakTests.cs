@@ -34,6 +34,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(figures.UndoAllChecks >= 10 && figures.Resumed >= 100 && figures.Wins >= 1 && figures.RunsRemoved >= 8
             && figures.Done.GetValueOrDefault("suits 2") + figures.Done.GetValueOrDefault("suits 4") >= 5
             && figures.DetoursTakenBack >= 20, figures.ToString());
+        Assert.True(figures.ModelChecks == figures.TableChecks && figures.GuidedModelChecks >= 100, figures.ToString());
     }
 
     /// <summary>Shrinking replays a failing run from its seed, so the same actions must always meet the same tables.</summary>
