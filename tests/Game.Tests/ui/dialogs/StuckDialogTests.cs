@@ -58,7 +58,7 @@ public sealed class StuckDialogTests
     [Theory]
     [InlineData(UITipNoMoreMove.UseType.magicwand, "MagicWandTitle", true, false)]
     [InlineData(UITipNoMoreMove.UseType.shuffle, "ShuffleTitle", false, true)]
-    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, false)]   // nothing brings a shuffle: no picture of one
+    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, true)]   // without videos the shuffle is given: its picture shows
     [InlineData(UITipNoMoreMove.UseType.undefine, null, false, false)]
     public void PropDialog_ByUseType_ShowsItsTitleAndPicture(UITipNoMoreMove.UseType useType, string? title, bool wand, bool shuffle)
     {
@@ -216,6 +216,8 @@ public sealed class StuckDialogTests
     public void PropDialog_WatchWithoutAVideo_TellsThatNoneIsReady()
     {
         using var game = new RootFixture().Loaded();
+        // A service that shows videos but has none ready; where none is ever shown the offer reads Use instead.
+        game.Root.advertising = new VideoAds(watched: true, ready: false);
         game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, true);
         game.Settle();
         game.Open<UITipNoMoreMove>()!.OnBtnWatchAd();
@@ -259,8 +261,8 @@ public sealed class StuckDialogTests
         Assert.Equal((confirm, 4), answer);
     }
 
-    /// <summary>An advertising service with a rewarded video always ready, reporting the given result.</summary>
-    sealed class VideoAds(bool watched) : IAdvertising
+    /// <summary>An advertising service offering rewarded videos, ready or not, reporting the given result.</summary>
+    sealed class VideoAds(bool watched, bool ready = true) : IAdvertising
     {
         readonly NoAdvertising none = new();
         public event Action<string, AdSdkEvent>? AdEvent { add { } remove { } }
@@ -274,7 +276,7 @@ public sealed class StuckDialogTests
         public void HideBanner() { }
         public bool ShowSmartInterstitial(int gamesStarted) => false;
         public bool OffersRewardedVideos => true;
-        public bool IsRewardedVideoReady() => true;
+        public bool IsRewardedVideoReady() => ready;
         public void ShowRewardedVideo(Callback<bool> onComplete) => onComplete(watched);
         public int GetAppOptInt(string key, int defaultValue) => defaultValue;
     }
