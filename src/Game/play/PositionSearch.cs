@@ -34,6 +34,12 @@ public sealed class PositionSearch : Component
     /// <summary>The newest position proven winnable, with the moves that win from it; none until a search proves one.</summary>
     public PositionAnswer? LastWinnable { get; private set; }
 
+    /// <summary>
+    /// Where the table's history stands now. A question whose table has moved on since it was asked (a move dropped,
+    /// a deal, an undo) is cancelled at the next look, before the move has even landed.
+    /// </summary>
+    public Func<HistoryMark>? TableMark { get; set; }
+
     /// <summary>Whether a question is waiting for its answer.</summary>
     public bool IsSearching => current != null;
 
@@ -154,8 +160,14 @@ public sealed class PositionSearch : Component
     IEnumerator WaitForAnswer(Pending pending)
     {
         var work = pending.Work!;
-        while (!work.IsCompleted) yield return new WaitForSeconds(AnswerPollSeconds);
+        while (!work.IsCompleted && !Moved(pending)) yield return new WaitForSeconds(AnswerPollSeconds);
         if (current != pending) yield break;
+        if (Moved(pending))
+        {
+            LumLog.Debug("PositionSearch", "the table moved on; the question about it is dropped");
+            Cancel();
+            yield break;
+        }
         current = null;
         var answer = ToAnswer(pending, work.Result.Result, work.Result.Position);
         LumLog.Info("PositionSearch", "answer " + answer.Verdict + " after " + (int)answer.Elapsed.TotalMilliseconds + " ms, " + answer.Nodes + " nodes");
@@ -163,6 +175,8 @@ public sealed class PositionSearch : Component
         if (ReferenceEquals(answer.Position, pending.Position)) Remember(answer);
         pending.OnAnswer(answer);
     }
+
+    bool Moved(Pending pending) => TableMark?.Invoke() is { } now && now != pending.Mark;
 
     PositionAnswer ToAnswer(Pending pending, SolveResult? result, TablePosition? rearranged)
     {

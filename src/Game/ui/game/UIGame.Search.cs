@@ -18,7 +18,14 @@ public sealed partial class UIGame
     Routine? undoing;
 
     /// <summary>The position search of this screen (made at first use; it ends with the screen).</summary>
-    public PositionSearch? Search => search ??= Node is { IsLive: true } ? Node.GetOrAddComponent<PositionSearch>() : null;
+    public PositionSearch? Search => search ??= Node is { IsLive: true } ? MakeSearch() : null;
+
+    PositionSearch MakeSearch()
+    {
+        var made = Node.GetOrAddComponent<PositionSearch>();
+        made.TableMark = () => ShareData.recordList is { } history ? HistoryMark.Of(history.records) : default;
+        return made;
+    }
 
     /// <summary>The table as the rules see it (a copy) and its point in the undo history; false without a game.</summary>
     public bool ReadTable(out TablePosition position, out HistoryMark mark)
