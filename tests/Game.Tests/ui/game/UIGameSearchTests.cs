@@ -266,4 +266,51 @@ public sealed class UIGameSearchTests
         Assert.Single(ShareData.recordList.records);
         Assert.Null(SolutionReplay.Check(Position().ToBoard(), f.Screen.Search.LastWinnable.Solution));
     }
+
+    // The shuffle's own undo entry is not stored: a restart keeps the new arrangement, and every entry before it
+    // still undoes on it (they moved only cards the player had seen), so the saved-game checks accept the game.
+    [Fact]
+    public void Shuffle_ThenRestart_RestoresTheShuffledGameWhoseEarlierMovesStillUndo()
+    {
+        using var prefs = new LumPrefsScope();
+        List<List<(int, bool)>> shuffled;
+        int entries;
+        using (var first = new GameScreenFixture(prefs: prefs))
+        {
+            first.Start();
+            first.TapStock();
+            first.Settle();
+            var move = TableRules.LegalMoves(Position(), true).First(m => !m.IsDeal);
+            var cardAndStack = first.Controller.CardAndStackOf(move)!;
+            first.DragCardOnto(cardAndStack.GetCard()!, cardAndStack.GetStack()!);
+            first.Settle();
+            var before = Position();
+            first.Screen.shuffleRandom = new Random(4);
+            first.Screen.UseShuffleCards();
+            UIGameCelebrationTests.WaitForSearch(first);
+            first.Settle();
+            Assert.NotEqual(before, Position());
+            entries = ShareData.recordList!.records.Count;
+            Assert.Equal(3, entries);
+            shuffled = Table();
+        }
+
+        using var second = new GameScreenFixture(prefs: prefs);
+        second.Start();
+
+        Assert.Equal(SpiderGame.Play.GameState.Playing, second.Logic.GetGameState());
+        Assert.Equal(shuffled, Table());
+        Assert.Equal(entries - 1, ShareData.recordList!.records.Count);
+        Assert.False(second.Logged("not restored"), "the saved game was refused");
+        for (int undo = entries - 1; undo > 0; undo--)
+        {
+            second.Screen.BtnUndo();
+            second.Settle();
+            Assert.Equal(undo - 1, ShareData.recordList.records.Count);
+            Assert.Null(SavedTableRules.Problem(ShareData.stacks.Select(st => st.cardList.Select(c => c.Id).ToList()).ToList(),
+                ShareData.cards.Select(c => c.isUp).ToList(), PositionSearch.SuitCount(Position())));
+        }
+        Assert.Equal(50, Enumerable.Range(TableIds.FirstStockPile, 5).Sum(id => ShareData.stacks[id].GetSize()));
+        Assert.Empty(second.Errors);
+    }
 }
