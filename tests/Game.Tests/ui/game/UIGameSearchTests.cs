@@ -313,4 +313,63 @@ public sealed class UIGameSearchTests
         Assert.Equal(50, Enumerable.Range(TableIds.FirstStockPile, 5).Sum(id => ShareData.stacks[id].GetSize()));
         Assert.Empty(second.Errors);
     }
+
+    /// <summary>
+    /// Six runs home; on the columns a face-up king, jack, nine, seven and five of each remaining slot, the first six
+    /// over one face-down card (a three, two and ace of each); the stock's one pile holds the queen, ten, eight, six and
+    /// four that fit on them. No card can move; only the stock's deal is left, and it leads to a win.
+    /// </summary>
+    internal static void ArrangeStuckButWinnable(GameScreenFixture f)
+    {
+        var stacks = new List<(int, int[])>();
+        for (int group = 0; group < 6; group++) stacks.Add((10 + group, GameScreenFixture.Run(group, 13, 1).Reverse().ToArray()));
+        int[] tops = [13, 11, 9, 7, 5];
+        int[] buried = [6 * 13 + 2, 6 * 13 + 1, 6 * 13, 7 * 13 + 2, 7 * 13 + 1, 7 * 13];
+        for (int column = 0; column < 10; column++)
+        {
+            int top = (6 + column / 5) * 13 + tops[column % 5] - 1;
+            stacks.Add((column, column < buried.Length ? [~buried[column], top] : [top]));
+        }
+        // Dealt from the pile's top: the last card listed lands on column 0.
+        var pile = Enumerable.Range(0, 10).Select(column => (6 + column / 5) * 13 + tops[column % 5] - 2).Reverse().Select(id => ~id).ToArray();
+        stacks.Add((TableIds.FirstStockPile, pile));
+        f.Arrange(stacks.ToArray());
+    }
+
+    // From a fresh store with no props, on the desktop (no videos): the stuck player's wand is given, plays the next
+    // move of a win through the move layer (here the stock's deal, with its sparkle), and following the solver wins.
+    [Fact]
+    public void Stuck_NoCardCanMove_TheFreeWandPlaysTheWinsMoveAndFollowingTheSolverWins()
+    {
+        using var f = new GameScreenFixture();
+        f.ScreenHost.Ads.OffersRewardedVideos = false;
+        f.Start();
+        ArrangeStuckButWinnable(f);
+        Assert.Equal([PlayMove.Deal], TableRules.LegalMoves(Position(), true));
+        Assert.Null(HintSearch.Next(Position()));
+        Assert.Equal(0, SpiderGame.Inventory.DataGameUser.Instance.GetPropMagicWand());
+
+        f.Screen.CheckNoMoreMove();
+        UIGameCelebrationTests.WaitForSearch(f);
+        Assert.True(f.ScreenHost.Count("ShowTipNoMoreMove:magicwand") == 1, string.Join(", ", f.ScreenHost.Calls) + " / " + f.ScreenHost.LastAnswer);
+        var answer = f.ScreenHost.LastAnswer;
+        Assert.Equal(PlayMove.Deal, answer?.NextMove);
+
+        int moves = 0;
+        while (!f.Screen.isWin)
+        {
+            Assert.True(moves++ < 60, "the solver's win does not end");
+            var before = Position();
+            Assert.True(f.Screen.UseWand(answer), $"the wand played nothing at move {moves}");
+            f.Settle();
+            Assert.NotEqual(before, Position());
+            if (f.Screen.isWin || TableRules.IsWon(Position())) break;
+            answer = null;
+            Assert.True(f.Screen.AskAboutTable(a => answer = a));
+            UIGameCelebrationTests.WaitForSearch(f);
+            Assert.True(answer?.IsWinnable, $"no win found after move {moves}");
+        }
+        Assert.Equal(0, SpiderGame.Inventory.DataGameUser.Instance.GetPropMagicWand());
+        Assert.Equal(moves, ShareData.gameScore!.GetStep());
+    }
 }
