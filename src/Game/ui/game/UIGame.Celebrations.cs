@@ -105,12 +105,10 @@ public sealed partial class UIGame
     #endregion
 
     #region props
-    /// <summary>The magic wand's one helpful move (see <see cref="MagicMove"/>), or none.</summary>
-    public CardAndStack? FindMagicMove() => CanPlay() && !(gameController?.IsCardMoving() ?? true) ? MagicMove.Find(ShareData.currentGame) : null;
-
     /// <summary>
     /// Makes the magic wand's move: a sparkle over the card, then the card and those above it fly to the destination
-    /// as a move of the player's (recorded, scored, undoable). False when the move does not fit the table now.
+    /// as a move of the player's (recorded, scored, undoable). False when the move does not fit the table now or the
+    /// rules refuse it: the wand never bends them.
     /// </summary>
     public bool UseMagciMove(CardAndStack? cardAndStack)
     {
@@ -118,6 +116,12 @@ public sealed partial class UIGame
         var game = ShareData.currentGame;
         if (cardAndStack?.GetCard() is not { isUp: true } card || cardAndStack.GetStack() is not { } destination || game == null) return false;
         if (card.GetStackId() is < 0 || card.GetStackId() > game.lastTableauID || destination.Id > game.lastTableauID || destination == card.stack) return false;
+        var move = new Rules.PlayMove(card.GetStackId(), destination.Id, card.stack!.GetSize() - card.stack.cardList.IndexOf(card));
+        if (!gameController.Allows(move))
+        {
+            LumLog.Warning(Module, "the wand's move " + move + " is one the rules refuse; nothing is played");
+            return false;
+        }
         gameController.StopAllHint();
         mMask?.SetActive(true);
         LumLog.Debug("UseMagciMove " + cardAndStack);

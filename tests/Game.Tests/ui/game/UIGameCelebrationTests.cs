@@ -149,28 +149,22 @@ public sealed class UIGameCelebrationTests
         }
     }
 
+    // Fault: the wand moved a tail onto a card that does not take it (J onto K), bending the rules without a word.
     [Fact]
-    public void UseMagciMove_DeadEnd_MovesOneTailAsAnUndoableMoveOfThePlayers()
+    public void UseMagciMove_DeadEnd_RefusesAMoveTheRulesRefuseAndMovesNothing()
     {
         using var f = new GameScreenFixture();
         f.Start();
         f.ArrangeDeadEnd();
-        var move = f.Screen.FindMagicMove();
-        Assert.NotNull(move);
-        var card = move.GetCard()!;
-        var from = card.stack!;
-        int hidden = from.cardList.Count(c => !c.isUp);
-
-        Assert.True(f.Screen.UseMagciMove(move));
+        var before = Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()).ToList();
+        // The jack of column 1 onto the king of column 0, and onto the nine of column 2: neither takes it.
+        foreach (int to in new[] { 0, 2 })
+            Assert.False(f.Screen.UseMagciMove(new CardAndStack(f[1].GetTopCard()!, f[to])));
         f.Settle();
 
-        Assert.Same(move.GetStack(), card.stack);
-        Assert.Equal(hidden - 1, from.cardList.Count(c => !c.isUp));
-        Assert.True(from.GetTopCard()!.isUp, "the card it uncovered turns up");
-        Assert.Equal(1, f.Score.GetStep());
-        f.Screen.BtnUndo();
-        f.Settle();
-        Assert.Same(from, card.stack);
+        Assert.Equal(before, Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()));
+        Assert.Equal(0, f.Score.GetStep());
+        Assert.Empty(ShareData.recordList!.records);
     }
 
     // The shuffle deals only the hidden cards anew and keeps an arrangement only when the solver proves it winnable.
