@@ -46,6 +46,8 @@ public sealed class StuckWindowTests(GameExe game)
 
         // The dialog is drawn: its light panel round the buttons, the grey Undo and the green New Game with their labels.
         var shot = PlayerView.Capture(run);
+        // Kept for a look when asked for: the dialog with its Use offer above Undo and New Game.
+        if (Environment.GetEnvironmentVariable("SPIDER_DESKTOP_SHOTS") is { Length: > 0 } shots) shot.SavePng(Path.Combine(shots, $"stuck-{ask}-{answer}-{size}.png"));
         Assert.True(PlayerView.Share(shot, undo.X, undo.Y, undo.Width, undo.Height, p => p.R >= 215 && p.G >= 225 && p.B >= 220) > 0.5f, "the Undo button is not drawn");
         Assert.True(PlayerView.Share(shot, newGame.X, newGame.Y, newGame.Width, newGame.Height, p => p.G > p.R + 60 && p.G > p.B + 30) > 0.5f, "the New Game button is not drawn");
         Assert.True(shot.CountBright((int)newGame.X, (int)newGame.Y, (int)(newGame.X + newGame.Width), (int)(newGame.Y + newGame.Height), 230) > 20, "the New Game label is not drawn");

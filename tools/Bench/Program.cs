@@ -6,6 +6,8 @@ const string Usage = """
       engine    engine cost per frame: 104 moving sprites and 300 UI nodes, World.Step + SceneRenderer.Render, headless
       prefs     cost of one save of the game in the preference store (written, synced, folded into prefs.db)
       catalogue the deal catalogue's start-up read: opening the database and the first LevelManager.Init, fresh process
+      solver    the position search: solver time from 100 mid-game positions of each suit count (median, p99) under
+                the game's time bound, and the game thread's frame p50/p99 while a search runs on its worker, headless
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals, style-2 run removals and drags
       effect    frame time p50/p99 of the game at 720x1280 while each animated backdrop's effect runs over the dealt table
@@ -32,7 +34,7 @@ var exes = args.Select((a, i) => (a, i)).Where(x => x.a == "--exe" && x.i + 1 < 
 if (exes.Count == 0) exes.Add(null);
 int outAt = Array.IndexOf(args, "--out");
 string shotsFolder = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine("out", "screens");
-if (command is not ("engine" or "prefs" or "catalogue" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "clock" or "startup" or "move" or "all"))
+if (command is not ("engine" or "prefs" or "catalogue" or "solver" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "clock" or "startup" or "move" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -40,7 +42,8 @@ if (command is not ("engine" or "prefs" or "catalogue" or "window" or "table" or
 if (command is "engine" or "all") EngineBench.Run();
 if (command is "prefs" or "all") PrefsBench.Run();
 if (command is "catalogue" or "all") CatalogueBench.Run();
-if (command is "engine" or "prefs" or "catalogue") return 0;
+if (command is "solver" or "all") SolverBench.Run();
+if (command is "engine" or "prefs" or "catalogue" or "solver") return 0;
 
 var games = new List<GameExe>();
 foreach (var exe in exes)

@@ -27,7 +27,8 @@ internal sealed class TestAdvertising : IAdvertising
         return InterstitialShows;
     }
 
-    public bool OffersRewardedVideos => true;
+    /// <summary>Whether videos are ever shown; the desktop shows none.</summary>
+    public bool OffersRewardedVideos { get; set; } = true;
     public bool IsRewardedVideoReady() => false;
     public void ShowRewardedVideo(Callback<bool> onComplete) => onComplete(false);
     public int GetAppOptInt(string key, int defaultValue) => defaultValue;
