@@ -1,3 +1,4 @@
+using SpiderGame.Rules;
 using SpiderGame.Support;
 using SpiderGame.Table;
 
@@ -16,7 +17,13 @@ public sealed partial class RecordList
         public List<int> moveOrder = new();
         public List<Card> flipCards = new();
 
+        /// <summary>For a shuffle of the hidden cards: the table as it lay before, which its undo lays again.</summary>
+        public TablePosition? arrangedFrom;
+
         Record() { }
+
+        /// <summary>The entry of a shuffle of the hidden cards, taken back by laying the table before it again.</summary>
+        public static Record Rearranged(TablePosition before) => new() { arrangedFrom = before.Clone() };
 
         /// <summary>An entry for the cards, each from the stack it lies on now.</summary>
         public Record(IList<Card> cards)
@@ -90,6 +97,7 @@ public sealed partial class RecordList
         /// <summary>Turns the flipped cards back face down, then hands over to the Game_Undo chain.</summary>
         public void Undo()
         {
+            if (arrangedFrom != null) HiddenArrangement.Lay(arrangedFrom, glide: true);
             foreach (var card in flipCards) card.FlipWithAnim();
             EventManager.Instance?.PostMessage(MsgType.Game_Undo);
         }

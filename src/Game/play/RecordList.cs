@@ -27,6 +27,9 @@ public sealed partial class RecordList
 
     public void Add(IList<Card> cards, IList<Stack> origins) => AddEntry(new Record(cards, origins));
 
+    /// <summary>A shuffle of the hidden cards: one entry whose undo lays the table as it was before.</summary>
+    public void AddRearrangement(Rules.TablePosition before) => AddEntry(Record.Rearranged(before));
+
     /// <summary>A new action: what was undone before it can no longer be redone, unless this is its redo.</summary>
     void AddEntry(Record record)
     {
@@ -53,6 +56,8 @@ public sealed partial class RecordList
     public bool Undo()
     {
         if (records.Count == 0) return false;
+        // Actions undone after a shuffle were played on its arrangement; they cannot be played again on the old one.
+        if (records[^1].arrangedFrom != null) redoRecords.Clear();
         records[^1].Undo();
         return true;
     }
@@ -88,7 +93,11 @@ public sealed partial class RecordList
         redoRecords.Clear();
     }
 
-    public List<RecordSaveData> GetSaveData() => records.Select(r => r.GetSaveData()).ToList();
+    /// <summary>
+    /// The stored history. A shuffle's entry is not stored (the saved form has no place for an arrangement): after a
+    /// restart the shuffle stays, and the entries before it still undo, since they move only cards the player has seen.
+    /// </summary>
+    public List<RecordSaveData> GetSaveData() => records.Where(r => r.arrangedFrom == null).Select(r => r.GetSaveData()).ToList();
 
     /// <summary>Rebuilds the history from its stored form; entries naming unknown cards or stacks are dropped.</summary>
     public void Load(IList<RecordSaveData>? saved)

@@ -36,7 +36,7 @@ public sealed class BeamSolver
             attempt++;
             var path = Beam(start, width, Evaluators[(attempt - 1) % Evaluators.Length], limits, clock, ref nodes, out bool exhausted);
             if (path != null) return new SolveResult(true, nodes, clock.Elapsed, SpiderSolver.Expand(start, path), attempt);
-            if (exhausted || nodes >= limits.NodeBudget || (limits.TimeLimit is { } t && clock.Elapsed >= t))
+            if (exhausted || nodes >= limits.NodeBudget || (limits.TimeLimit is { } t && clock.Elapsed >= t) || limits.Cancellation.IsCancellationRequested)
                 return new SolveResult(false, nodes, clock.Elapsed, [], attempt);
         }
     }
@@ -89,7 +89,7 @@ public sealed class BeamSolver
                 }
             }
             if (candidates.Count == 0) { exhausted = !pruned; Recycle(level); return null; }
-            if (nodes >= limits.NodeBudget || (limits.TimeLimit is { } t && clock.Elapsed >= t)) { Recycle(level); return null; }
+            if (nodes >= limits.NodeBudget || (limits.TimeLimit is { } t && clock.Elapsed >= t) || limits.Cancellation.IsCancellationRequested) { Recycle(level); return null; }
             if (candidates.Count > width)
             {
                 pruned = true;

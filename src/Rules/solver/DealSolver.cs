@@ -35,8 +35,8 @@ public sealed class DealSolver
         if (first.Solved) return first;
         long nodesLeft = limits.NodeBudget - first.Nodes;
         TimeSpan? timeLeft = limits.TimeLimit - first.Elapsed;
-        if (nodesLeft <= 0 || timeLeft <= TimeSpan.Zero) return first;
-        var second = (suits == 4 ? beam : gatheringBeam).Solve(board, new SolverLimits(nodesLeft, timeLeft));
+        if (nodesLeft <= 0 || timeLeft <= TimeSpan.Zero || limits.Cancellation.IsCancellationRequested) return first;
+        var second = (suits == 4 ? beam : gatheringBeam).Solve(board, new SolverLimits(nodesLeft, timeLeft) { Cancellation = limits.Cancellation });
         return second with { Nodes = first.Nodes + second.Nodes, Elapsed = first.Elapsed + second.Elapsed, Attempts = first.Attempts + second.Attempts };
     }
 }

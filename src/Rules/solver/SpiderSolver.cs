@@ -18,6 +18,7 @@ public sealed class SpiderSolver
     Random? noise;
     long nodes, attemptEnd, totalBudget;
     TimeSpan? timeLimit;
+    CancellationToken cancellation;
     readonly Stopwatch clock = new();
     int solvedDepth;
     long lastClockCheck;
@@ -32,6 +33,7 @@ public sealed class SpiderSolver
         lastClockCheck = 0;
         totalBudget = limits.NodeBudget;
         timeLimit = limits.TimeLimit;
+        cancellation = limits.Cancellation;
         long share = FirstAttemptNodes;
         for (int attempt = 1; ; attempt++)
         {
@@ -52,7 +54,7 @@ public sealed class SpiderSolver
         }
     }
 
-    bool OutOfWork() => nodes >= totalBudget || (timeLimit is { } t && clock.Elapsed >= t);
+    bool OutOfWork() => nodes >= totalBudget || (timeLimit is { } t && clock.Elapsed >= t) || cancellation.IsCancellationRequested;
 
     bool Search(int depth)
     {
@@ -61,7 +63,7 @@ public sealed class SpiderSolver
         if ((nodes & ~1023L) != (lastClockCheck & ~1023L))
         {
             lastClockCheck = nodes;
-            if (timeLimit is { } t && clock.Elapsed >= t) { attemptEnd = nodes; return false; }
+            if ((timeLimit is { } t && clock.Elapsed >= t) || cancellation.IsCancellationRequested) { attemptEnd = nodes; return false; }
         }
         var moves = buffers[depth] ??= new SearchMove[MoveGenerator.MaxMoves];
         int count = MoveGenerator.Generate(board, moves);

@@ -11,6 +11,7 @@ public static class UIDialogsComponents
         registry.Register<UITipGame>();
         registry.Register<UITipNoMoreMovesNewGame>();
         registry.Register<UITipNoMoreMove>();
+        registry.Register<UITipWinnable>();
         registry.Register<UITipVideoUnavailable>();
         registry.Register<UITipRemind>();
         registry.Register<UITipQuit>();

@@ -19,7 +19,7 @@ public sealed class UITipGame : UIFloatDialog
     public UITweenAnimation? animPlayButton;
 
     /// <summary>The body's height above its anchor: over the bar and its notch margin.</summary>
-    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 160 : 2 * bottomMargin + 260;
+    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 60 : 2 * bottomMargin + 260;
 
     public override void BeforeShow()
     {
@@ -47,6 +47,13 @@ public sealed class UITipGame : UIFloatDialog
     {
         ReportFailedGame();
         afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, false, GameClock.Now);
+        Close(true);
+    }
+
+    /// <summary>Asks the solver whether the game in play can still be won; its dialog opens once the menu has closed.</summary>
+    public void BtnStillWinnable()
+    {
+        afterCloseCallback = () => DialogGame.Screen?.AskStillWinnable();
         Close(true);
     }
 

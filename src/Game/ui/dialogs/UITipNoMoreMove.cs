@@ -33,6 +33,9 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     public CardAndStack? cardAndStack;
     public UseType useType = UseType.undefine;
 
+    /// <summary>The solver's answer about the table the dialog opened for: the wand plays its win's next move; none before the search.</summary>
+    public Play.PositionAnswer? answer;
+
     /// <summary>The way out of a dead end without the prop: undo the last move, or a new game.</summary>
     public Button? undoBtn;
     public Button? newGameBtn;
@@ -63,10 +66,27 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     /// <summary>A stuck player without the prop: the dialog without a use button, opened for a dead end.</summary>
     public bool OffersWayOut => useType == UseType.noMoreMoves && usePropBtn == null && undoBtn != null && newGameBtn != null;
 
+    /// <summary>
+    /// Where no rewarded video can be shown (the desktop) the video's offer gives its reward without one: the watch
+    /// button reads "Use" and acts as a finished video would. A held prop is spent first, so the free offer stands
+    /// only in the dialog without the use button.
+    /// </summary>
+    public bool FreeReward => !(DialogGame.Root?.advertising.OffersRewardedVideos ?? false) && usePropBtn == null && watchAdBtn != null;
+
     public override void BeforeShow()
     {
-        bool video = DialogGame.Root?.advertising.OffersRewardedVideos ?? false;
+        bool free = FreeReward;
+        bool video = (DialogGame.Root?.advertising.OffersRewardedVideos ?? false) || free;
         ShowVideoOffer(video);
+        if (free)
+        {
+            freeWithVideoGo?.SetActive(false);
+            if (watchAdBtn?.Node.Find("Label")?.GetComponent<SpiderGame.UI.Game.UIGameText>() is { } label)
+            {
+                label.key = "BTN_USE";
+                label.Refresh();
+            }
+        }
         noMoreMovesTitleGo?.SetActive(false);
         magicWandTitleGo?.SetActive(false);
         shuffleTitleGo?.SetActive(false);
@@ -84,6 +104,20 @@ public sealed class UITipNoMoreMove : UIFloatDialog
                 break;
         }
         ShowWayOut(video);
+        SayNoWayFound();
+    }
+
+    /// <summary>With the solver's answer that no win was found from here, the dialog says so above its offer.</summary>
+    void SayNoWayFound()
+    {
+        if (answer is not { IsWinnable: false } || useType != UseType.noMoreMoves) return;
+        if (noMoreMovesTitleGo?.Find("Text") is not { } line) return;
+        line.SetActive(true);
+        if (line.GetComponent<SpiderGame.UI.Game.UIGameText>() is { } text)
+        {
+            text.key = "SEARCH_NO_WAY_SHUFFLE";
+            text.Refresh();
+        }
     }
 
     /// <summary>
@@ -119,7 +153,12 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     /// <summary>Takes the last move back once the dialog has closed.</summary>
     public void BtnUndo()
     {
-        afterCloseCallback = () => DialogGame.Screen?.BtnUndo();
+        afterCloseCallback = () =>
+        {
+            // After a search that found no win, the way back goes to the last position proven winnable.
+            if (answer is { IsWinnable: false }) DialogGame.Screen?.UndoToWinnable();
+            else DialogGame.Screen?.BtnUndo();
+        };
         Close(true);
     }
 
@@ -162,6 +201,11 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     /// <summary>A ready rewarded video is shown (only one watched to the end counts); without one the player is told.</summary>
     public void OnBtnWatchAd()
     {
+        if (FreeReward)
+        {
+            AdUse();
+            return;
+        }
         var ads = DialogGame.Root?.advertising;
         if (ads != null && ads.IsRewardedVideoReady())
         {
@@ -180,7 +224,8 @@ public sealed class UITipNoMoreMove : UIFloatDialog
         if (useType == UseType.magicwand)
         {
             if (takeFromInventory) user.UsePropMagicWand(1);
-            screen?.UseMagciMove(cardAndStack);
+            if (answer != null) screen?.UseWand(answer);
+            else screen?.UseMagciMove(cardAndStack);
         }
         else if (useType is UseType.shuffle or UseType.noMoreMoves)
         {

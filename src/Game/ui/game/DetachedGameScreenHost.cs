@@ -37,7 +37,9 @@ public sealed class DetachedGameScreenHost : IGameScreenHost
 
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Skip("the no-more-moves dialog");
 
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni) => Skip("the prop dialog");
+    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null) => Skip("the prop dialog");
+
+    public void ShowTipWinnable(Play.PositionAnswer? answer, bool playAni, bool afterShuffle = false) => Skip("the still-winnable dialog");
 
     /// <summary>Without a celebration layer the win goes straight on.</summary>
     public void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback)

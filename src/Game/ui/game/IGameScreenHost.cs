@@ -52,7 +52,10 @@ public interface IGameScreenHost
     void ShowTipNoMoreMoveNewGame(bool playAni);
 
     /// <summary>Opens the prop dialog for the use type (the magic wand's move given).</summary>
-    void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni);
+    void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null);
+
+    /// <summary>Opens (or, open, updates) the dialog of the solver's answer about the table: waiting while none is given; after a shuffle, what it found.</summary>
+    void ShowTipWinnable(Play.PositionAnswer? answer, bool playAni, bool afterShuffle = false);
 
     /// <summary>Plays a win celebration over the cards, then calls <paramref name="endCallback"/> once.</summary>
     void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback);

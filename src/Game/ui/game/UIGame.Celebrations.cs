@@ -105,20 +105,6 @@ public sealed partial class UIGame
     #endregion
 
     #region props
-    /// <summary>
-    /// The player is stuck: a held magic wand with a move to make, else a held shuffle, opens the prop dialog; without
-    /// props the no-more-moves dialog when the operator switched it on, else the prop dialog without its use button,
-    /// which offers to undo or start a new game, so a stuck player always gets an answer.
-    /// </summary>
-    public void CheckNoMoreMove()
-    {
-        var user = DataGameUser.Instance;
-        if (user.GetPropMagicWand() > 0 && FindMagicMove() is { } move) Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.magicwand, move, true);
-        else if (user.GetPropShuffle() > 0) Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
-        else if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
-        else Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
-    }
-
     /// <summary>The magic wand's one helpful move (see <see cref="MagicMove"/>), or none.</summary>
     public CardAndStack? FindMagicMove() => CanPlay() && !(gameController?.IsCardMoving() ?? true) ? MagicMove.Find(ShareData.currentGame) : null;
 
@@ -153,24 +139,44 @@ public sealed partial class UIGame
         return true;
     }
 
-    /// <summary>The shuffle prop: the columns' cards are shuffled into the same shape and glide there; the game goes on from the new table.</summary>
+    /// <summary>
+    /// The shuffle prop: the cards the player cannot see (face-down cards and the stock) are dealt anew, on a worker,
+    /// until the solver proves an arrangement winnable within its time bound; that one is laid (the face-down cards
+    /// glide to their new places, no face-up card moves) as one undoable step. When none is found in time the
+    /// player is told and nothing changes.
+    /// </summary>
     public void UseShuffleCards()
     {
-        if (!CanPlay() || gameController == null || gameController.IsCardMoving()) return;
+        if (!CanPlay() || gameController == null || gameController.IsCardMoving() || Search is not { } s) return;
+        if (!ReadTable(out var position, out var mark)) return;
         gameController.StopAllHint();
-        int dealt = ShuffleCards.Shuffle(ShareData.currentGame, shuffleRandom);
-        LumLog.Debug("UseShuffleCards: " + dealt + " cards");
-        if (dealt == 0) return;
-        ShareData.services.PlayAudio("se_resetdeckcard", 1f);
-        Report("prop_shuffle");
-        StartRoutine(AfterShuffle());
+        mMask?.SetActive(true);
+        ShowGameInfoTip(Settings.DataSetting.Instance.GetTextByKey("SHUFFLE_SEARCHING"));
+        s.AskRearranged(position, mark, shuffleRandom.Next(), answer =>
+        {
+            mMask?.SetActive(false);
+            if (!answer.IsWinnable || !ReadTable(out var now, out var at) || !now.Equals(position) || at != mark)
+            {
+                LumLog.Info(Module, "shuffle: no winnable arrangement (" + answer.Verdict + "), nothing changed");
+                Host.ShowTipWinnable(answer, true, afterShuffle: true);
+                return;
+            }
+            ShareData.recordList?.AddRearrangement(now);
+            int changed = HiddenArrangement.Lay(answer.Position, glide: true);
+            LumLog.Debug("UseShuffleCards: " + changed + " stacks laid anew");
+            s.Remember(answer with { Mark = HistoryMark.Of(ShareData.recordList?.records ?? []) });
+            ShareData.services.PlayAudio("se_resetdeckcard", 1f);
+            ShareData.gameScore?.AddStep();
+            Report("prop_shuffle");
+            StartRoutine(AfterShuffle());
+        });
     }
 
-    /// <summary>Once the cards have landed the new table counts as a move: a finished run goes, and the game is saved.</summary>
+    /// <summary>Once the cards have landed the new table counts as a move: the game is saved.</summary>
     IEnumerator AfterShuffle()
     {
         mMask?.SetActive(true);
-        yield return new WaitForSeconds(ShuffleCards.GlideSeconds + 0.05f);
+        yield return new WaitForSeconds(HiddenArrangement.GlideSeconds + 0.05f);
         mMask?.SetActive(false);
         EventManager.Instance?.PostMessage(MsgType.Game_Card_Move);
     }

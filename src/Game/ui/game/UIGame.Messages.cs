@@ -41,6 +41,7 @@ public sealed partial class UIGame
         table(MsgType.UI_RestrictedDeal_Tip, ShowRestrictedDealTip);
         table(MsgType.Game_DealComplete, HandleDealComplete);
         table(MsgType.Game_Card_Move, HandleEventAfterCardMove);
+        table(MsgType.Game_Undo, SearchAfterUndo);
         table(MsgType.UI_Setting_AutoHint_Changed, OnAutoHintChanged);
         table(MsgType.UI_Setting_CardHighlight_Changed, OnCardHighlightChanged);
         table(MsgType.UI_Setting_StackShortStyle_Changed, OnStackShortStyleChanged);

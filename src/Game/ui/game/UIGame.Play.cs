@@ -62,6 +62,7 @@ public sealed partial class UIGame
     void HandleEventAfterCardMove(Message message)
     {
         if (Logic is not { } logic || gameController == null) return;
+        SearchAfterMove();
         logic.TestIfWon();
         if (logic.IsWin())
         {
@@ -137,6 +138,7 @@ public sealed partial class UIGame
     void HandleDealComplete(Message message)
     {
         SetBottomUp();
+        SearchOnNewDeal();
         Report("game_deal_complete");
         if (DataSetting.Instance.GetAutoBackdrop() && isNewGame && DataAutoBackdrop.Instance.IsChanged()) AutoChangeBg();
         // Saved either way: until the first move a crash would otherwise bring back the game this deal replaced.

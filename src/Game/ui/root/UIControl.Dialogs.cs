@@ -16,6 +16,7 @@ public sealed partial class UIControl
     public UITipGame? uiTipGame;
     public UITipNoMoreMovesNewGame? uiTipNoMoreMovesNewGame;
     public UITipNoMoreMove? uiTipNoMoreMove;
+    public UITipWinnable? uiTipWinnable;
     public UITipVideoUnavailable? uiTipVideoUnavailable;
     public UITipRemind? uiTipRemind;
     public UITipQuit? uiTipQuit;
@@ -49,13 +50,29 @@ public sealed partial class UIControl
 
     public void ShowTipNoMoreMoveNewGame(bool playAni) => OpenFloat(ref uiTipNoMoreMovesNewGame, "UITipNoMoreMovesNewGame", false, playAni);
 
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni)
+    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null)
     {
         string layout = holdsPropFor(useType) ? "UITipNoMoreMoves" : "UITipNoMoreMovesNoUseBtn";
         OpenFloat(ref uiTipNoMoreMove, layout, false, playAni, d =>
         {
             d.useType = useType;
             d.cardAndStack = cardAndStack;
+            d.answer = answer;
+        });
+    }
+
+    /// <summary>The solver's answer about the table; an open dialog takes the answer when it comes.</summary>
+    public void ShowTipWinnable(Play.PositionAnswer? answer, bool playAni, bool afterShuffle = false)
+    {
+        if (UIFloatDialog.IsOpen(uiTipWinnable) && uiTipWinnable is { } open)
+        {
+            open.ShowAnswer(answer, afterShuffle);
+            return;
+        }
+        OpenFloat(ref uiTipWinnable, UITipWinnable.LayoutName, false, playAni, d =>
+        {
+            d.answer = answer;
+            d.afterShuffle = afterShuffle;
         });
     }
 

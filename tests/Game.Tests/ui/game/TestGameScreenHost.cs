@@ -45,7 +45,9 @@ internal sealed class TestGameScreenHost : IGameScreenHost
 
     public void SetBackdrop(bool anim, bool isGameStartLoad) => Calls.Add(nameof(SetBackdrop) + ":" + anim);
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Calls.Add(nameof(ShowTipNoMoreMoveNewGame));
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni) => Calls.Add(nameof(ShowTipNoMoreMove) + ":" + useType);
+    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, SpiderGame.Play.PositionAnswer? answer = null) => Calls.Add(nameof(ShowTipNoMoreMove) + ":" + useType);
+
+    public void ShowTipWinnable(SpiderGame.Play.PositionAnswer? answer, bool playAni, bool afterShuffle = false) => Calls.Add(nameof(ShowTipWinnable) + ":" + (answer?.Verdict.ToString() ?? "waiting") + (afterShuffle ? ":shuffle" : ""));
     public void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null)
     {
         Calls.Add(nameof(ShowTipGetGift) + ":" + win.id);

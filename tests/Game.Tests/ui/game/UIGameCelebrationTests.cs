@@ -114,12 +114,13 @@ public sealed class UIGameCelebrationTests
         DataWinAnimation.Instance.Clock = TimeProvider.System;
     }
 
+    // The dead end here cannot be won: the solver says so, so a held wand is not offered (it used to bend the rules).
     [Theory]
     [InlineData(0, 0, true, "ShowTipNoMoreMoveNewGame")]
     [InlineData(0, 0, false, "ShowTipNoMoreMove:noMoreMoves")]   // fault: without props and the switch nothing opened
     [InlineData(0, 1, false, "ShowTipNoMoreMove:noMoreMoves")]
-    [InlineData(1, 0, false, "ShowTipNoMoreMove:magicwand")]
-    [InlineData(1, 1, false, "ShowTipNoMoreMove:magicwand")]
+    [InlineData(1, 0, false, "ShowTipNoMoreMove:noMoreMoves")]
+    [InlineData(1, 1, false, "ShowTipNoMoreMove:noMoreMoves")]
     public void BtnHint_Stuck_OffersAHeldPropBeforeANewGame(int wands, int shuffles, bool noMoreMoveSwitch, string dialog)
     {
         using var f = new GameScreenFixture();
@@ -130,9 +131,22 @@ public sealed class UIGameCelebrationTests
         f.ArrangeDeadEnd();
 
         f.Screen.BtnHint();
+        WaitForSearch(f);
 
         Assert.Equal(1, f.ScreenHost.Count(dialog));
         Assert.Single(f.ScreenHost.Calls, c => c.StartsWith("ShowTipNoMoreMove", StringComparison.Ordinal));
+    }
+
+    /// <summary>Steps the screen, in real time as well, until its search has answered.</summary>
+    internal static void WaitForSearch(GameScreenFixture f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (f.Screen.Search is { IsSearching: true })
+        {
+            Assert.True(DateTime.UtcNow < until, "the search did not answer");
+            f.Step();
+            Thread.Sleep(2);
+        }
     }
 
     [Fact]
@@ -159,27 +173,52 @@ public sealed class UIGameCelebrationTests
         Assert.Same(from, card.stack);
     }
 
+    // The shuffle deals only the hidden cards anew and keeps an arrangement only when the solver proves it winnable.
     [Fact]
-    public void UseShuffleCards_DeadEnd_KeepsEveryColumnsShapeDealsTheSameCardsAnewAndSavesTheTable()
+    public void UseShuffleCards_HopelessDeadEnd_ChangesNothingAndSaysSo()
     {
         using var f = new GameScreenFixture();
         f.Start();
         f.ArrangeDeadEnd();
-        var shapes = Enumerable.Range(0, 10).Select(i => (f[i].GetSize(), f[i].cardList.Count(c => !c.isUp))).ToList();
-        var before = Enumerable.Range(0, 10).Select(i => f[i].cardList.Select(c => c.Id).ToList()).ToList();
-        var foundations = Enumerable.Range(10, 8).Select(i => f[i].GetSize()).ToList();
+        f.Screen.Search!.TimeLimit = TimeSpan.FromSeconds(1);
+        var before = Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()).ToList();
+
+        f.Screen.UseShuffleCards();
+        WaitForSearch(f);
+        f.Settle();
+
+        Assert.Equal(before, Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()));
+        Assert.Equal(1, f.ScreenHost.Count("ShowTipWinnable:Undecided:shuffle") + f.ScreenHost.Count("ShowTipWinnable:NoWayFound:shuffle"));
+    }
+
+    [Fact]
+    public void UseShuffleCards_OpeningDeal_DealsOnlyHiddenCardsIntoAProvenArrangementUndoneAsOneStep()
+    {
+        using var f = new GameScreenFixture();
+        f.Start();
+        var position = ((Spider)ShareData.currentGame!).Position().Clone();
+        var before = Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()).ToList();
+        int entries = ShareData.recordList!.records.Count;
         f.Screen.shuffleRandom = new Random(4);
 
         f.Screen.UseShuffleCards();
+        WaitForSearch(f);
         f.Settle();
 
-        Assert.Equal(shapes, Enumerable.Range(0, 10).Select(i => (f[i].GetSize(), f[i].cardList.Count(c => !c.isUp))));
-        var after = Enumerable.Range(0, 10).Select(i => f[i].cardList.Select(c => c.Id).ToList()).ToList();
-        Assert.Equal(before.SelectMany(c => c).Order(), after.SelectMany(c => c).Order());
-        Assert.NotEqual(before.SelectMany(c => c), after.SelectMany(c => c));
-        Assert.All(Enumerable.Range(0, 10), i => Assert.True(f[i].cardList.Skip(shapes[i].Item2).All(c => c.isUp)));
-        Assert.Equal(foundations, Enumerable.Range(10, 8).Select(i => f[i].GetSize()));
-        Assert.Empty(ShareData.recordList!.records);
-        Assert.Equal(after.SelectMany(c => c), GameSaveHelper.LoadGame()!.stacks.Take(10).SelectMany(s => s));
+        var after = ((Spider)ShareData.currentGame!).Position().Clone();
+        Assert.NotEqual(position, after);
+        for (int s = 0; s < 23; s++)
+        {
+            Assert.Equal(position.Count(s), after.Count(s));
+            for (int i = 0; i < position.Count(s); i++)
+                if (!HiddenArrangement.IsHidden(position, s, i)) Assert.Equal(position.CardAt(s, i), after.CardAt(s, i));
+        }
+        Assert.Null(SpiderGame.Rules.SolutionReplay.Check(after.ToBoard(), f.Screen.Search!.LastWinnable!.Solution));
+        Assert.Equal(entries + 1, ShareData.recordList.records.Count);
+
+        f.Screen.BtnUndo();
+        f.Settle();
+        Assert.Equal(before, Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()));
+        Assert.Equal(entries, ShareData.recordList.records.Count);
     }
 }
