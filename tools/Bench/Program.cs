@@ -6,6 +6,7 @@ const string Usage = """
       engine    engine cost per frame: 104 moving sprites and 300 UI nodes, World.Step + SceneRenderer.Render, headless
       prefs     cost of one save of the game in the preference store (written, synced, folded into prefs.db)
       catalogue the deal catalogue's start-up read: opening the database and the first LevelManager.Init, fresh process
+      owndeals  new proven deals of each suit count an hour of the background deal maker yields on one core (--seconds S each, 120)
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals, style-2 run removals and drags
       effect    frame time p50/p99 of the game at 720x1280 while each animated backdrop's effect runs over the dealt table
@@ -30,7 +31,7 @@ int exeAt = Array.IndexOf(args, "--exe");
 string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null;
 int outAt = Array.IndexOf(args, "--out");
 string shotsFolder = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine("out", "screens");
-if (command is not ("engine" or "prefs" or "catalogue" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "clock" or "startup" or "move" or "all"))
+if (command is not ("engine" or "prefs" or "catalogue" or "owndeals" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "clock" or "startup" or "move" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -38,7 +39,9 @@ if (command is not ("engine" or "prefs" or "catalogue" or "window" or "table" or
 if (command is "engine" or "all") EngineBench.Run();
 if (command is "prefs" or "all") PrefsBench.Run();
 if (command is "catalogue" or "all") CatalogueBench.Run();
-if (command is "engine" or "prefs" or "catalogue") return 0;
+int secondsAt = Array.IndexOf(args, "--seconds");
+if (command is "owndeals" or "all") OwnDealBench.Run(secondsAt >= 0 && secondsAt + 1 < args.Length ? double.Parse(args[secondsAt + 1], System.Globalization.CultureInfo.InvariantCulture) : 120);
+if (command is "engine" or "prefs" or "catalogue" or "owndeals") return 0;
 
 var game = GameExe.Locate(exe);
 if (game is null) return 1;

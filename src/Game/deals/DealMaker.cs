@@ -21,6 +21,7 @@ public sealed class DealMaker : IDisposable
     readonly DealSolver solver = new();
     readonly object gate = new();
     readonly HashSet<string> holds = [];
+    readonly HashSet<int> full = [];
     readonly ManualResetEventSlim free = new(true);
     readonly ManualResetEventSlim wake = new(false);
     CancellationTokenSource held = new();
@@ -103,7 +104,7 @@ public sealed class DealMaker : IDisposable
             {
                 free.Wait();
                 if (stopping) break;
-                int suits = Array.Find(suitCounts, s => wanted(s));
+                int suits = Array.Find(suitCounts, s => !full.Contains(s) && wanted(s));
                 if (suits == 0)
                 {
                     wake.Wait(IdleWait);
@@ -151,7 +152,12 @@ public sealed class DealMaker : IDisposable
         var moves = SolutionSimplifier.Simplify(board, result.Solution);
         var ids = DealRandom.ForDeal(seed, suits, (int)index).Deck();
         var deal = store.Add(suits, string.Join(",", ids), SolutionCodec.Encode(board, moves), moves.Count, index);
-        if (deal == null) return;
+        if (deal == null)
+        {
+            LumLog.Warning("[OwnDeals] every own deal code of " + suits + " suit(s) is taken; no more are made");
+            full.Add(suits);
+            return;
+        }
         LumLog.Info("[OwnDeals] deal " + deal.Code + " made and proven in " + (int)result.Elapsed.TotalMilliseconds + " ms, " + deal.Moves + " moves");
         proven(deal);
     }
