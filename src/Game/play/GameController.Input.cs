@@ -232,11 +232,12 @@ public sealed partial class GameController
         float foot = Math.Max(World?.Screen.Height ?? 0, rect.YMax);
         Stack? best = null;
         float most = 0;
+        int accepting = currentGame.ColumnsAccepting(card);
         for (int id = 0; id <= currentGame.lastTableauID; id++)
         {
             if (ShareData.GetStack(id) is not { } stack || stack == card.stack) continue;
             float shared = SharedArea(rect, stack.GetDropArea(foot));
-            if (shared <= 0 || (best != null && shared <= most + TieArea) || !card.Test(stack)) continue;
+            if (shared <= 0 || (best != null && shared <= most + TieArea) || (accepting >> id & 1) == 0) continue;
             best = stack;
             most = shared;
         }

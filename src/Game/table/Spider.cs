@@ -158,6 +158,17 @@ public sealed partial class Spider : CardGame
     public override bool Accepts(Stack stack, Card card) =>
         IsTableStack(stack) && IsTableCard(card) ? TableRules.Accepts(Position(), stack.Id, card.Id) : base.Accepts(stack, card);
 
+    /// <summary>The columns that take the card, from one reading of the table (a drag asks it every frame).</summary>
+    public override int ColumnsAccepting(Card card)
+    {
+        if (!IsTableCard(card)) return base.ColumnsAccepting(card);
+        var table = Position();
+        int bits = 0;
+        for (int id = TableIds.FirstColumn; id <= TableIds.LastColumn; id++)
+            if (TableRules.Accepts(table, id, card.Id)) bits |= 1 << id;
+        return bits;
+    }
+
     /// <summary>Where a tapped card goes: its own suit's longest run, else the highest fitting column, else the leftmost empty one.</summary>
     public override Stack? DoubleTapTest(Card card)
     {
@@ -169,12 +180,14 @@ public sealed partial class Spider : CardGame
     /// <summary>-1 when the restricted-deal rule refuses, 0 when the stock is empty, 1 when a deal has started.</summary>
     public override int OnMainStackTouch()
     {
+        // The empty deal stack is the caller's question (MainStackTouch); here the restricted rule comes first.
         var table = Position();
-        var answer = TableRules.Stock(table, ShareData.IsRestrictedDeal());
-        if (answer != StockAnswer.Deal) return (int)answer;
+        if (ShareData.IsRestrictedDeal() && TableRules.HasEmptyColumn(table)) return (int)StockAnswer.Refused;
+        int pile = TableRules.NextPile(table);
+        if (pile < 0) return (int)StockAnswer.Empty;
         isAutoPlay = true;
-        StartTableRoutine(StartMainStackAction(TableRules.NextPile(table)));
-        return 1;
+        StartTableRoutine(StartMainStackAction(pile));
+        return (int)StockAnswer.Deal;
     }
 
     public override bool WinTest() => TableRules.IsWon(Position());

@@ -88,14 +88,19 @@ public static class TableRules
         return -1;
     }
 
-    /// <summary>What a touch on the stock does; the restricted rule refuses while a column is empty.</summary>
+    /// <summary>What a touch on the stock does: nothing once the deal stack (the last pile dealt) is empty; the restricted rule refuses while a column is empty.</summary>
     public static StockAnswer Stock(TablePosition position, bool restricted)
     {
         if (position.IsEmpty(TableIds.DealStack)) return StockAnswer.Empty;
-        if (restricted)
-            for (int id = TableIds.FirstColumn; id <= TableIds.LastColumn; id++)
-                if (position.IsEmpty(id)) return StockAnswer.Refused;
+        if (restricted && HasEmptyColumn(position)) return StockAnswer.Refused;
         return NextPile(position) >= 0 ? StockAnswer.Deal : StockAnswer.Empty;
+    }
+
+    public static bool HasEmptyColumn(TablePosition position)
+    {
+        for (int id = TableIds.FirstColumn; id <= TableIds.LastColumn; id++)
+            if (position.IsEmpty(id)) return true;
+        return false;
     }
 
     /// <summary>The stock pile dealt next: the highest one that holds cards, or -1.</summary>

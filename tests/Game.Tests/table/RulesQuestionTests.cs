@@ -24,11 +24,12 @@ public class RulesQuestionTests
         Assert.True(answers);
     }
 
-    /// <summary>Lifting the nine with the eight, the columns that take it (each a fresh read of the table), the win.</summary>
+    /// <summary>Lifting the nine with the eight, the columns that take it (one by one, each a fresh read of the table, and all at once), the win.</summary>
     static bool Ask(TableFixture table, Card nine)
     {
         bool ok = table.Game.AddCardToMovementTest(nine) && !table.Game.WinTest();
         for (int id = 0; id < 10; id++) ok &= nine.Test(table[id]) == (id is 1 or 2 or >= 4);
+        ok &= table.Game.ColumnsAccepting(nine) == 0b11_1111_0110;
         return ok && table.Game.CardTest(table[1], nine) && !table.Game.CardTest(table[3], nine);
     }
 }

@@ -58,7 +58,7 @@ public sealed class StuckDialogTests
     [Theory]
     [InlineData(UITipNoMoreMove.UseType.magicwand, "MagicWandTitle", true, false)]
     [InlineData(UITipNoMoreMove.UseType.shuffle, "ShuffleTitle", false, true)]
-    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, false)]   // nothing brings a shuffle: no picture of one
+    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, true)]   // without videos the shuffle is given: its picture shows
     [InlineData(UITipNoMoreMove.UseType.undefine, null, false, false)]
     public void PropDialog_ByUseType_ShowsItsTitleAndPicture(UITipNoMoreMove.UseType useType, string? title, bool wand, bool shuffle)
     {
@@ -73,9 +73,9 @@ public sealed class StuckDialogTests
         Assert.Equal(shuffle, dialog.shuffleGo!.ActiveSelf);
     }
 
-    // Fault: a stuck player without props got no answer at all.
+    // Fault: a stuck player without props got no answer at all; then, without videos, a shuffle could never be had.
     [Fact]
-    public void PropDialog_StuckWithoutThePropOrAVideo_OffersUndoAndANewGameInPlaceOfTheShuffle()
+    public void PropDialog_StuckWithoutThePropOrAVideo_OffersTheShuffleForFreeWithUndoAndANewGame()
     {
         using var game = new RootFixture().Loaded();
         new TablePointer(game.Host, () => game.Settle()).TapStock();
@@ -87,14 +87,15 @@ public sealed class StuckDialogTests
         Assert.Equal("UITipNoMoreMovesNoUseBtn", dialog.Node.Name);
         Assert.True(dialog.undoBtn!.Node.ActiveInHierarchy && dialog.undoBtn.Interactable, "undo is offered for the deal just made");
         Assert.True(dialog.newGameBtn!.Node.ActiveInHierarchy && dialog.newGameBtn.Interactable);
-        Assert.True(dialog.stuckTextGo!.ActiveInHierarchy);
-        Assert.False(dialog.noMoreMovesTitleGo!.FindChild("Text")!.ActiveSelf, "the shuffle's line gives way to the stuck text");
-        Assert.False(dialog.shuffleGo!.ActiveSelf);
-        Assert.False(dialog.watchAdBtn!.Node.ActiveInHierarchy);
-        Assert.Equal(UITipNoMoreMove.StuckOnlyHeight, dialog.boxTrans!.SizeDelta.Y);
+        Assert.True(dialog.FreeReward);
+        Assert.False(dialog.stuckTextGo!.ActiveInHierarchy);
+        Assert.True(dialog.shuffleGo!.ActiveSelf);
+        Assert.True(dialog.watchAdBtn!.Node.ActiveInHierarchy, "the video's offer stands, without the video");
+        Assert.Equal("BTN_USE", dialog.watchAdBtn.Node.Find("Label")!.GetComponent<SpiderGame.UI.Game.UIGameText>()!.key);
+        Assert.False(dialog.freeWithVideoGo!.ActiveInHierarchy);
         AssertApart(dialog.undoBtn, dialog.newGameBtn);
-        var box = dialog.boxTrans.WorldRect;
-        foreach (var part in new[] { dialog.undoBtn.Node, dialog.newGameBtn.Node, dialog.stuckTextGo })
+        var box = dialog.boxTrans!.WorldRect;
+        foreach (var part in new[] { dialog.undoBtn.Node, dialog.newGameBtn.Node, dialog.watchAdBtn.Node })
             Assert.True(Within(box, part.GetComponent<RectTransform>()!.WorldRect), $"{part.Name} sticks out of the dialog");
     }
 
@@ -215,6 +216,8 @@ public sealed class StuckDialogTests
     public void PropDialog_WatchWithoutAVideo_TellsThatNoneIsReady()
     {
         using var game = new RootFixture().Loaded();
+        // A service that shows videos but has none ready; where none is ever shown the offer reads Use instead.
+        game.Root.advertising = new VideoAds(watched: true, ready: false);
         game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, true);
         game.Settle();
         game.Open<UITipNoMoreMove>()!.OnBtnWatchAd();
@@ -258,8 +261,8 @@ public sealed class StuckDialogTests
         Assert.Equal((confirm, 4), answer);
     }
 
-    /// <summary>An advertising service with a rewarded video always ready, reporting the given result.</summary>
-    sealed class VideoAds(bool watched) : IAdvertising
+    /// <summary>An advertising service offering rewarded videos, ready or not, reporting the given result.</summary>
+    sealed class VideoAds(bool watched, bool ready = true) : IAdvertising
     {
         readonly NoAdvertising none = new();
         public event Action<string, AdSdkEvent>? AdEvent { add { } remove { } }
@@ -273,7 +276,7 @@ public sealed class StuckDialogTests
         public void HideBanner() { }
         public bool ShowSmartInterstitial(int gamesStarted) => false;
         public bool OffersRewardedVideos => true;
-        public bool IsRewardedVideoReady() => true;
+        public bool IsRewardedVideoReady() => ready;
         public void ShowRewardedVideo(Callback<bool> onComplete) => onComplete(watched);
         public int GetAppOptInt(string key, int defaultValue) => defaultValue;
     }

@@ -1,3 +1,4 @@
+using SpiderGame.UI.Game;
 using SpiderGame.Celebrations;
 using SpiderGame.Inventory;
 using SpiderGame.Play;
@@ -136,23 +137,31 @@ public sealed class CelebrationRootTests
     }
 
     [Fact]
-    public void PropDialog_UseHeldShuffle_SpendsOneAndShufflesTheColumns()
+    public void PropDialog_UseHeldShuffle_SpendsOneAndShufflesTheHiddenCards()
     {
         using var game = new RootFixture().Loaded();
         DataGameUser.Instance.AddPropShuffle(1);
-        var before = Enumerable.Range(0, 10).SelectMany(i => ShareData.stacks[i].cardList.Select(c => c.Id)).ToList();
+        var before = Enumerable.Range(0, 23).SelectMany(i => ShareData.stacks[i].cardList.Select(c => c.Id)).ToList();
+        var faceUp = ShareData.cards.Where(c => c.isUp).Select(c => (c.Id, c.stack?.Id)).ToList();
 
         game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
         game.Settle();
         var dialog = game.Open<UITipNoMoreMove>()!;
         Assert.Equal("UITipNoMoreMoves", dialog.Node.Name);
         dialog.usePropBtn!.Press();
+        var until = DateTime.UtcNow.AddSeconds(30);
+        do
+        {
+            game.Settle();
+            Thread.Sleep(5);
+        } while (UIGame.gInstance?.Search is { IsSearching: true } && DateTime.UtcNow < until);
         game.Settle();
 
         Assert.Equal(0, DataGameUser.Instance.GetPropShuffle());
-        var after = Enumerable.Range(0, 10).SelectMany(i => ShareData.stacks[i].cardList.Select(c => c.Id)).ToList();
+        var after = Enumerable.Range(0, 23).SelectMany(i => ShareData.stacks[i].cardList.Select(c => c.Id)).ToList();
         Assert.NotEqual(before, after);
         Assert.Equal(before.Order(), after.Order());
+        Assert.Equal(faceUp, ShareData.cards.Where(c => c.isUp).Select(c => (c.Id, c.stack?.Id)).ToList());
     }
 
     [Theory]
