@@ -8,6 +8,7 @@ const string Usage = """
       catalogue the deal catalogue's start-up read: opening the database and the first LevelManager.Init, fresh process
       solver    the position search: solver time from 100 mid-game positions of each suit count (median, p99) under
                 the game's time bound, and the game thread's frame p50/p99 while a search runs on its worker, headless
+      owndeals  new proven deals of each suit count an hour of the background deal maker yields on one core (--seconds S each, 120)
       window    frame time p50/p99 of the real window at 720x1280 while 104 sprites move
       table     frame time p50/p99 of the card table at 720x1280 during opening deals, style-2 run removals and drags
       effect    frame time p50/p99 of the game at 720x1280 while each animated backdrop's effect runs over the dealt table
@@ -34,7 +35,7 @@ var exes = args.Select((a, i) => (a, i)).Where(x => x.a == "--exe" && x.i + 1 < 
 if (exes.Count == 0) exes.Add(null);
 int outAt = Array.IndexOf(args, "--out");
 string shotsFolder = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine("out", "screens");
-if (command is not ("engine" or "prefs" or "catalogue" or "solver" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "clock" or "startup" or "move" or "all"))
+if (command is not ("engine" or "prefs" or "catalogue" or "solver" or "owndeals" or "window" or "table" or "effect" or "celebrations" or "shots" or "idle" or "clock" or "startup" or "move" or "all"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -43,7 +44,9 @@ if (command is "engine" or "all") EngineBench.Run();
 if (command is "prefs" or "all") PrefsBench.Run();
 if (command is "catalogue" or "all") CatalogueBench.Run();
 if (command is "solver" or "all") SolverBench.Run();
-if (command is "engine" or "prefs" or "catalogue" or "solver") return 0;
+int secondsAt = Array.IndexOf(args, "--seconds");
+if (command is "owndeals" or "all") OwnDealBench.Run(secondsAt >= 0 && secondsAt + 1 < args.Length ? double.Parse(args[secondsAt + 1], System.Globalization.CultureInfo.InvariantCulture) : 120);
+if (command is "engine" or "prefs" or "catalogue" or "solver" or "owndeals") return 0;
 
 var games = new List<GameExe>();
 foreach (var exe in exes)
@@ -82,5 +85,5 @@ return 0;
 bool IsValueOf(string a)
 {
     int i = Array.IndexOf(args, a);
-    return i > 0 && args[i - 1] is "--exe" or "--out";
+    return i > 0 && args[i - 1] is "--exe" or "--out" or "--seconds";
 }

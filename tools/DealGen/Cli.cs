@@ -10,6 +10,7 @@ public static class Cli
         usage: DealGen build [--out FILE] [--seed N] [--rows N] [--playouts N] [--threads N]
                DealGen bench [--samples N1,N2,N4] [--threads N] [--no-build]
                DealGen check [FILE]
+               DealGen simplify [FILE]
                DealGen tune --suits S [--count N] [--seconds T] [--seed N] [--threads N] [--dfs NODES] [--extra 1|2|3] [--scorings "w=v ...;w=v ..."]
         """;
 
@@ -22,6 +23,7 @@ public static class Cli
                 "build" => Build(args),
                 "bench" => Bench(args),
                 "check" => Check(args),
+                "simplify" => Simplify(args),
                 "tune" => Tune(args),
                 "help" or "--help" => Help(0),
                 _ => Help(2),
@@ -72,6 +74,13 @@ public static class Cli
         if (bench.Samples.Length != BuildSettings.SuitCounts.Length) throw new FormatException("--samples takes three counts");
         bench.Run();
         return 0;
+    }
+
+    static int Simplify(string[] args)
+    {
+        string path = args.Length > 1 ? args[1] : RepoPaths.ShippedDatabase();
+        SolutionRewrite.Run(path, Console.Out);
+        return Check(["check", path]);
     }
 
     static int Check(string[] args)

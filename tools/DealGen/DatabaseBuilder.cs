@@ -59,10 +59,11 @@ public sealed class DatabaseBuilder(BuildSettings settings, TextWriter log)
         var board = SpiderBoard.FromIds(ids, suits);
         var result = solver.Solve(board, suits, new SolverLimits(BuildSettings.NodeBudget(suits)));
         if (!result.Solved) return null;
-        byte[] solution = SolutionCodec.Encode(board, result.Solution);
+        var moves = SolutionSimplifier.Simplify(board, result.Solution);
+        byte[] solution = SolutionCodec.Encode(board, moves);
         ulong gradeSeed = ZobristKeys.Mix(settings.Seed ^ (ulong)(suits * 1_000_003 + index));
         var grade = player.Grade(board, settings.Playouts, gradeSeed);
-        return new DealRecord(suits, index, ids, solution, result.Solution.Count, result.Nodes, grade.WinRate, grade.Progress);
+        return new DealRecord(suits, index, ids, solution, moves.Count, result.Nodes, grade.WinRate, grade.Progress);
     }
 
     /// <summary>The easy pool first, easiest first; then every other deal in generation order.</summary>

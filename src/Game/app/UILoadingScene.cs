@@ -172,6 +172,7 @@ public sealed class UILoadingScene : Engine.Scene.Component, IPointerDownHandler
         var catalogue = LevelManager.Instance;
         catalogue.PlayTimes = () => PlayShareData.environment.PlayTimes();
         catalogue.Init(new SimpleSQLManager(databasePath));
+        catalogue.AttachOwnDeals(SpiderGame.Deals.OwnDealStore.Open(DataFolder.File(SpiderGame.Deals.OwnDealStore.FileName)));
     }
 
     void CreateSound()

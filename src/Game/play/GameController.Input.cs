@@ -109,6 +109,7 @@ public sealed partial class GameController
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (movingCards is { MoveStarted: false }) movingCards.MoveStarted = true;
+        LevelManager.Instance.Maker?.Hold("drag");
         UpdateDropHighlight();
     }
 
@@ -123,6 +124,7 @@ public sealed partial class GameController
     public void OnEndDrag(PointerEventData eventData)
     {
         if (movingCards != null) movingCards.MoveStarted = false;
+        LevelManager.Instance.Maker?.Release("drag");
         dropHighlight?.Hide();
     }
 

@@ -7,7 +7,7 @@ namespace SpiderGame.Play;
 /// The deal catalogue: reads the id list of every difficulty's table once at start-up, picks the deal of a new game
 /// (from the easy pool for a player's first games) and the deal of a day's challenge.
 /// </summary>
-public sealed class LevelManager
+public sealed partial class LevelManager
 {
     /// <summary>The first rows of each table are easy deals, handed out to a player's first games.</summary>
     public const int EasyPoolSize = 40;
@@ -78,6 +78,7 @@ public sealed class LevelManager
     public Level? GetLevel(int difficult, int code)
     {
         if (!IsKnownDifficulty(difficult)) return null;
+        if (IsOwnCode(code)) return OwnLevel(difficult, code);
         string table = TableName(difficult);
         LumLog.Debug("sql: " + string.Format(CultureInfo.InvariantCulture, "SELECT W.Id, W.Cards FROM {0} W WHERE W.Id = {1}", table, code));
         // The code travels as a parameter; only the table name, made from the difficulty number, is part of the text.
@@ -108,9 +109,12 @@ public sealed class LevelManager
     public Level? Next(int difficult, Random random)
     {
         if (!cache.TryGetValue(difficult, out var list) || list.Count == 0) return null;
-        int position = PlayTimes() > 2 || difficult == 4 ? random.Next(0, list.Count) : GetEasyIndex(difficult, list, random);
+        TakeProvenDeals();
+        bool easy = !(PlayTimes() > 2 || difficult == 4);
+        if (!easy && UnplayedWhenMostArePlayed(difficult) is { Count: > 0 } fresh) return Dealt(GetLevel(difficult, fresh[random.Next(0, fresh.Count)]));
+        int position = easy ? GetEasyIndex(difficult, list, random) : random.Next(0, list.Count);
         LumLog.Debug("[Level] Next: index: " + position + " , code : " + list[position] + " , difficult : " + difficult);
-        return GetLevel(difficult, list[position]);
+        return Dealt(GetLevel(difficult, list[position]));
     }
 
     /// <summary>The deal of the daily challenge of a date: the row at the day of the year + 15, wrapping around short tables.</summary>

@@ -21,6 +21,54 @@ public sealed class CatalogueReplayTests
         Assert.True(failures.IsEmpty, string.Join("\n", failures.Take(5)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void EveryStoredSolution_HasNoBackAndForth(int suits)
+    {
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(ShippedCatalogue.Table(suits), deal =>
+        {
+            if (BackAndForth(deal) is { } problem) failures.Add($"{deal}: {problem}");
+        });
+        Assert.True(failures.IsEmpty, $"{failures.Count} deals, among them:\n" + string.Join("\n", failures.Take(5)));
+    }
+
+    /// <summary>
+    /// Null when the solution never comes back to a position it had and no move that gained nothing (no card turned up,
+    /// no run finished) has its cards put straight back onto the card they left, the pair not needed by the rest;
+    /// otherwise the first such place.
+    /// </summary>
+    static string? BackAndForth(ShippedCatalogue.Deal deal)
+    {
+        var table = CatalogueDeal.Lay(deal.Cards, deal.Suits, out _)!;
+        var start = table.ToBoard();
+        var moves = SolutionCodec.Decode(start.Clone(), deal.Solution, out _);
+        var seen = new HashSet<TablePosition> { table.Clone() };
+        // Per moved-cards key (the lowest card moved): the move that left, the card it left from, and whether it gained nothing.
+        var records = new List<(MoveRecord Record, int Under)>();
+        for (int i = 0; i < moves.Count; i++)
+        {
+            int under = moves[i].IsDeal ? -2 : table.Count(moves[i].From) > moves[i].Count ? table.CardAt(moves[i].From, table.Count(moves[i].From) - moves[i].Count - 1) : -1;
+            var record = table.Apply(moves[i]);
+            if (!seen.Add(table.Clone())) return $"move {i} ({moves[i]}) returns to a position already had";
+            records.Add((record, under));
+            if (moves[i].IsDeal) continue;
+            for (int k = i - 1; k >= 0; k--)
+            {
+                var (earlier, earlierUnder) = records[k];
+                if (earlier.Move.IsDeal) break;
+                bool sameCards = earlier.Cards.SequenceEqual(record.Cards);
+                if (sameCards && earlier.Move.From == moves[i].To && earlier.Move.To == moves[i].From && earlier.Flips.Count == 0 && earlier.Runs.Count == 0
+                    && earlierUnder == (table.Count(moves[i].To) > moves[i].Count ? table.CardAt(moves[i].To, table.Count(moves[i].To) - moves[i].Count - 1) : -1)
+                    && SolutionReplay.Check(start, moves.Where((_, n) => n != k && n != i)) == null)
+                    return $"move {i} ({moves[i]}) takes back move {k} ({earlier.Move}) with nothing gained";
+            }
+        }
+        return null;
+    }
+
     /// <summary>Null when the deal's solution wins it move by move as the rules allow, undo taking every move back; otherwise what went wrong.</summary>
     static string? Replay(ShippedCatalogue.Deal deal)
     {

@@ -57,6 +57,20 @@ public sealed class UITipGame : UIFloatDialog
         Close(true);
     }
 
+    /// <summary>Shows a win from the table, every move of it; the show starts once the menu has closed.</summary>
+    public void BtnShowMe()
+    {
+        afterCloseCallback = () => DialogGame.Screen?.ShowMe(running: true);
+        Close(true);
+    }
+
+    /// <summary>Shows the next move of a win from the table, then hands the table back.</summary>
+    public void BtnShowMeStep()
+    {
+        afterCloseCallback = () => DialogGame.Screen?.ShowMe(running: false);
+        Close(true);
+    }
+
     static void ReportFailedGame()
     {
         var logic = PlayShareData.gameLogic;

@@ -18,8 +18,17 @@ public sealed partial class UIControl
     /// Plays a win celebration over the cards on the celebration layer, then calls <paramref name="endCallback"/>
     /// (see <see cref="WinAnimDispatch"/>).
     /// </summary>
-    public void ShowWinAnim(DataDailyWinAnim? anim, IReadOnlyList<Card>? cards, Callback? endCallback) =>
-        WinAnimDispatch.Play(anim, cards, uiWinPathAnim, uiWin3DAnim, IsLandscape(), endCallback);
+    public void ShowWinAnim(DataDailyWinAnim? anim, IReadOnlyList<Card>? cards, Callback? endCallback)
+    {
+        // New deals are not made while a celebration plays: its frames have the machine to themselves.
+        var maker = SpiderGame.Play.LevelManager.Instance.Maker;
+        maker?.Hold("celebration");
+        WinAnimDispatch.Play(anim, cards, uiWinPathAnim, uiWin3DAnim, IsLandscape(), () =>
+        {
+            maker?.Release("celebration");
+            endCallback?.Invoke();
+        });
+    }
 
     /// <summary>Whether a win celebration is on screen.</summary>
     public bool IsWinAnimPlaying => (uiWinPathAnim?.IsPlaying ?? false) || (uiWin3DAnim?.IsPlaying ?? false);

@@ -18,6 +18,8 @@ public sealed partial class UIControl
     {
         // Any key skips a win celebration, the rest of the loading screen's minimum time, or the rest of an opening deal.
         if (SkipWinAnim()) return true;
+        // Any key stops a win being shown; the table is the player's again.
+        if (uiGame?.StopShowMe() == true) return true;
         // A key that comes as the film ends, before the loading screen's first frame, is meant for the loading screen.
         if (uiLoading is { IsFinished: false } loading)
         {
