@@ -136,11 +136,11 @@ public sealed class GameLogic : ITableGameLogic
     /// <summary>The dealing sound, three times: 0.1 s, 0.5 s and 0.9 s after the deal starts.</summary>
     public IEnumerator PlayDealAudio()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return CardPace.Wait(0.1f);
         for (int i = 0; i < 3; i++)
         {
             ShareData.services.PlayAudio("se_newdeal", 1f);
-            yield return new WaitForSeconds(0.4f);
+            yield return CardPace.Wait(0.4f);
         }
     }
 
