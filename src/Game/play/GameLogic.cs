@@ -59,6 +59,8 @@ public sealed class GameLogic : ITableGameLogic
             LumLog.Warning("NewGame: the catalogue has no deal for difficulty " + diffculty + ", shuffling the deck");
             randoms = ShareData.GetCardDataList();
             Randomize(randoms);
+            // A shuffled deal has no catalogue code; the last game's code must not be shown or kept for it.
+            levelCode = 0;
         }
         Redeal();
         ReportNewGame();
