@@ -66,6 +66,28 @@ public sealed class GameLogic : ITableGameLogic
         ReportNewGame();
     }
 
+    /// <summary>
+    /// Starts an ordinary game of the catalogue deal with this code, in its own number of suits; false (nothing
+    /// changed) when the catalogue has no such deal or it cannot be read, and during automatic play.
+    /// </summary>
+    public bool NewGameOfDeal(int code, DateTime gameDate)
+    {
+        int suits = levelManager.DifficultyOf(code);
+        if (Game is { isAutoPlay: true } || suits == 0) return false;
+        var level = levelManager.GetLevel(suits, code);
+        if (level?.GetCardIds() is not { Count: > 0 } ids) return false;
+        type = GameType.Normal;
+        date = gameDate;
+        diffculty = suits;
+        GameSaveHelper.SetGameDifficulty(suits);
+        Game?.LoadCards();
+        randoms = GetCardDatas(ids);
+        levelCode = level.Id;
+        Redeal();
+        ReportNewGame();
+        return true;
+    }
+
     /// <summary>Deals the same deal again; refused before the deal has finished and during automatic play.</summary>
     public void ReplayGame(bool isWinReplay)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.UI;
 using SpiderGame.Play;
@@ -15,6 +16,9 @@ public sealed class UITipGame : UIFloatDialog
     public UIButton? btnReplay;
     public RectTransform? mBoxRectTrans;
 
+    /// <summary>The catalogue number of the deal in play, so the player can come back to it.</summary>
+    public Text? dealNumberText;
+
     /// <summary>Draws the eye to the new-game button when no game is in play.</summary>
     public UITweenAnimation? animPlayButton;
 
@@ -27,7 +31,17 @@ public sealed class UITipGame : UIFloatDialog
         if (mBoxRectTrans != null) mBoxRectTrans.AnchoredPosition = new Vector2(0, BodyY(landscape, ShareData.offset.bottom));
         bool playing = DialogGame.Screen?.isPlayingGame ?? false;
         if (btnReplay != null) btnReplay.Interactable = playing;
+        ShowDealNumber(DialogGame.Screen?.DealNumberInPlay ?? 0);
         if (!playing) animPlayButton?.PlayForward();
+    }
+
+    /// <summary>"Deal 20345" while a catalogue deal is in play; nothing for a deal the game shuffled itself or no game.</summary>
+    void ShowDealNumber(int code)
+    {
+        if (dealNumberText == null) return;
+        dealNumberText.Node.SetActive(code > 0);
+        if (code > 0)
+            dealNumberText.Value = string.Format(CultureInfo.InvariantCulture, Settings.DataSetting.Instance.GetTextByKey("GAME_MENU_DEAL_NUMBER"), code);
     }
 
     /// <summary>A new game; the game in play counts as lost.</summary>
