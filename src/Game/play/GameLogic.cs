@@ -59,8 +59,6 @@ public sealed class GameLogic : ITableGameLogic
             LumLog.Warning("NewGame: the catalogue has no deal for difficulty " + diffculty + ", shuffling the deck");
             randoms = ShareData.GetCardDataList();
             Randomize(randoms);
-            // A shuffled deal has no catalogue code; the last game's code must not be shown or kept for it.
-            levelCode = 0;
         }
         Redeal();
         ReportNewGame();
@@ -230,6 +228,12 @@ public sealed class GameLogic : ITableGameLogic
     public GameType GetGameType() => type;
     public DateTime GetDateTime() => date;
     public int GetLevelCode() => levelCode;
+
+    /// <summary>
+    /// The catalogue code of the deal on the table, or 0: a deal the game shuffled for itself keeps the last game's
+    /// level code, which then names a deal of another table (or of none), so it is not the number of this deal.
+    /// </summary>
+    public int CatalogueCode() => levelManager.DifficultyOf(levelCode) == diffculty ? levelCode : 0;
 
     /// <summary>Whether any card of the table is flying, turning or shaking.</summary>
     public bool IsCardMoving() => ShareData.cards.Any(c => !c.IsIdel());

@@ -8,7 +8,7 @@ namespace SpiderGame.UI.Game;
 public sealed partial class UIGame
 {
     /// <summary>The catalogue code of the deal in play; 0 when no game is in play or the deal was shuffled by the game.</summary>
-    public int DealNumberInPlay => isPlayingGame && Logic is { } logic ? logic.GetLevelCode() : 0;
+    public int DealNumberInPlay => isPlayingGame && Logic is { } logic ? logic.CatalogueCode() : 0;
 
     /// <summary>
     /// Deals the catalogue deal with this code in its own number of suits. A game in play is given up and counted as
