@@ -22,8 +22,8 @@ public sealed class UITipGame : UIFloatDialog
     /// <summary>Draws the eye to the new-game button when no game is in play.</summary>
     public UITweenAnimation? animPlayButton;
 
-    /// <summary>The body's height above its anchor: over the bar and its notch margin.</summary>
-    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 160 : 2 * bottomMargin + 260;
+    /// <summary>The body's height above its anchor: over the bar and its notch margin; in landscape, where the bar stands aside, the whole menu in the middle of the window's height.</summary>
+    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 70 : 2 * bottomMargin + 260;
 
     public override void BeforeShow()
     {
@@ -61,6 +61,13 @@ public sealed class UITipGame : UIFloatDialog
     {
         ReportFailedGame();
         afterCloseCallback = () => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.ReplayNomal, false, GameClock.Now);
+        Close(true);
+    }
+
+    /// <summary>The dialog that plays a deal by its number; the game in play is given up only when a deal starts.</summary>
+    public void BtnDealByNumber()
+    {
+        afterCloseCallback = () => DialogGame.Root?.ShowTipDealNumber(true);
         Close(true);
     }
 

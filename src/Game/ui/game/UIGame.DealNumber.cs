@@ -10,6 +10,9 @@ public sealed partial class UIGame
     /// <summary>The catalogue code of the deal in play; 0 when no game is in play or the deal was shuffled by the game.</summary>
     public int DealNumberInPlay => isPlayingGame && Logic is { } logic ? logic.CatalogueCode() : 0;
 
+    /// <summary>Whether the catalogue holds a deal with this code.</summary>
+    public bool HasDeal(int code) => Logic is { } logic && logic.levelManager.DifficultyOf(code) != 0;
+
     /// <summary>
     /// Deals the catalogue deal with this code in its own number of suits. A game in play is given up and counted as
     /// the game menu's New Game counts it (a loss, and a row of the history). False, with nothing changed, when the
@@ -17,7 +20,7 @@ public sealed partial class UIGame
     /// </summary>
     public bool StartDealByNumber(int code)
     {
-        if (Logic is not { } logic || logic.levelManager.DifficultyOf(code) == 0)
+        if (Logic is not { } logic || !HasDeal(code))
         {
             LumLog.Info("DealNumber", "no deal " + code + " in the catalogue");
             return false;

@@ -10,8 +10,8 @@ public sealed class UITipGameTests
     [Theory]
     [InlineData(false, 0, 260)]
     [InlineData(false, 30, 320)]   // a notch's bottom margin counts twice in portrait
-    [InlineData(true, 0, 160)]
-    [InlineData(true, 30, 190)]
+    [InlineData(true, 0, 70)]
+    [InlineData(true, 30, 100)]
     public void BodyY_OverTheBarAndItsMargin(bool landscape, int bottom, float expected) =>
         Assert.Equal(expected, UITipGame.BodyY(landscape, bottom));
 
