@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
 using SpiderGame.Settings;
+using SpiderGame.Support;
 using SpiderGame.UI.Framework;
 
 namespace SpiderGame.UI.Dialogs;
@@ -79,6 +80,7 @@ public sealed class UITipDealNumber : UIFloatDialog
         var screen = DialogGame.Screen;
         if (screen == null || !screen.HasDeal(code))
         {
+            LumLog.Info("DealNumber", "no deal " + code + " in the catalogue; the dialog says so");
             ShowMessage(string.Format(CultureInfo.InvariantCulture, Term("DEAL_NUMBER_UNKNOWN"), code), refusal: true);
             return;
         }

@@ -35,6 +35,7 @@ public sealed partial class UIGame
         gameController?.StopAllHint();
         if (!logic.NewGameOfDeal(code, GameClock.Now)) return false;
         gameDifficult = logic.GetDiffculty();
+        LumLog.Info("DealNumber", "deal " + code + " of " + gameDifficult + " suits started by its number");
         actionAfterIntiAd = ActionAfterIntiAd.Undefine;
         Report("game_screen_start", new Dictionary<string, object?> { ["difficulty"] = gameDifficult, ["type"] = (int)GameType.Normal });
         return true;
