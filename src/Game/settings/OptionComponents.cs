@@ -16,6 +16,7 @@ public static class OptionComponents
         registry.Register<LocalizedText>();
         registry.Register<TextShrinkFit>();
         registry.Register<UITipStatistics>();
+        registry.Register<UIHistoryPage>();
         registry.Register<UITipStatisticsItem>();
         registry.Register<UITipStatisticsSure>();
     }
