@@ -64,6 +64,28 @@ public sealed class GameLogic : ITableGameLogic
         ReportNewGame();
     }
 
+    /// <summary>
+    /// Starts an ordinary game of the catalogue deal with this code, in its own number of suits; false (nothing
+    /// changed) when the catalogue has no such deal or it cannot be read, and during automatic play.
+    /// </summary>
+    public bool NewGameOfDeal(int code, DateTime gameDate)
+    {
+        int suits = levelManager.DifficultyOf(code);
+        if (Game is { isAutoPlay: true } || suits == 0) return false;
+        var level = levelManager.GetLevel(suits, code);
+        if (level?.GetCardIds() is not { Count: > 0 } ids) return false;
+        type = GameType.Normal;
+        date = gameDate;
+        diffculty = suits;
+        GameSaveHelper.SetGameDifficulty(suits);
+        Game?.LoadCards();
+        randoms = GetCardDatas(ids);
+        levelCode = level.Id;
+        Redeal();
+        ReportNewGame();
+        return true;
+    }
+
     /// <summary>Deals the same deal again; refused before the deal has finished and during automatic play.</summary>
     public void ReplayGame(bool isWinReplay)
     {
@@ -136,11 +158,11 @@ public sealed class GameLogic : ITableGameLogic
     /// <summary>The dealing sound, three times: 0.1 s, 0.5 s and 0.9 s after the deal starts.</summary>
     public IEnumerator PlayDealAudio()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return CardPace.Wait(0.1f);
         for (int i = 0; i < 3; i++)
         {
             ShareData.services.PlayAudio("se_newdeal", 1f);
-            yield return new WaitForSeconds(0.4f);
+            yield return CardPace.Wait(0.4f);
         }
     }
 
@@ -206,6 +228,12 @@ public sealed class GameLogic : ITableGameLogic
     public GameType GetGameType() => type;
     public DateTime GetDateTime() => date;
     public int GetLevelCode() => levelCode;
+
+    /// <summary>
+    /// The catalogue code of the deal on the table, or 0: a deal the game shuffled for itself keeps the last game's
+    /// level code, which then names a deal of another table (or of none), so it is not the number of this deal.
+    /// </summary>
+    public int CatalogueCode() => levelManager.DifficultyOf(levelCode) == diffculty ? levelCode : 0;
 
     /// <summary>Whether any card of the table is flying, turning or shaking.</summary>
     public bool IsCardMoving() => ShareData.cards.Any(c => !c.IsIdel());

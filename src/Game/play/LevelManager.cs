@@ -72,6 +72,14 @@ public sealed partial class LevelManager
     /// <summary>How many deals of a difficulty the catalogue holds (those read at start-up); 0 for one it has none of.</summary>
     public int DealCount(int difficult) => cache.TryGetValue(difficult, out var codes) ? codes.Count : 0;
 
+    /// <summary>The number of suits whose table holds the deal with this code (among the deals read at start-up); 0 when none does.</summary>
+    public int DifficultyOf(int code)
+    {
+        foreach (int difficult in difficulties)
+            if (cache.TryGetValue(difficult, out var codes) && codes.Contains(code)) return difficult;
+        return 0;
+    }
+
     public static string TableName(int difficult) => string.Format(CultureInfo.InvariantCulture, "spider_{0}", difficult);
 
     /// <summary>The deal with a code, or nothing when there is no such row, or its cards are too long to read or not a whole deck.</summary>

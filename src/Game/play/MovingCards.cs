@@ -109,7 +109,7 @@ public sealed class MovingCards
         }
         shadow?.Show(cardList.Count, spacing);
         liftTween?.Kill();
-        liftTween = cardsGo.ScaleTo(LiftScale, LiftDuration).SetEase(Ease.OutCubic);
+        liftTween = cardsGo.ScaleTo(LiftScale, CardPace.Of(LiftDuration)).SetEase(Ease.OutCubic);
     }
 
     /// <summary>

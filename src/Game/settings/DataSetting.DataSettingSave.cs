@@ -24,5 +24,7 @@ public sealed partial class DataSetting
         public bool fourColorDeck = false;
         // The desktop's own: the logo film and the loading screen's minimum time at each start. Older records lack it and read as on.
         public bool showIntro = true;
+        // The cards' animation speed (CardAnimationSpeed); older records lack it and read as Normal.
+        public int animationSpeed = 0;
     }
 }

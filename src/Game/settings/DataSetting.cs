@@ -162,6 +162,26 @@ public sealed partial class DataSetting
         return text.Length == 0 || !JsonRecord.TryRead(text, out DataSettingSave? stored, out _) || stored?.showIntro != false;
     }
 
+    /// <summary>How fast the cards move; a stored value outside the enumeration reads as Normal.</summary>
+    public CardAnimationSpeed GetAnimationSpeed()
+    {
+        var speed = (CardAnimationSpeed)save.animationSpeed;
+        if (Enum.IsDefined(speed)) return speed;
+        LumLog.Warning(Module, "stored animation speed " + save.animationSpeed + " is unknown; using Normal");
+        return CardAnimationSpeed.Normal;
+    }
+
+    /// <summary>Sets how fast the cards move; a value outside the enumeration is refused.</summary>
+    public void SetAnimationSpeed(CardAnimationSpeed speed)
+    {
+        if (!Enum.IsDefined(speed))
+        {
+            LumLog.Warning(Module, "SetAnimationSpeed refused " + (int)speed);
+            return;
+        }
+        save.animationSpeed = (int)speed;
+    }
+
     /// <summary>The screen orientation; a stored value outside the enumeration reads as portrait.</summary>
     public MyOrientation GetOrientation()
     {

@@ -26,6 +26,9 @@ public class UITipOption : UISafeAreaDialog
     /// <summary>The desktop's "Show the intro at start": the logo film and the loading screen's minimum time.</summary>
     public Toggle? ToggleShowIntro;
     public Toggle? ToggleOrientationPortrait, ToggleOrientationLandscape;
+
+    /// <summary>The cards' animation speed: Normal, Fast and Instant.</summary>
+    public Toggle? ToggleSpeedNormal, ToggleSpeedFast, ToggleSpeedInstant;
     public Image? cardbackImage, cardfrontImage;
     public RawImage? backrdopImage;
     public Engine.Scene.Node? themeGO;
@@ -130,6 +133,12 @@ public class UITipOption : UISafeAreaDialog
         OnTurnedOn(ToggleSuit_1, OnSuitChanged);
         OnTurnedOn(ToggleSuit_2, OnSuitChanged);
         OnTurnedOn(ToggleSuit_4, OnSuitChanged);
+        var speed = s.GetAnimationSpeed();
+        ShowRadio((ToggleSpeedNormal, speed == CardAnimationSpeed.Normal), (ToggleSpeedFast, speed == CardAnimationSpeed.Fast),
+            (ToggleSpeedInstant, speed == CardAnimationSpeed.Instant));
+        OnTurnedOn(ToggleSpeedNormal, OnAnimationSpeedChanged);
+        OnTurnedOn(ToggleSpeedFast, OnAnimationSpeedChanged);
+        OnTurnedOn(ToggleSpeedInstant, OnAnimationSpeedChanged);
         ShowOrientation(withoutNotify: false);
         OnTurnedOn(ToggleOrientationPortrait, OnOrientationChanged);
         OnTurnedOn(ToggleOrientationLandscape, OnOrientationChanged);
@@ -295,6 +304,16 @@ public class UITipOption : UISafeAreaDialog
 
     // The table takes the compact-stack setting over when the screen closes.
     void OnStackShortStyleChanged(bool isOn) => LumLog.Debug("ToggleStackShortStyle is " + Name(isOn));
+
+    /// <summary>A speed toggle turned on: the next card animation takes it; saved with the other settings when the screen closes.</summary>
+    void OnAnimationSpeedChanged(Toggle toggle)
+    {
+        var speed = toggle == ToggleSpeedFast ? CardAnimationSpeed.Fast : toggle == ToggleSpeedInstant ? CardAnimationSpeed.Instant : CardAnimationSpeed.Normal;
+        if (speed == Setting.GetAnimationSpeed()) return;
+        PlayClick();
+        LumLog.Debug("AnimationSpeed is " + speed);
+        Setting.SetAnimationSpeed(speed);
+    }
 
     /// <summary>A suit toggle turned on: the same suit does nothing; another one is confirmed first, since it starts a new game.</summary>
     public void OnSuitChanged(Toggle toggle)

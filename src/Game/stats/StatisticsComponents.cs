@@ -8,6 +8,7 @@ public static class StatisticsComponents
     public static void Register(ComponentRegistry registry)
     {
         registry.Register<UITipStatistics>();
+        registry.Register<UIHistoryPage>();
         registry.Register<UITipStatisticsItem>();
         registry.Register<UITipStatisticsSure>();
     }

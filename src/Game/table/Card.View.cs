@@ -131,11 +131,13 @@ public sealed partial class Card
 
     void PlayFlipClip()
     {
+        if (cardAnimation != null) cardAnimation.Speed = CardPace.ClipSpeed;
         if (cardAnimation == null || !cardAnimation.Play(CardClips.Show)) animCallback?.OnFlipStop();
     }
 
     void PlayShakeClip()
     {
+        if (cardAnimation != null) cardAnimation.Speed = CardPace.ClipSpeed;
         if (cardAnimation == null || !cardAnimation.Play(CardClips.Shake)) animCallback?.OnShakeStop();
     }
 
@@ -162,7 +164,7 @@ public sealed partial class Card
     {
         moveTween?.Kill();
         glideTween?.Kill();
-        moveTween = Node.LocalMoveTo(target, duration).SetEase(Ease.OutCubic).OnComplete(done);
+        moveTween = Node.LocalMoveTo(target, CardPace.Of(duration)).SetEase(Ease.OutCubic).OnComplete(done);
     }
 
     /// <summary>A flight of a sequence (run removal): replaces any flight under way, leaves the state alone.</summary>
@@ -170,7 +172,7 @@ public sealed partial class Card
     {
         moveTween?.Kill();
         glideTween?.Kill();
-        var tween = Node.LocalMoveTo(target, duration);
+        var tween = Node.LocalMoveTo(target, CardPace.Of(duration));
         moveTween = tween;
         return tween;
     }
@@ -180,7 +182,7 @@ public sealed partial class Card
     {
         moveTween?.Kill();
         glideTween?.Kill();
-        var tween = Node.LocalPathTo(points, duration, 10);
+        var tween = Node.LocalPathTo(points, CardPace.Of(duration), 10);
         moveTween = tween;
         return tween;
     }
@@ -200,7 +202,7 @@ public sealed partial class Card
     {
         if (moveTween is { IsActive: true }) return;
         glideTween?.Kill();
-        glideTween = Node.LocalMoveTo(target, duration);
+        glideTween = Node.LocalMoveTo(target, CardPace.Of(duration));
     }
 
     /// <summary>Scales the view to the shared card scale.</summary>

@@ -23,4 +23,7 @@ public interface ITableSettings
 
     /// <summary>Face sprite name format of ranks 11..13 of the chosen card front ({0} colour, {1} rank).</summary>
     string CardFrontJqkPrefix();
+
+    /// <summary>How fast the cards move; the game's own pace unless the player chose another.</summary>
+    CardAnimationSpeed AnimationSpeed() => CardAnimationSpeed.Normal;
 }

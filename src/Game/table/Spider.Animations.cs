@@ -73,7 +73,7 @@ public sealed partial class Spider
     }
 
     /// <summary>A wait of the opening deal, cut short when the player asks the deal to land at once.</summary>
-    DealPause DealPause(float seconds) => new(EventManager.Instance?.Time ?? Engine.Timing.FrameTime.Stopped, seconds, () => dealHurried);
+    DealPause DealPause(float seconds) => new(EventManager.Instance?.Time ?? Engine.Timing.FrameTime.Stopped, CardPace.Of(seconds), () => dealHurried);
 
     /// <summary>Every card of the columns and the stock ends its flight and its turn where they would have ended.</summary>
     static void LandDealtCards()
@@ -93,13 +93,13 @@ public sealed partial class Spider
         foreach (int id in SpiderStacks.Columns)
         {
             if (!DealTopCard(pile, StackAt(id), card => card.FlipUp(true))) break;
-            yield return new WaitForSeconds(dealCardInterval);
+            yield return CardPace.Wait(dealCardInterval);
         }
-        yield return new WaitForSeconds(CLOSING_WAIT);
+        yield return CardPace.Wait(CLOSING_WAIT);
         // The last flights outlast the closing wait; a run that a dealt card finishes is only seen once that card is
         // face up, so the after-move message waits for the landings (at most one more flight time).
         for (float waited = 0; waited < dealCardDuration && dealt.Exists(c => !c.isUp); waited += dealCardInterval)
-            yield return new WaitForSeconds(dealCardInterval);
+            yield return CardPace.Wait(dealCardInterval);
         ShareData.UpdateStackSpacing(true);
         EventManager.Instance?.PostMessageData(MsgType.Game_ShowAdOnMainStackDeal, stackID);
         isAutoPlay = false;
@@ -148,7 +148,7 @@ public sealed partial class Spider
             float duration = 0.2f + (float)random.NextDouble() * (STYLE1_SPEED - 0.2f);
             card.FlyTo(target, duration).SetEase(Ease.InOutSine);
         }
-        yield return new WaitForSeconds(STYLE1_SPEED);
+        yield return CardPace.Wait(STYLE1_SPEED);
         Gather(aceFirst, foundation, tableau, STYLE1_SPEED, Ease.Linear);
     }
 
@@ -170,7 +170,7 @@ public sealed partial class Spider
             card.Node.SetAsLastSibling();
             var flight = card.FlyAlong(paths[i], STYLE2_SPEED);
             if (i == aceFirst.Count - 1) flight.OnComplete(() => CloseRunRemoval(foundation, tableau));
-            yield return new WaitForSeconds(STYLE2_INTERVAL);
+            yield return CardPace.Wait(STYLE2_INTERVAL);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed partial class Spider
             aceFirst[i].SetShadowActive(false);
             aceFirst[i].FlyTo(new Vector2(pops[i].X, pops[i].Y), STYLE3_SPEED);
         }
-        yield return new WaitForSeconds(STYLE3_WAIT);
+        yield return CardPace.Wait(STYLE3_WAIT);
         foreach (var card in aceFirst) TakeOntoFoundation(card, foundation);
         Gather(aceFirst, foundation, tableau, STYLE3_SPEED, Tween.DefaultEase);
     }
@@ -215,11 +215,11 @@ public sealed partial class Spider
             card.SetShadowActive(false);
             card.RemoveFromCurrentStack();
             foundation.AddCardWithAnim(card, null, STYLE4_SPEED);
-            yield return new WaitForSeconds(STYLE4_INTERVAL);
+            yield return CardPace.Wait(STYLE4_INTERVAL);
         }
         TurnUncoveredCard(tableau);
         BringFoundationsToFront();
-        yield return new WaitForSeconds(STYLE4_SPEED);
+        yield return CardPace.Wait(STYLE4_SPEED);
         EndRemoval(foundation, tableau);
         ShareData.UpdateStackSpacing(true);
         isAutoPlay = removingColumns.Count > 0;

@@ -12,6 +12,7 @@ public sealed class ThemeTableSettings(DataSetting settings) : ITableSettings
     public bool IsAutoHintOff() => settings.GetAutoHintOff();
     public bool IsCardHighlightOff() => settings.GetCardHighlightOff();
     public bool IsRestrictedDeal() => settings.GetRestrictedDeal();
+    public CardAnimationSpeed AnimationSpeed() => settings.GetAnimationSpeed();
     public string CardFrontPrefix() => DataTheme.Instance.GetUserCardfront()?.image_prefix ?? defaults.CardFrontPrefix();
     public string CardFrontJqkPrefix() => DataTheme.Instance.GetUserCardfront()?.image_jqk_prefix ?? defaults.CardFrontJqkPrefix();
 }

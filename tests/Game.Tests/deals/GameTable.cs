@@ -46,6 +46,22 @@ internal sealed class GameTable : IDisposable
 
     public bool IsWon => Game.WinTest();
 
+    /// <summary>The cards' animation speed the table plays at.</summary>
+    public CardAnimationSpeed Speed
+    {
+        get => table.Settings.Speed;
+        set => table.Settings.Speed = value;
+    }
+
+    /// <summary>Whether a move flies its cards as a drop does, rather than laying them at once.</summary>
+    public bool AnimateMoves { get; set; }
+
+    /// <summary>The table's messages (moves, deal completions, stock deals) and its sounds, in order.</summary>
+    public IEnumerable<string> Messages => table.Messages.Select(m => m.Type + " " + m.Data).Concat(table.Services.Sounds.Select(s => "sound " + s));
+
+    /// <summary>The seconds of play the table has run.</summary>
+    public double Seconds => table.Host.World.Time.Time;
+
     /// <summary>What the game screen does after every move: the win test, else the completed-run test.</summary>
     void AfterCardMove()
     {
@@ -117,7 +133,7 @@ internal sealed class GameTable : IDisposable
     {
         if (move.IsDeal) DealStock(where);
         else MoveCards(move, where);
-        Settle(waitForCards: false);
+        Settle(waitForCards: AnimateMoves);
     }
 
     void DealStock(string where)
@@ -135,7 +151,7 @@ internal sealed class GameTable : IDisposable
         Assert.True(card != null && Game.AddCardToMovementTest(card), $"{where}: the game does not let the player lift {move}\n{Board()}");
         Assert.True(card.Test(to), $"{where}: column {move.To} does not take {move} by the game's rules\n{Board()}");
         group.Add(card);
-        group.MoveToDestination(to, anim: false);
+        group.MoveToDestination(to, anim: AnimateMoves);
     }
 
     /// <summary>

@@ -107,7 +107,7 @@ public class DataSettingTests
         Assert.Equal(
             "{\"sound\":true,\"suit\":1,\"restrictedDeal\":false,\"handtype\":false,\"notification\":true,\"autoBackdrop\":false," +
             "\"cardfont\":0,\"cardback\":0,\"backdrop\":0,\"language\":9,\"orientation\":2,\"autoHintOff\":false," +
-            "\"cardHighlightOff\":false,\"stackShortStyle\":false,\"fourColorDeck\":false,\"showIntro\":true}",
+            "\"cardHighlightOff\":false,\"stackShortStyle\":false,\"fourColorDeck\":false,\"showIntro\":true,\"animationSpeed\":0}",
             JsonRecord.Write(record));
     }
 

@@ -182,6 +182,32 @@ public sealed class UITipOptionTests : IDisposable
     }
 
     [Fact]
+    public void AnimationSpeed_EachChoice_ShowsTheStoredSpeedClicksAndIsStoredWhenTheScreenCloses()
+    {
+        f.Setting.SetAnimationSpeed(CardAnimationSpeed.Fast);
+        var option = f.ShowOption();
+        Assert.Equal((false, true, false), (option.ToggleSpeedNormal!.IsOn, option.ToggleSpeedFast!.IsOn, option.ToggleSpeedInstant!.IsOn));
+        Assert.Empty(f.Root.Calls);
+
+        f.Tap(option.ToggleSpeedInstant);
+        Assert.Equal(CardAnimationSpeed.Instant, f.Setting.GetAnimationSpeed());
+        Assert.Equal((false, false, true), (option.ToggleSpeedNormal.IsOn, option.ToggleSpeedFast.IsOn, option.ToggleSpeedInstant.IsOn));
+        // Nothing reaches the store until the screen closes.
+        Assert.NotEqual((int)CardAnimationSpeed.Instant, OptionFixture.Stored()?.animationSpeed ?? 0);
+        CloseAndSettle(option);
+        f.Prefs.Reopen();
+        Assert.Equal((int)CardAnimationSpeed.Instant, OptionFixture.Stored()?.animationSpeed);
+
+        option.Show(false);
+        f.Host.Step(3);
+        f.Tap(option.ToggleSpeedNormal);
+        CloseAndSettle(option);
+        f.Prefs.Reopen();
+        Assert.Equal((int)CardAnimationSpeed.Normal, OptionFixture.Stored()?.animationSpeed);
+        Assert.Equal(["PlayAudio se_btnclick 1", "PlayAudio se_btnclick 1"], f.Root.Calls);
+    }
+
+    [Fact]
     public void Toggles_WithSideEffects_TellTheRootAndClickWhereTheyShould()
     {
         var option = f.ShowOption();

@@ -9,6 +9,7 @@ public static class UIDialogsComponents
     {
         registry.Register<UITipWin>();
         registry.Register<UITipGame>();
+        registry.Register<UITipDealNumber>();
         registry.Register<UITipNoMoreMovesNewGame>();
         registry.Register<UITipNoMoreMove>();
         registry.Register<UITipWinnable>();

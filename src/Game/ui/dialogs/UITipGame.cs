@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.UI;
 using SpiderGame.Play;
@@ -15,11 +16,14 @@ public sealed class UITipGame : UIFloatDialog
     public UIButton? btnReplay;
     public RectTransform? mBoxRectTrans;
 
+    /// <summary>The catalogue number of the deal in play, so the player can come back to it.</summary>
+    public Text? dealNumberText;
+
     /// <summary>Draws the eye to the new-game button when no game is in play.</summary>
     public UITweenAnimation? animPlayButton;
 
-    /// <summary>The body's height above its anchor: over the bar and its notch margin.</summary>
-    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 60 : 2 * bottomMargin + 260;
+    /// <summary>The body's height above its anchor: over the bar and its notch margin; in landscape, where the bar stands aside, the whole menu in the middle of a 720-high window.</summary>
+    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 20 : 2 * bottomMargin + 260;
 
     public override void BeforeShow()
     {
@@ -27,7 +31,17 @@ public sealed class UITipGame : UIFloatDialog
         if (mBoxRectTrans != null) mBoxRectTrans.AnchoredPosition = new Vector2(0, BodyY(landscape, ShareData.offset.bottom));
         bool playing = DialogGame.Screen?.isPlayingGame ?? false;
         if (btnReplay != null) btnReplay.Interactable = playing;
+        ShowDealNumber(DialogGame.Screen?.DealNumberInPlay ?? 0);
         if (!playing) animPlayButton?.PlayForward();
+    }
+
+    /// <summary>"Deal 20345" while a catalogue deal is in play; nothing for a deal the game shuffled itself or no game.</summary>
+    void ShowDealNumber(int code)
+    {
+        if (dealNumberText == null) return;
+        dealNumberText.Node.SetActive(code > 0);
+        if (code > 0)
+            dealNumberText.Value = string.Format(CultureInfo.InvariantCulture, Settings.DataSetting.Instance.GetTextByKey("GAME_MENU_DEAL_NUMBER"), code);
     }
 
     /// <summary>A new game; the game in play counts as lost.</summary>
@@ -68,6 +82,13 @@ public sealed class UITipGame : UIFloatDialog
     public void BtnShowMeStep()
     {
         afterCloseCallback = () => DialogGame.Screen?.ShowMe(running: false);
+        Close(true);
+    }
+
+    /// <summary>The dialog that plays a deal by its number; the game in play is given up only when a deal starts.</summary>
+    public void BtnDealByNumber()
+    {
+        afterCloseCallback = () => DialogGame.Root?.ShowTipDealNumber(true);
         Close(true);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Messaging;
 using Engine.Timing;
+using SpiderGame.History;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Stats;
@@ -107,6 +108,7 @@ public sealed partial class UIGame
         SetBottomDown();
         var score = ShareData.gameScore;
         DataStatistics.Instance.Win(logic.GetDiffculty(), score?.step ?? 0, score?.score ?? 0, (int)(score?.time ?? 0));
+        RecordInHistory(GameResult.Won);
         Report("level_complete", new Dictionary<string, object?>
         {
             ["difficulty"] = logic.GetDiffculty(),

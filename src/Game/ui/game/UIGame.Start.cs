@@ -16,6 +16,7 @@ public sealed partial class UIGame
     /// <summary>Deals a new game of the chosen number of suits; it counts as one more game started.</summary>
     public void StartGame(GameType gameType, DateTime dt)
     {
+        RecordGivenUpGame();
         ClearData();
         isWinReplay = false;
         isPlayingGame = true;
@@ -31,6 +32,7 @@ public sealed partial class UIGame
     /// <summary>Deals the same deal again; not a game started, and the number of suits stays.</summary>
     public void ReplayGame(bool isWinReplay)
     {
+        RecordGivenUpGame();
         this.isWinReplay = isWinReplay;
         ClearData();
         isNewGame = false;

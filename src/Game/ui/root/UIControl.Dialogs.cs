@@ -14,6 +14,7 @@ public sealed partial class UIControl
 {
     public UITipWin? uiTipWin;
     public UITipGame? uiTipGame;
+    public UITipDealNumber? uiTipDealNumber;
     public UITipNoMoreMovesNewGame? uiTipNoMoreMovesNewGame;
     public UITipNoMoreMove? uiTipNoMoreMove;
     public UITipWinnable? uiTipWinnable;
@@ -47,6 +48,8 @@ public sealed partial class UIControl
     public void ShowTipWin(bool playAni) => ShowTipWin(null, playAni);
 
     public void ShowTipGame(bool playAni) => OpenFloat(ref uiTipGame, "UITipGame", false, playAni);
+
+    public void ShowTipDealNumber(bool playAni) => OpenFloat(ref uiTipDealNumber, "UITipDealNumber", false, playAni);
 
     public void ShowTipNoMoreMoveNewGame(bool playAni) => OpenFloat(ref uiTipNoMoreMovesNewGame, "UITipNoMoreMovesNewGame", false, playAni);
 

@@ -1,4 +1,5 @@
 using SpiderGame.Table;
+using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
 
 namespace SpiderGame.UI.Root;
@@ -10,7 +11,7 @@ public sealed partial class UIControl
     /// Ctrl+Z presses the undo button and H the hint button, as a click would, Ctrl+Y and Ctrl+Shift+Z redo, and
     /// Ctrl+N starts a new game through the game menu, all only when the game screen is on top (a key must not reach
     /// a button a dialog covers). During a win celebration any key skips it, on the loading screen any key ends its
-    /// minimum time, and during an opening deal any key lands it; Ctrl+B opens the backdrop editor; F1 opens How to
+    /// minimum time, and during an opening deal any key lands it; the deal-number dialog takes every key while it is on top; Ctrl+B opens the backdrop editor; F1 opens How to
     /// Play over the table or the settings screen. The arrows, Enter, Space, Tab and D go to <see cref="Keys"/>: play
     /// on the table by keys and the buttons of the bar and the dialogs. Answers whether the key was used.
     /// </summary>
@@ -26,6 +27,8 @@ public sealed partial class UIControl
             loading.SkipMinimumWait();
             return true;
         }
+        // Typing a deal's number: the keys are the dialog's while it is on top.
+        if (CurrentTopDialog.Top is UITipDealNumber { IsDestroyed: false } dealNumber && dealNumber.IsShow()) return dealNumber.PressKey(key, ctrl);
         if (ShareData.currentGame?.LandDealAtOnce() == true) return true;
         // Ctrl+B opens the positioning aid of backdrop makers over the shown backdrop.
         if (ctrl && key == "B")

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Desktop.Text;
+using Engine.Layouts;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scene;
+using Engine.Testing;
+using Engine.UI;
+using SpiderGame.Settings;
+using SpiderGame.Support;
+using SpiderGame.UI.Framework;
+using Window.Tests.Support;
+using Window.Tests.Unit;
+using Language = SpiderGame.Settings.DataSetting.Language;
+
+namespace Window.Tests.Options;
+
+/// <summary>
+/// The settings screen's animation speed row, in each of the eleven languages and both orientations, with the
+/// window's own fonts: its title and its three choices read the language's texts, every character is drawable, and
+/// each fits its place.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class AnimationSpeedRowTests
+{
+    const string Term = "OPTION_ANIMATION_SPEED";
+    static readonly string[] ChoiceTerms = ["OPTION_SPEED_NORMAL", "OPTION_SPEED_FAST", "OPTION_SPEED_INSTANT"];
+
+    /// <summary>Pictures as the headless host keeps them, text measured as the window measures it.</summary>
+    sealed class FontMeasuredDevice(HeadlessGraphicsDevice pictures, ITextEngine text) : IGraphicsDevice
+    {
+        public ITexture WhitePixel => pictures.WhitePixel;
+        public ITextEngine Text => text;
+        public ITexture? LoadTexture(string name, Stream encoded) => pictures.LoadTexture(name, encoded);
+        public ITexture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => pictures.CreateTexture(name, width, height, rgba);
+        public void Release(ITexture texture) => pictures.Release(texture);
+    }
+
+    public static TheoryData<Language, bool> Rows()
+    {
+        var rows = new TheoryData<Language, bool>();
+        foreach (var language in Enum.GetValues<Language>())
+            foreach (bool landscape in new[] { false, true }) rows.Add(language, landscape);
+        return rows;
+    }
+
+    [FontsTheory]
+    [MemberData(nameof(Rows))]
+    public void AnimationSpeedRow_InEachLanguage_ReadsItsOwnTextsDrawableAndInsideItsRow(Language language, bool landscape)
+    {
+        using var fonts = FontStashTextEngine.LoadSystemFonts();
+        using var host = new TestHost(landscape ? 1280 : 720, landscape ? 720 : 1280);
+        var device = new FontMeasuredDevice(host.Graphics, fonts);
+        host.World.GetSystem<GraphicsServices>().Device = device;
+        string data = Directory.CreateTempSubdirectory("spider-speed-row-").FullName;
+        try
+        {
+            using var store = PrefsStore.Open(Path.Combine(data, PrefsStore.FileName));
+            var option = ShowSettings(host, device, store, language, landscape);
+            var table = DataSetting.Instance.Localization;
+            string expected = table.GetText(Term, (int)language);
+
+            var title = option.ToggleSpeedNormal!.Node.Parent!.Parent!.FindChild("Label")!.GetComponent<Text>()!;
+            Assert.Equal(expected, title.Value);
+            Assert.False(string.IsNullOrWhiteSpace(expected));
+            if (language != Language.Engilsh) Assert.NotEqual(table.GetText(Term, 0), expected);
+            Assert.True(title.IsActiveAndEnabled);
+            var choices = new[] { option.ToggleSpeedNormal, option.ToggleSpeedFast!, option.ToggleSpeedInstant! };
+            Assert.Equal([true, false, false], choices.Select(c => c.IsOn));
+            using var coverage = new GlyphCoverage(fonts.LoadedFonts);
+            Assert.Empty(coverage.Missing(title.Value));
+            for (int i = 0; i < choices.Length; i++)
+            {
+                var label = choices[i].Node.FindChild("Label")!.GetComponent<Text>()!;
+                Assert.Equal(table.GetText(ChoiceTerms[i], (int)language), label.Value);
+                Assert.True(label.IsActiveAndEnabled);
+                Assert.Empty(coverage.Missing(label.Value));
+            }
+            var row = TextFitCheck.Problems(host.World, fonts).Where(p => p.Contains("RowAnimationSpeed")).ToList();
+            Assert.True(row.Count == 0, string.Join('\n', row));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static UITipOption ShowSettings(TestHost host, IGraphicsDevice device, PrefsStore store, Language language, bool landscape)
+    {
+        var registry = new ComponentRegistry();
+        UIFrameworkComponents.Register(registry);
+        SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
+        OptionComponents.Register(registry);
+        SpiderGame.Themes.ThemeComponents.Register(registry);
+        ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), device, registry);
+        LumPrefs.Use(store);
+        var setting = DataSetting.Instance;
+        setting.Localization = LocalizationTable.Load(ResManager.Assets);
+        setting.Init();
+        setting.SetLanguage(language);
+        var canvas = host.World.CreateNode("Canvas");
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = landscape ? new Vector2(1280, 720) : new Vector2(720, 1280);
+        var option = UIDialog.Create<UITipOption>(canvas, "UIOption", landscape) ?? throw new InvalidOperationException("UIOption did not build");
+        option.Show(false);
+        host.Step(3);
+        return option;
+    }
+}
