@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Desktop.Diagnostics;
-using Desktop.Scenes;
+using Desktop.TestHooks.Scenes;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Testing;

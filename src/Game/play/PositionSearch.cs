@@ -49,6 +49,7 @@ public sealed class PositionSearch : Component
 
     public PositionSearch() => Solver = dealSolver.Solve;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A token source without a timer holds nothing to release, and the worker may still read it after the question is dropped.")]
     sealed class Pending(TablePosition position, HistoryMark mark, Action<PositionAnswer> onAnswer)
     {
         public readonly TablePosition Position = position;

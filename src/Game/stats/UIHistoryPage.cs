@@ -5,7 +5,7 @@ using Engine.Scene;
 using Engine.UI;
 using SpiderGame.History;
 using SpiderGame.Settings;
-using SpiderGame.UI.Dialogs;
+using SpiderGame.Support;
 
 namespace SpiderGame.Stats;
 
@@ -87,7 +87,7 @@ public sealed class UIHistoryPage : Component
             setting.GetTextByKey(game.Result == GameResult.Won ? "HISTORY_WON" : "HISTORY_GIVEN_UP"),
             game.Score.ToString(CultureInfo.InvariantCulture),
             game.Moves.ToString(CultureInfo.InvariantCulture),
-            UITipWin.TimeText(game.Seconds),
+            PlayTimeText.Of(game.Seconds),
             game.EndedAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
         ];
     }
@@ -138,7 +138,7 @@ public sealed class UIHistoryPage : Component
         var setting = DataSetting.Instance;
         long maxTime = Math.Max(1, games.Max(g => g.Seconds));
         int maxScore = Math.Max(1, games.Max(g => g.Score));
-        Strip(area, "Times", 0.5f, 1f, setting.GetTextByKey("GAME_TIME") + " · " + UITipWin.TimeText(maxTime),
+        Strip(area, "Times", 0.5f, 1f, setting.GetTextByKey("GAME_TIME") + " · " + PlayTimeText.Of(maxTime),
             games.Select(g => (g.Seconds / (float)maxTime, g.Result == GameResult.Won ? TimeWon : TimeGivenUp)).ToList());
         Strip(area, "Scores", 0f, 0.5f, setting.GetTextByKey("GAME_SCORE") + " · " + maxScore.ToString(CultureInfo.InvariantCulture),
             games.Select(g => (Math.Max(0, g.Score) / (float)maxScore, g.Result == GameResult.Won ? ScoreWon : ScoreGivenUp)).ToList());

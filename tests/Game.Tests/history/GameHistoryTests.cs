@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.History;
 
 /// <summary>The history's own file: rows come back after a restart and after a kill; a broken or locked file costs only the row.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class GameHistoryTests : IDisposable
 {
     readonly TempFolder folder = new();

@@ -4,7 +4,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.History;
 
 /// <summary>The export: the whole history as CSV in the folder given, under a dated name, or nothing when it cannot be written.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class HistoryExportTests
 {
     static readonly DateTimeOffset now = new(2027, 1, 4, 18, 30, 5, TimeSpan.Zero);

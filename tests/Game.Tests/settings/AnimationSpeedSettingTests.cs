@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.Settings;
 
 /// <summary>The cards' animation speed as the settings store keeps it: saved with the rest, read back safely.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class AnimationSpeedSettingTests
 {
     static DataSetting NewSetting() => new() { Localization = LocalizationTable.Parse(LocalizationTableTests.Header, "test") };

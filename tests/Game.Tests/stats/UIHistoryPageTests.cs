@@ -7,7 +7,6 @@ using SpiderGame.Tests.UI.Root;
 namespace SpiderGame.Tests.Stats;
 
 /// <summary>The statistics dialog's page of the latest games: its rows, its chart and its export, as the player turns to it.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIHistoryPageTests
 {
     static readonly DateTimeOffset Day = new(2027, 1, 4, 18, 30, 0, TimeSpan.FromHours(1));

@@ -16,7 +16,7 @@ public class StoredFormTests
 {
     static readonly Dictionary<string, string> Stored = new()
     {
-        ["settings"] = "{\"sound\":false,\"suit\":4,\"restrictedDeal\":true,\"handtype\":true,\"notification\":false,\"autoBackdrop\":true,\"cardfont\":2,\"cardback\":3,\"backdrop\":5,\"language\":9,\"orientation\":2,\"autoHintOff\":true,\"cardHighlightOff\":true,\"stackShortStyle\":true,\"fourColorDeck\":true,\"showIntro\":false}",
+        ["settings"] = "{\"sound\":false,\"suit\":4,\"restrictedDeal\":true,\"handtype\":true,\"notification\":false,\"autoBackdrop\":true,\"cardfont\":2,\"cardback\":3,\"backdrop\":5,\"language\":9,\"orientation\":2,\"autoHintOff\":true,\"cardHighlightOff\":true,\"stackShortStyle\":true,\"fourColorDeck\":true,\"showIntro\":false,\"animationSpeed\":0}",
         ["statistics"] = "{\"1\":{\"difficulty\":1,\"gamePlayed\":1,\"gameWin\":0,\"winningStreak\":0,\"lastGameResult\":false,\"bestSteps\":0,\"bestScore\":0,\"bestTime\":0,\"totalScore\":0,\"currentStreak\":0,\"longestStreak\":0},\"4\":{\"difficulty\":4,\"gamePlayed\":9,\"gameWin\":5,\"winningStreak\":2,\"lastGameResult\":true,\"bestSteps\":101,\"bestScore\":1234,\"bestTime\":456,\"totalScore\":5678,\"currentStreak\":2,\"longestStreak\":3}}",
         ["stacks"] = "[[1,2,3],[],[103]]",
         ["card state"] = "[0,1,1,0]",

@@ -98,12 +98,7 @@ public sealed class UITipWin : UIFloatDialog
     }
 
     /// <summary>"mm:ss", or "hh:mm:ss" from one hour on (hours counted in full, so a day-long game does not wrap).</summary>
-    public static string TimeText(long seconds)
-    {
-        if (seconds < 0) seconds = 0;
-        long hours = seconds / 3600, minutes = seconds / 60 % 60, s = seconds % 60;
-        return hours != 0 ? $"{hours:D2}:{minutes:D2}:{s:D2}" : $"{minutes:D2}:{s:D2}";
-    }
+    public static string TimeText(long seconds) => PlayTimeText.Of(seconds);
 
     /// <summary>The header has played: in landscape it makes room, and the score block comes in.</summary>
     public void OnTopAnimCallback()

@@ -10,7 +10,6 @@ using SpiderGame.UI.Framework;
 namespace SpiderGame.Tests.UI.Dialogs;
 
 /// <summary>The deal-number dialog as a player reaches and uses it: from the game menu, typed on the keyboard or played by its button.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UITipDealNumberTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using SpiderGame.UI.Dialogs;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>Deal numbers: the game menu names the deal in play, and any catalogue deal can be started by its number.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameDealNumberTests
 {
     [Fact]

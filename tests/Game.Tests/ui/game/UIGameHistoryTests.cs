@@ -6,7 +6,6 @@ using SpiderGame.Tests.UI.Root;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>The game screen writes the history: a game in play given up for a new deal or a replay is one abandoned row.</summary>
-[Collection(Support.LumPrefsCollection.Name)]
 public sealed class UIGameHistoryTests
 {
     [Fact]

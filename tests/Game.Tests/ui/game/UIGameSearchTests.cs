@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>The solver asked about the table from the game screen: on its own copy, cancelled by play, and the way back it offers.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameSearchTests
 {
     static List<List<(int, bool)>> Table() =>
@@ -245,7 +244,7 @@ public sealed class UIGameSearchTests
         Assert.True(f.Screen.UseWand(answer));
         f.Settle();
         var afterWand = Position();
-        Assert.Equal(1, ShareData.recordList!.records.Count);
+        Assert.Single(ShareData.recordList!.records);
         Assert.Equal(afterWand, f.Screen.Search!.LastWinnable!.Position);
 
         for (int i = 0; i < 2; i++)

@@ -4,7 +4,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>"Show me": a solver's win from the table played through the move layer, running or one step, stopped by a press.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameShowMeTests
 {
     /// <summary>Six runs finished; the seventh lies in three pieces on columns 0..2, the eighth in two on columns 3 and 4: three moves from the win.</summary>
