@@ -12,7 +12,6 @@ public class NamespaceLayerTests
     /// </summary>
     static readonly (string A, string B)[] NotYetLayered =
     [
-        ("SpiderGame.App", "SpiderGame.UI.Root"),
         ("SpiderGame.Celebrations", "SpiderGame.UI.Game"),
         ("SpiderGame.Daily", "SpiderGame.UI.Dialogs"),
         ("SpiderGame.Daily", "SpiderGame.UI.Root"),
