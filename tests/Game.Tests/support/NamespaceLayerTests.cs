@@ -12,7 +12,6 @@ public class NamespaceLayerTests
     /// </summary>
     static readonly (string A, string B)[] NotYetLayered =
     [
-        ("SpiderGame.Celebrations", "SpiderGame.UI.Game"),
         ("SpiderGame.Daily", "SpiderGame.UI.Dialogs"),
         ("SpiderGame.Daily", "SpiderGame.UI.Root"),
         ("SpiderGame.Inventory", "SpiderGame.UI.Root"),
