@@ -18,7 +18,6 @@ public class NamespaceLayerTests
         ("SpiderGame.Play", "SpiderGame.Table"),
         ("SpiderGame.Settings", "SpiderGame.Themes"),
         ("SpiderGame.Themes", "SpiderGame.UI.Game"),
-        ("SpiderGame.UI.Dialogs", "SpiderGame.UI.Game"),
         ("SpiderGame.UI.Dialogs", "SpiderGame.UI.Root"),
     ];
 

@@ -3,6 +3,7 @@ using Engine.UI;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
 
 namespace SpiderGame.UI.Dialogs;
 
@@ -13,15 +14,6 @@ namespace SpiderGame.UI.Dialogs;
 /// </summary>
 public sealed class UITipNoMoreMove : UIFloatDialog
 {
-    /// <summary>What the dialog offers.</summary>
-    public enum UseType
-    {
-        undefine = 0,
-        magicwand = 1,
-        shuffle = 2,
-        noMoreMoves = 3,
-    }
-
     public Button? usePropBtn;
     public Button? watchAdBtn;
     public Node? freeWithVideoGo;

@@ -3,7 +3,6 @@ using SpiderGame.Services;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.Themes;
-using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.UI.Game;
@@ -52,7 +51,7 @@ public interface IGameScreenHost
     void ShowTipNoMoreMoveNewGame(bool playAni);
 
     /// <summary>Opens the prop dialog for the use type (the magic wand's move given).</summary>
-    void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni);
+    void ShowTipNoMoreMove(UseType useType, CardAndStack? cardAndStack, bool playAni);
 
     /// <summary>Plays a win celebration over the cards, then calls <paramref name="endCallback"/> once.</summary>
     void ShowWinAnim(DataDailyWinAnim anim, IReadOnlyList<Card> cards, Callback? endCallback);

@@ -113,10 +113,10 @@ public sealed partial class UIGame
     public void CheckNoMoreMove()
     {
         var user = DataGameUser.Instance;
-        if (user.GetPropMagicWand() > 0 && FindMagicMove() is { } move) Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.magicwand, move, true);
-        else if (user.GetPropShuffle() > 0) Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        if (user.GetPropMagicWand() > 0 && FindMagicMove() is { } move) Host.ShowTipNoMoreMove(UseType.magicwand, move, true);
+        else if (user.GetPropShuffle() > 0) Host.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         else if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
-        else Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        else Host.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
     }
 
     /// <summary>The magic wand's one helpful move (see <see cref="MagicMove"/>), or none.</summary>

@@ -5,6 +5,7 @@ using SpiderGame.Table;
 using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
 
 namespace SpiderGame.UI.Root;
 
@@ -30,12 +31,12 @@ public sealed partial class UIControl
     public UIBackdropEditor? uiBackdropEditor;
 
     /// <summary>Whether the player holds a prop the use type needs: a magic wand for the wand, a shuffle otherwise (by the inventory's counts).</summary>
-    public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = HoldsProp;
+    public Func<UseType, bool> holdsPropFor = HoldsProp;
 
-    static bool HoldsProp(UITipNoMoreMove.UseType useType) => useType switch
+    static bool HoldsProp(UseType useType) => useType switch
     {
-        UITipNoMoreMove.UseType.magicwand => Inventory.DataGameUser.Instance.GetPropMagicWand() > 0,
-        UITipNoMoreMove.UseType.shuffle or UITipNoMoreMove.UseType.noMoreMoves => Inventory.DataGameUser.Instance.GetPropShuffle() > 0,
+        UseType.magicwand => Inventory.DataGameUser.Instance.GetPropMagicWand() > 0,
+        UseType.shuffle or UseType.noMoreMoves => Inventory.DataGameUser.Instance.GetPropShuffle() > 0,
         _ => false,
     };
 
@@ -49,7 +50,7 @@ public sealed partial class UIControl
 
     public void ShowTipNoMoreMoveNewGame(bool playAni) => OpenFloat(ref uiTipNoMoreMovesNewGame, "UITipNoMoreMovesNewGame", false, playAni);
 
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni)
+    public void ShowTipNoMoreMove(UseType useType, CardAndStack? cardAndStack, bool playAni)
     {
         string layout = holdsPropFor(useType) ? "UITipNoMoreMoves" : "UITipNoMoreMovesNoUseBtn";
         OpenFloat(ref uiTipNoMoreMove, layout, false, playAni, d =>

@@ -45,7 +45,7 @@ internal sealed class TestGameScreenHost : IGameScreenHost
 
     public void SetBackdrop(bool anim, bool isGameStartLoad) => Calls.Add(nameof(SetBackdrop) + ":" + anim);
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Calls.Add(nameof(ShowTipNoMoreMoveNewGame));
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni) => Calls.Add(nameof(ShowTipNoMoreMove) + ":" + useType);
+    public void ShowTipNoMoreMove(UseType useType, CardAndStack? cardAndStack, bool playAni) => Calls.Add(nameof(ShowTipNoMoreMove) + ":" + useType);
     public void ShowTipGetGift(DataDailyWinAnim win, bool playAni, Callback? afterClose = null)
     {
         Calls.Add(nameof(ShowTipGetGift) + ":" + win.id);

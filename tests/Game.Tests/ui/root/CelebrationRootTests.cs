@@ -7,6 +7,7 @@ using SpiderGame.Table;
 using SpiderGame.Tests.Celebrations;
 using SpiderGame.Tests.Support;
 using SpiderGame.UI.Dialogs;
+using SpiderGame.UI.Game;
 
 namespace SpiderGame.Tests.UI.Root;
 
@@ -142,7 +143,7 @@ public sealed class CelebrationRootTests
         DataGameUser.Instance.AddPropShuffle(1);
         var before = Enumerable.Range(0, 10).SelectMany(i => ShareData.stacks[i].cardList.Select(c => c.Id)).ToList();
 
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         game.Settle();
         var dialog = game.Open<UITipNoMoreMove>()!;
         Assert.Equal("UITipNoMoreMoves", dialog.Node.Name);
