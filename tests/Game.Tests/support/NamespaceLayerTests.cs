@@ -14,7 +14,6 @@ public class NamespaceLayerTests
     [
         ("SpiderGame.Daily", "SpiderGame.UI.Dialogs"),
         ("SpiderGame.Daily", "SpiderGame.UI.Root"),
-        ("SpiderGame.Inventory", "SpiderGame.UI.Root"),
         ("SpiderGame.Play", "SpiderGame.Table"),
         ("SpiderGame.Settings", "SpiderGame.Themes"),
         ("SpiderGame.Themes", "SpiderGame.UI.Game"),
