@@ -12,12 +12,9 @@ public class NamespaceLayerTests
     /// </summary>
     static readonly (string A, string B)[] NotYetLayered =
     [
-        ("SpiderGame.Daily", "SpiderGame.UI.Dialogs"),
-        ("SpiderGame.Daily", "SpiderGame.UI.Root"),
         ("SpiderGame.Play", "SpiderGame.Table"),
         ("SpiderGame.Settings", "SpiderGame.Themes"),
         ("SpiderGame.Themes", "SpiderGame.UI.Game"),
-        ("SpiderGame.UI.Dialogs", "SpiderGame.UI.Root"),
     ];
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
 
     public override void BeforeShow()
     {
-        bool video = DialogGame.Root?.advertising.OffersRewardedVideos ?? false;
+        bool video = DialogGame.Root?.Advertising.OffersRewardedVideos ?? false;
         ShowVideoOffer(video);
         noMoreMovesTitleGo?.SetActive(false);
         magicWandTitleGo?.SetActive(false);
@@ -154,7 +154,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     /// <summary>A ready rewarded video is shown (only one watched to the end counts); without one the player is told.</summary>
     public void OnBtnWatchAd()
     {
-        var ads = DialogGame.Root?.advertising;
+        var ads = DialogGame.Root?.Advertising;
         if (ads != null && ads.IsRewardedVideoReady())
         {
             ads.ShowRewardedVideo(watched => { if (watched && !IsDestroyed) AdUse(); });

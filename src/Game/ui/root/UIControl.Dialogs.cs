@@ -6,6 +6,7 @@ using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
+using SpiderGame.Services;
 
 namespace SpiderGame.UI.Root;
 
@@ -171,4 +172,8 @@ public sealed partial class UIControl
     }
 
     static void NotBuilt(string what) => LumLog.Info(Module, what + " is not part of the game yet; the request is skipped");
+
+    IAnalytics IDialogRoot.Analytics => analytics;
+
+    UIGame? IDialogRoot.Screen => uiGame;
 }
