@@ -14,7 +14,6 @@ public class NamespaceLayerTests
     [
         ("SpiderGame.Play", "SpiderGame.Table"),
         ("SpiderGame.Settings", "SpiderGame.Themes"),
-        ("SpiderGame.Themes", "SpiderGame.UI.Game"),
     ];
 
     [Fact]

@@ -106,6 +106,7 @@ public sealed partial class UIControl : Component, IGameScreenHost, IDialogRoot,
         OptionRoot.Game = new UIControlOptionRoot(this);
         GameContext.Current.Set<IDialogRoot>(this);
         GameContext.Current.Set<IDailyRoot>(this);
+        ThemedGameScreen.Register();
         DataSetting.Instance.RemoteOpts = remoteOpts;
     }
 
