@@ -13,7 +13,6 @@ public class NamespaceLayerTests
     static readonly (string A, string B)[] NotYetLayered =
     [
         ("SpiderGame.Play", "SpiderGame.Table"),
-        ("SpiderGame.Settings", "SpiderGame.Themes"),
     ];
 
     [Fact]

@@ -107,6 +107,7 @@ public sealed partial class UIControl : Component, IGameScreenHost, IDialogRoot,
         GameContext.Current.Set<IDialogRoot>(this);
         GameContext.Current.Set<IDailyRoot>(this);
         ThemedGameScreen.Register();
+        ThemeOptionPreviews.Register();
         DataSetting.Instance.RemoteOpts = remoteOpts;
     }
 
