@@ -7,6 +7,7 @@ using SpiderGame.Table;
 using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Root;
+using SpiderGame.UI.Game;
 
 namespace Desktop.TestHooks;
 
@@ -100,9 +101,9 @@ public static class DialogPreview
             case "UITipNoMoreMovesNewGame": root.ShowTipNoMoreMoveNewGame(true); break;
             case "UITipNoMoreMoves":
                 root.holdsPropFor = _ => true;
-                root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, true);
+                root.ShowTipNoMoreMove(UseType.shuffle, null, true);
                 break;
-            case "UITipNoMoreMovesNoUseBtn": root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.magicwand, null, true); break;
+            case "UITipNoMoreMovesNoUseBtn": root.ShowTipNoMoreMove(UseType.magicwand, null, true); break;
             case "UITipVideoUnavailable": root.ShowTipVideoUnavailable(true); break;
             case "UITipRemind": root.ShowTipRemind(2, null, true); break;
             case "UITipQuitSure": root.ShowTipQuit(true); break;

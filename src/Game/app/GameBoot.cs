@@ -13,6 +13,7 @@ using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
 using SpiderGame.UI.Root;
 using SpiderGame.Stats;
+using SpiderGame.Services;
 
 namespace SpiderGame.App;
 

@@ -8,6 +8,7 @@ using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Root;
+using SpiderGame.Services;
 
 namespace SpiderGame.App;
 

@@ -1,6 +1,5 @@
 using Engine.Resources;
 using SpiderGame.Themes;
-using SpiderGame.UI.Game;
 
 namespace SpiderGame.Celebrations;
 
@@ -13,11 +12,11 @@ public static class WinAnimCardSkin
     /// <summary>The picture of the player's card back, or none when it cannot be found.</summary>
     public static Sprite? Cardback()
     {
-        string name = GameScreenServices.themes.GetUserCardback();
+        string name = GameScreenThemes.Current.GetUserCardback();
         return UISpritePool.Instance?.GetCardbackTex(name);
     }
 
     /// <summary>The faces of the player's card front, or none when no card pictures are loaded.</summary>
     public static IReadOnlyList<Sprite>? Cardfronts() =>
-        UISpritePool.Instance?.GetTexCardfrontCache(GameScreenServices.themes.GetUserCardfrontStyle());
+        UISpritePool.Instance?.GetTexCardfrontCache(GameScreenThemes.Current.GetUserCardfrontStyle());
 }

@@ -7,9 +7,7 @@ using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.Themes;
-using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
-using SpiderGame.UI.Game;
 
 namespace SpiderGame.Daily;
 
@@ -77,7 +75,7 @@ public sealed class UIDaily : UISafeAreaDialog
         }
         FollowNotice();
         ShowDailay();
-        if (ShareData.RESOURCE_SCREEN_HEIGHT >= ShareData.GetReferenceScreenHeight()) DialogGame.Root?.advertising.HideBanner();
+        if (ShareData.RESOURCE_SCREEN_HEIGHT >= ShareData.GetReferenceScreenHeight()) IDailyRoot.Current?.Advertising.HideBanner();
     }
 
     public override void AfterShow() => StartRoutine(ShowCompleteAnim());
@@ -97,8 +95,8 @@ public sealed class UIDaily : UISafeAreaDialog
     /// <summary>The game screen's bar comes back, and the banner where it may show.</summary>
     void LeaveScreen()
     {
-        DialogGame.Screen?.SetBottomUp();
-        if (DialogGame.Root is { } root && !root.IsLandscape()) root.advertising.ShowBanner();
+        IDailyRoot.Current?.SetGameBottomUp();
+        if (IDailyRoot.Current is { } root && !root.IsLandscape()) root.Advertising.ShowBanner();
     }
 
     /// <summary>The 42 cells from the template, each calling back when tapped.</summary>
@@ -327,7 +325,7 @@ public sealed class UIDaily : UISafeAreaDialog
             yield return new WaitForSeconds(0.2f);
             willShowMonthComplete = notice.date.Month;
             int year = Daily.showingYear, month = Daily.showingMonth;
-            DialogGame.Root?.ShowTipGetTrophy(TrophySprite(notice.date.Month), museumBtn?.Node, () => UpdateCompleteState(year, month, false), true);
+            IDailyRoot.Current?.ShowTipGetTrophy(TrophySprite(notice.date.Month), museumBtn?.Node, () => UpdateCompleteState(year, month, false), true);
         }
         data = null;
         yield return null;
@@ -342,20 +340,21 @@ public sealed class UIDaily : UISafeAreaDialog
         {
             if (SelectedDay() is not { } day) return;
             if (PlayShareData.gameLogic is { } logic && logic.IsGamePlayStete() && logic.GetGameType() == GameType.Daily)
-                DialogGame.Analytics.LogEvent("daily_fail");
-            DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartDaily, false, day);
+                (IDailyRoot.Current?.Analytics ?? PlayShareData.analytics).LogEvent("daily_fail");
+            if (IDailyRoot.Current is { } root) root.StartDaily(day);
+            else LumLog.Warning("Dialogs", "no game screen to start StartDaily on");
         };
         Close(true);
     }
 
     public void BtnBack() => Close(true);
 
-    public void BtnGuide() => DialogGame.Root?.ShowTipDailyGuide(true);
+    public void BtnGuide() => IDailyRoot.Current?.ShowTipDailyGuide(true);
 
     /// <summary>Opens the museum, which animates the month this screen just completed.</summary>
     public void BtnMuseum()
     {
-        DialogGame.Root?.ShowTipMuseum(willShowMonthComplete, false, true);
+        IDailyRoot.Current?.ShowTipMuseum(willShowMonthComplete, false, true);
         willShowMonthComplete = 0;
     }
     #endregion

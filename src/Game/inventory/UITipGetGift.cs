@@ -5,7 +5,7 @@ using SpiderGame.Celebrations;
 using SpiderGame.Support;
 using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
-using SpiderGame.UI.Root;
+using SpiderGame.Settings;
 
 namespace SpiderGame.Inventory;
 
@@ -37,7 +37,8 @@ public sealed class UITipGetGift : UIFloatDialog
         pool?.LoadWinAnimImage();
         if (data != null && image != null && pool?.GetWinAnimSpriteByName(data.id.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } picture)
             image.Sprite = picture;
-        UIControl.gUIControl?.PlayAudio("ui_getgift", 1f);
+        // The root controller plays it (only while game sound is on); a dialog shown on its own stays silent.
+        OptionRoot.Current?.PlayAudio("ui_getgift", 1f);
     }
 
     /// <summary>The gift waits for its button.</summary>

@@ -4,7 +4,7 @@ using SpiderGame.Table;
 namespace SpiderGame.Settings;
 
 /// <summary>
-/// What the settings screen, the language picker and the statistics dialogs ask of the root UI controller and the
+/// What the settings screen, the language picker, the statistics dialogs and the gift dialog ask of the root UI controller and the
 /// game screen: opening the other dialogs and pages, sound, orientation and hand changes, a new game, texts and analytics.
 /// </summary>
 public interface IOptionRoot

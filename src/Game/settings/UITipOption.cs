@@ -2,7 +2,6 @@ using Engine.Messaging;
 using Engine.UI;
 using SpiderGame.Support;
 using SpiderGame.Table;
-using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
 
 namespace SpiderGame.Settings;
@@ -63,7 +62,7 @@ public class UITipOption : UISafeAreaDialog
         messenger.RemoveListener(Msg_CardbackChanged, RefreshCardback);
         messenger.RemoveListener(Msg_CardfrontChanged, RefreshCardfront);
         messenger.RemoveListener<int>(Msg_BackdropChanged, OnBackdropChanged);
-        BackdropLoader.Instance?.Hold(PreviewHolder, null);
+        IOptionPreviews.Current?.HoldPreview(null);
     }
 
     #region show and close
@@ -366,47 +365,38 @@ public class UITipOption : UISafeAreaDialog
 
     void RefreshCardback()
     {
-        string id = DataTheme.Instance.GetUserCardback();
+        if (IOptionPreviews.Current is not { } previews) return;
+        string id = previews.CardbackId();
         if (id == cardbackId) return;
         cardbackId = id;
-        ShowCardPicture(cardbackImage, id);
+        if (cardbackImage != null && previews.CardSprite(id) is { } sprite) cardbackImage.Sprite = sprite;
     }
 
     /// <summary>The chosen face set's cover, in the chosen deck (its id then carries the four-colour suffix).</summary>
     void RefreshCardfront()
     {
-        string cover = DataTheme.Instance.GetUserCardfront()?.cover ?? "";
-        string id = Setting.GetFourColorDeck() ? cover + UISpritePool.FourColorSuffix : cover;
+        if (IOptionPreviews.Current is not { } previews) return;
+        string cover = previews.CardfrontCover();
+        string id = previews.CardfrontId(Setting.GetFourColorDeck());
         if (id == cardfrontId) return;
         cardfrontId = id;
-        if (cardfrontImage == null || UISpritePool.Instance is not { } pool) return;
-        pool.LoadCardsImage();
-        if (pool.GetCardfrontSprite(cover) is { } sprite) cardfrontImage.Sprite = sprite;
+        if (cardfrontImage != null && previews.CardfrontSprite(cover) is { } sprite) cardfrontImage.Sprite = sprite;
     }
-
-    const string PreviewHolder = "settings-preview";
 
     void OnBackdropChanged(int style) => RefreshBackdrop();
 
     /// <summary>The chosen backdrop's picture, asked for only when the choice changed; the preview area shows once it is there.</summary>
     void RefreshBackdrop()
     {
-        if (!DataTheme.Instance.IsInitialised || DataTheme.Instance.GetUserBackdrop() is not { } backdrop || backdrop.id == backdropId) return;
-        backdropId = backdrop.id;
-        BackdropLoader.Instance?.LoadBackdrop(backdrop.id, texture =>
+        if (IOptionPreviews.Current is not { } previews || previews.BackdropId() is not { } id || id == backdropId) return;
+        backdropId = id;
+        previews.LoadBackdrop(id, texture =>
         {
-            if (IsDestroyed || backdropId != backdrop.id || backrdopImage == null) return;
+            if (IsDestroyed || backdropId != id || backrdopImage == null) return;
             backrdopImage.Texture = texture;
-            BackdropLoader.Instance?.Hold(PreviewHolder, texture);
+            previews.HoldPreview(texture);
             themeGO?.SetActive(true);
         });
-    }
-
-    static void ShowCardPicture(Image? image, string id)
-    {
-        if (image == null || UISpritePool.Instance is not { } pool) return;
-        pool.LoadCardsImage();
-        if (pool.GetCardSpriteByName(id) is { } sprite) image.Sprite = sprite;
     }
     #endregion
 

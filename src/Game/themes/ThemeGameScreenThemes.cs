@@ -1,5 +1,3 @@
-using SpiderGame.UI.Game;
-
 namespace SpiderGame.Themes;
 
 /// <summary>The game screen's view of the theme store: the card back and front it puts on the cards and the bar look of the backdrop.</summary>

@@ -12,7 +12,11 @@ namespace SpiderGame.Themes;
 /// </summary>
 public sealed partial class UISpritePool : Singleton<UISpritePool>, ICardPictures
 {
-    protected override void Awake() => ShareData.pictures = this;
+    protected override void Awake()
+    {
+        ShareData.pictures = this;
+        ThemeOptionPreviews.Register();
+    }
 
     protected override void OnDestroy()
     {

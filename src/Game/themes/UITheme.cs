@@ -9,7 +9,6 @@ using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.UI.Framework;
-using SpiderGame.UI.Game;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.Themes;
@@ -299,17 +298,17 @@ public sealed class UITheme : UISafeAreaDialog
         base.DoAfterClose();
         HideLockTip();
         bool changed = false;
-        var host = GameScreenServices.host;
+        var screens = IThemedScreens.Current;
         if (selectCardback.Length > 0 && selectCardback != Theme.GetUserCardback())
         {
             Theme.SetUserCardback(selectCardback);
-            UIGame.gInstance?.SetCardback();
+            screens?.SetCardback();
             changed = true;
         }
         if (selectCardfront.Length > 0 && selectCardfront != Theme.GetUserCardfront()?.id)
         {
             Theme.SetUserCardfront(selectCardfront);
-            UIGame.gInstance?.SetCardfront();
+            screens?.SetCardfront();
             changed = true;
         }
         string oldBackdrop = Theme.GetUserBackdropId();
@@ -317,7 +316,7 @@ public sealed class UITheme : UISafeAreaDialog
         {
             PlayShareData.analytics.LogEvent("theme_backdrop_change", new Dictionary<string, object?> { ["new"] = selectBackdrop, ["old"] = oldBackdrop, ["source"] = 0 });
             Theme.SetUserBackdrop(selectBackdrop);
-            host.SetBackdrop(true, false);
+            screens?.SetBackdrop(true, false);
             changed = true;
         }
         if (changed) DataSetting.Instance.Save();

@@ -6,7 +6,6 @@ using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.UI.Framework;
-using SpiderGame.UI.Game;
 
 namespace SpiderGame.Themes;
 
@@ -67,7 +66,7 @@ public sealed class UITipGetTheme : UIFloatDialog
         Report("theme_backdrop_unlock", new() { ["id"] = id, ["action"] = "use" });
         DataTheme.Instance.SetUserBackdrop(id);
         DataAutoBackdrop.Instance.NextRound();
-        GameScreenServices.host.SetBackdrop(true, false);
+        IThemedScreens.Current?.SetBackdrop(true, false);
         Close(true);
     }
 

@@ -3,6 +3,7 @@ using SpiderGame.App;
 using SpiderGame.Play;
 using SpiderGame.Table;
 using SpiderGame.Tests.UI.Root;
+using SpiderGame.UI.Root;
 
 namespace SpiderGame.Tests.App;
 

@@ -7,6 +7,7 @@ using SpiderGame.Table;
 using SpiderGame.Tests.Play;
 using SpiderGame.Tests.UI.Root;
 using SpiderGame.UI.Root;
+using SpiderGame.Services;
 
 namespace SpiderGame.Tests.App;
 

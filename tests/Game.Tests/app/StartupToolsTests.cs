@@ -1,6 +1,8 @@
 using Engine.Platform;
 using SpiderGame.App;
 using SpiderGame.Table;
+using SpiderGame.UI.Root;
+using SpiderGame.Services;
 
 namespace SpiderGame.Tests.App;
 

@@ -38,6 +38,8 @@ public sealed class OptionFixture : IDisposable
         Float = MakeCanvas("CanvasFloat", 10);
         Root = new RecordingOptionRoot(Float);
         OptionRoot.Current = Root;
+        // In the game the root controller puts the theme side in place; the screen on its own gets it here.
+        SpiderGame.Themes.ThemeOptionPreviews.Register();
         foreach (var msg in new[] { MsgType.UI_Setting_AutoHint_Changed, MsgType.UI_Setting_CardHighlight_Changed, MsgType.UI_Setting_StackShortStyle_Changed })
             EventManager.Instance!.AddListener(msg, m => posted.Add(m.Type));
     }

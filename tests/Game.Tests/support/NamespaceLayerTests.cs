@@ -12,16 +12,7 @@ public class NamespaceLayerTests
     /// </summary>
     static readonly (string A, string B)[] NotYetLayered =
     [
-        ("SpiderGame.App", "SpiderGame.UI.Root"),
-        ("SpiderGame.Celebrations", "SpiderGame.UI.Game"),
-        ("SpiderGame.Daily", "SpiderGame.UI.Dialogs"),
-        ("SpiderGame.Daily", "SpiderGame.UI.Root"),
-        ("SpiderGame.Inventory", "SpiderGame.UI.Root"),
         ("SpiderGame.Play", "SpiderGame.Table"),
-        ("SpiderGame.Settings", "SpiderGame.Themes"),
-        ("SpiderGame.Themes", "SpiderGame.UI.Game"),
-        ("SpiderGame.UI.Dialogs", "SpiderGame.UI.Game"),
-        ("SpiderGame.UI.Dialogs", "SpiderGame.UI.Root"),
     ];
 
     [Fact]

@@ -100,23 +100,20 @@ public sealed class ThemeFlowTests
     [Fact]
     public void SetBackdrop_PictureMissing_FallsBackToTheDefaultWithALogLine()
     {
-        using var game = new RootFixture().Loaded();
+        // The game's own asset folder without the picture: the shipped folder stays whole for the tests beside this one.
+        using var assets = new AssetsWithout(Path.Combine("bg", "90006.jpg"));
+        using var game = new RootFixture(assetFolder: assets.Path).Loaded();
         DataTheme.Instance.totalWinTimes = 10;
         DataTheme.Instance.FixUnlockWinTimes();
         DataTheme.Instance.SetUserBackdrop("90006");
-        var picture = System.IO.Path.Combine(SpiderGame.Tests.Play.Repo.Assets, "bg", "90006.jpg");
         SpiderGame.Themes.BackdropLoader.Instance!.cacheTexture.Clear();
-        var resolved = SpiderGame.Support.ResManager.Assets;
-        File.Move(picture, picture + ".away");
-        try
-        {
-            using var log = new LogCapture();
-            game.Root.SetBackdrop(true, false);
-            game.Settle();
-            Assert.True(log.Any("the picture of backdrop 90006 is missing; the default backdrop 90003 is shown"));
-            Assert.Equal("90003", game.Root.bgImage!.Sprite!.Name);
-        }
-        finally { File.Move(picture + ".away", picture); }
+        using var log = new LogCapture();
+
+        game.Root.SetBackdrop(true, false);
+        game.Settle();
+
+        Assert.True(log.Any("the picture of backdrop 90006 is missing; the default backdrop 90003 is shown"));
+        Assert.Equal("90003", game.Root.bgImage!.Sprite!.Name);
     }
 
     [Fact]

@@ -1,18 +1,17 @@
 using SpiderGame.Services;
 using SpiderGame.Support;
 using SpiderGame.UI.Game;
-using SpiderGame.UI.Root;
 
 namespace SpiderGame.UI.Dialogs;
 
 /// <summary>How the end-of-game dialogs reach the game screen and the root controller, logging what is missing.</summary>
 internal static class DialogGame
 {
-    public static UIGame? Screen => UIControl.gUIControl?.uiGame ?? UIGame.gInstance;
+    public static UIGame? Screen => Root?.Screen ?? UIGame.gInstance;
 
-    public static UIControl? Root => UIControl.gUIControl;
+    public static IDialogRoot? Root => IDialogRoot.Current;
 
-    public static IAnalytics Analytics => UIControl.gUIControl?.analytics ?? Play.PlayShareData.analytics;
+    public static IAnalytics Analytics => Root?.Analytics ?? Play.PlayShareData.analytics;
 
     /// <summary>Starts a game through the screen's interstitial step; without a screen the request is logged.</summary>
     public static void StartAfterInterstitial(UIGame.ActionAfterIntiAd action, bool isWinReplay, DateTime date)

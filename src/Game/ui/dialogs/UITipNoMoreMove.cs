@@ -3,6 +3,7 @@ using Engine.UI;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
 
 namespace SpiderGame.UI.Dialogs;
 
@@ -13,15 +14,6 @@ namespace SpiderGame.UI.Dialogs;
 /// </summary>
 public sealed class UITipNoMoreMove : UIFloatDialog
 {
-    /// <summary>What the dialog offers.</summary>
-    public enum UseType
-    {
-        undefine = 0,
-        magicwand = 1,
-        shuffle = 2,
-        noMoreMoves = 3,
-    }
-
     public Button? usePropBtn;
     public Button? watchAdBtn;
     public Node? freeWithVideoGo;
@@ -71,12 +63,12 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     /// button reads "Use" and acts as a finished video would. A held prop is spent first, so the free offer stands
     /// only in the dialog without the use button.
     /// </summary>
-    public bool FreeReward => !(DialogGame.Root?.advertising.OffersRewardedVideos ?? false) && usePropBtn == null && watchAdBtn != null;
+    public bool FreeReward => !(DialogGame.Root?.Advertising.OffersRewardedVideos ?? false) && usePropBtn == null && watchAdBtn != null;
 
     public override void BeforeShow()
     {
         bool free = FreeReward;
-        bool video = (DialogGame.Root?.advertising.OffersRewardedVideos ?? false) || free;
+        bool video = (DialogGame.Root?.Advertising.OffersRewardedVideos ?? false) || free;
         ShowVideoOffer(video);
         if (free)
         {
@@ -206,7 +198,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
             AdUse();
             return;
         }
-        var ads = DialogGame.Root?.advertising;
+        var ads = DialogGame.Root?.Advertising;
         if (ads != null && ads.IsRewardedVideoReady())
         {
             ads.ShowRewardedVideo(watched => { if (watched && !IsDestroyed) AdUse(); });

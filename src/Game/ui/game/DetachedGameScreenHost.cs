@@ -4,7 +4,6 @@ using SpiderGame.Services;
 using SpiderGame.Settings;
 using SpiderGame.Support;
 using SpiderGame.Table;
-using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.UI.Game;
@@ -37,7 +36,7 @@ public sealed class DetachedGameScreenHost : IGameScreenHost
 
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Skip("the no-more-moves dialog");
 
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null) => Skip("the prop dialog");
+    public void ShowTipNoMoreMove(UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null) => Skip("the prop dialog");
 
     public void ShowTipWinnable(Play.PositionAnswer? answer, bool playAni, bool afterShuffle = false) => Skip("the still-winnable dialog");
 

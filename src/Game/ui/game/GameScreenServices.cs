@@ -1,4 +1,6 @@
 using SpiderGame.Support;
+using SpiderGame.Themes;
+
 namespace SpiderGame.UI.Game;
 
 /// <summary>
@@ -11,10 +13,14 @@ public static class GameScreenServices
     public static IGameScreenHost host { get => Seams.host; set => Seams.host = value; }
 
     /// <summary>The player's card and backdrop choices.</summary>
-    public static IGameScreenThemes themes { get => Seams.themes; set => Seams.themes = value; }
+    public static IGameScreenThemes themes { get => GameScreenThemes.Current; set => GameScreenThemes.Current = value; }
 
     /// <summary>Puts the stand-ins back (a test's or a closed root controller's seams are dropped).</summary>
-    public static void Reset() => GameContext.Current.Set<Held>(null);
+    public static void Reset()
+    {
+        GameContext.Current.Set<Held>(null);
+        GameScreenThemes.Reset();
+    }
 
     static Held Seams => GameContext.Current.Get<Held>();
 
@@ -22,6 +28,5 @@ public static class GameScreenServices
     sealed class Held
     {
         public IGameScreenHost host = new DetachedGameScreenHost();
-        public IGameScreenThemes themes = new Themes.ThemeGameScreenThemes();
     }
 }

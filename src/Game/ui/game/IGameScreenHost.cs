@@ -3,7 +3,6 @@ using SpiderGame.Services;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.Themes;
-using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Root;
 
 namespace SpiderGame.UI.Game;
@@ -52,7 +51,7 @@ public interface IGameScreenHost
     void ShowTipNoMoreMoveNewGame(bool playAni);
 
     /// <summary>Opens the prop dialog for the use type (the magic wand's move given).</summary>
-    void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null);
+    void ShowTipNoMoreMove(UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null);
 
     /// <summary>Opens (or, open, updates) the dialog of the solver's answer about the table: waiting while none is given; after a shuffle, what it found.</summary>
     void ShowTipWinnable(Play.PositionAnswer? answer, bool playAni, bool afterShuffle = false);

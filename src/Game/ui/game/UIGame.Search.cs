@@ -137,10 +137,10 @@ public sealed partial class UIGame
         var user = DataGameUser.Instance;
         bool free = RewardsWithoutVideo;
         if (answer is { IsWinnable: true, NextMove: { } next } && (free || user.GetPropMagicWand() > 0))
-            Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.magicwand, gameController?.CardAndStackOf(next), true, answer);
-        else if (free || user.GetPropShuffle() > 0) Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true, answer);
+            Host.ShowTipNoMoreMove(UseType.magicwand, gameController?.CardAndStackOf(next), true, answer);
+        else if (free || user.GetPropShuffle() > 0) Host.ShowTipNoMoreMove(UseType.noMoreMoves, null, true, answer);
         else if (Host.RemoteOpts.noMoreMoveSwitch) Host.ShowTipNoMoreMoveNewGame(true);
-        else Host.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true, answer);
+        else Host.ShowTipNoMoreMove(UseType.noMoreMoves, null, true, answer);
     }
 
     /// <summary>

@@ -85,6 +85,7 @@ public sealed partial class UIGame : UIDialog
     {
         base.Awake();
         gInstance = this;
+        ThemedGameScreen.Register();
         portraitScore ??= BuildHud<UIGameScore>(ScoreLayoutName, portraitHud, false);
         portraitBottom ??= BuildHud<UIGameBottom>(BottomLayoutName, portraitHud, false);
         landscapeScore ??= BuildHud<UIGameScore>(ScoreLayoutName, landscapeHud, true);

@@ -3,6 +3,9 @@ using Engine.Scene;
 using SpiderGame.Daily;
 using SpiderGame.Support;
 using SpiderGame.UI.Framework;
+using SpiderGame.Services;
+using SpiderGame.UI.Dialogs;
+using SpiderGame.UI.Game;
 
 namespace SpiderGame.UI.Root;
 
@@ -53,4 +56,10 @@ public sealed partial class UIControl
             d.moveTarget = animTarget;
             d.afterCloseCallback = afterCallback;
         });
+
+    IAnalytics IDailyRoot.Analytics => analytics;
+
+    void IDailyRoot.SetGameBottomUp() => DialogGame.Screen?.SetBottomUp();
+
+    void IDailyRoot.StartDaily(DateTime day) => DialogGame.StartAfterInterstitial(UIGame.ActionAfterIntiAd.StartDaily, false, day);
 }

@@ -5,6 +5,8 @@ using SpiderGame.Table;
 using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
+using SpiderGame.UI.Game;
+using SpiderGame.Services;
 
 namespace SpiderGame.UI.Root;
 
@@ -32,12 +34,12 @@ public sealed partial class UIControl
     public UIBackdropEditor? uiBackdropEditor;
 
     /// <summary>Whether the player holds a prop the use type needs: a magic wand for the wand, a shuffle otherwise (by the inventory's counts).</summary>
-    public Func<UITipNoMoreMove.UseType, bool> holdsPropFor = HoldsProp;
+    public Func<UseType, bool> holdsPropFor = HoldsProp;
 
-    static bool HoldsProp(UITipNoMoreMove.UseType useType) => useType switch
+    static bool HoldsProp(UseType useType) => useType switch
     {
-        UITipNoMoreMove.UseType.magicwand => Inventory.DataGameUser.Instance.GetPropMagicWand() > 0,
-        UITipNoMoreMove.UseType.shuffle or UITipNoMoreMove.UseType.noMoreMoves => Inventory.DataGameUser.Instance.GetPropShuffle() > 0,
+        UseType.magicwand => Inventory.DataGameUser.Instance.GetPropMagicWand() > 0,
+        UseType.shuffle or UseType.noMoreMoves => Inventory.DataGameUser.Instance.GetPropShuffle() > 0,
         _ => false,
     };
 
@@ -53,7 +55,7 @@ public sealed partial class UIControl
 
     public void ShowTipNoMoreMoveNewGame(bool playAni) => OpenFloat(ref uiTipNoMoreMovesNewGame, "UITipNoMoreMovesNewGame", false, playAni);
 
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null)
+    public void ShowTipNoMoreMove(UseType useType, CardAndStack? cardAndStack, bool playAni, Play.PositionAnswer? answer = null)
     {
         string layout = holdsPropFor(useType) ? "UITipNoMoreMoves" : "UITipNoMoreMovesNoUseBtn";
         OpenFloat(ref uiTipNoMoreMove, layout, false, playAni, d =>
@@ -190,4 +192,8 @@ public sealed partial class UIControl
     }
 
     static void NotBuilt(string what) => LumLog.Info(Module, what + " is not part of the game yet; the request is skipped");
+
+    IAnalytics IDialogRoot.Analytics => analytics;
+
+    UIGame? IDialogRoot.Screen => uiGame;
 }

@@ -12,6 +12,7 @@ using SpiderGame.Themes;
 using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
+using SpiderGame.Daily;
 
 namespace SpiderGame.UI.Root;
 
@@ -21,7 +22,7 @@ namespace SpiderGame.UI.Root;
 /// the orientation and the canvas scaling, handles the back key when no dialog does, plays the sound effects,
 /// saves the game when the app is suspended, starts the services and reads the remote options when they arrive.
 /// </summary>
-public sealed partial class UIControl : Component, IGameScreenHost
+public sealed partial class UIControl : Component, IGameScreenHost, IDialogRoot, IDailyRoot
 {
     const string Module = "UIControl";
 
@@ -103,6 +104,10 @@ public sealed partial class UIControl : Component, IGameScreenHost
         multiTouchEnabled = false;
         gUIControl = this;
         OptionRoot.Game = new UIControlOptionRoot(this);
+        GameContext.Current.Set<IDialogRoot>(this);
+        GameContext.Current.Set<IDailyRoot>(this);
+        ThemedGameScreen.Register();
+        ThemeOptionPreviews.Register();
         DataSetting.Instance.RemoteOpts = remoteOpts;
     }
 
@@ -117,6 +122,8 @@ public sealed partial class UIControl : Component, IGameScreenHost
         if (gUIControl != this) return;
         gUIControl = null;
         if (OptionRoot.Game is UIControlOptionRoot { UI: var ui } && ui == this) OptionRoot.Game = null;
+        if (IDialogRoot.Current == this) GameContext.Current.Set<IDialogRoot>(null);
+        if (IDailyRoot.Current == this) GameContext.Current.Set<IDailyRoot>(null);
         if (GameScreenServices.host == this) GameScreenServices.Reset();
         if (UIButton.ClickSound == (Action<string, float>)PlayAudio) UIButton.ClickSound = null;
     }

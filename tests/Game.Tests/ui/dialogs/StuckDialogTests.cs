@@ -6,6 +6,7 @@ using SpiderGame.Support;
 using SpiderGame.Tests.Play;
 using SpiderGame.Tests.UI.Root;
 using SpiderGame.UI.Dialogs;
+using SpiderGame.UI.Game;
 
 namespace SpiderGame.Tests.UI.Dialogs;
 
@@ -56,11 +57,11 @@ public sealed class StuckDialogTests
     }
 
     [Theory]
-    [InlineData(UITipNoMoreMove.UseType.magicwand, "MagicWandTitle", true, false)]
-    [InlineData(UITipNoMoreMove.UseType.shuffle, "ShuffleTitle", false, true)]
-    [InlineData(UITipNoMoreMove.UseType.noMoreMoves, "NoMoreMovesTitle", false, true)]   // without videos the shuffle is given: its picture shows
-    [InlineData(UITipNoMoreMove.UseType.undefine, null, false, false)]
-    public void PropDialog_ByUseType_ShowsItsTitleAndPicture(UITipNoMoreMove.UseType useType, string? title, bool wand, bool shuffle)
+    [InlineData(UseType.magicwand, "MagicWandTitle", true, false)]
+    [InlineData(UseType.shuffle, "ShuffleTitle", false, true)]
+    [InlineData(UseType.noMoreMoves, "NoMoreMovesTitle", false, true)]   // without videos the shuffle is given: its picture shows
+    [InlineData(UseType.undefine, null, false, false)]
+    public void PropDialog_ByUseType_ShowsItsTitleAndPicture(UseType useType, string? title, bool wand, bool shuffle)
     {
         using var game = new RootFixture().Loaded();
         game.Root.ShowTipNoMoreMove(useType, null, true);
@@ -80,7 +81,7 @@ public sealed class StuckDialogTests
         using var game = new RootFixture().Loaded();
         new TablePointer(game.Host, () => game.Settle()).TapStock();
 
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         game.Settle();
 
         var dialog = game.Open<UITipNoMoreMove>()!;
@@ -105,7 +106,7 @@ public sealed class StuckDialogTests
         using var game = new RootFixture().Loaded();
         game.Root.advertising = new VideoAds(watched: true);
 
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         game.Settle();
 
         var dialog = game.Open<UITipNoMoreMove>()!;
@@ -120,9 +121,9 @@ public sealed class StuckDialogTests
     }
 
     [Theory]
-    [InlineData(UITipNoMoreMove.UseType.magicwand)]
-    [InlineData(UITipNoMoreMove.UseType.shuffle)]
-    public void PropDialog_NotADeadEnd_OffersNoUndoOrNewGame(UITipNoMoreMove.UseType useType)
+    [InlineData(UseType.magicwand)]
+    [InlineData(UseType.shuffle)]
+    public void PropDialog_NotADeadEnd_OffersNoUndoOrNewGame(UseType useType)
     {
         using var game = new RootFixture().Loaded();
         game.Root.ShowTipNoMoreMove(useType, null, true);
@@ -140,7 +141,7 @@ public sealed class StuckDialogTests
         game.Settle();
         int stock = SpiderGame.Table.SpiderStacks.StockPiles.Sum(id => SpiderGame.Table.ShareData.stacks[id].GetSize());
         Assert.Equal(40, stock);
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         game.Settle();
 
         game.Open<UITipNoMoreMove>()!.undoBtn!.Press();
@@ -156,7 +157,7 @@ public sealed class StuckDialogTests
     {
         using var game = new RootFixture().Loaded();
         int played = DataStatistics.Instance.playTimes;
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         game.Settle();
         game.Open<UITipNoMoreMove>()!.newGameBtn!.Press();
         game.Settle();
@@ -168,7 +169,7 @@ public sealed class StuckDialogTests
         game.Game.StartDailyGame(day);
         game.Settle();
         int code = PlayShareData.gameLogic!.GetLevelCode();
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         game.Settle();
         game.Open<UITipNoMoreMove>()!.newGameBtn!.Press();
         game.Settle();
@@ -187,8 +188,8 @@ public sealed class StuckDialogTests
     public void PropDialog_HoldingTheProp_HasTheUseButton()
     {
         using var game = new RootFixture().Loaded();
-        game.Root.holdsPropFor = type => type == UITipNoMoreMove.UseType.shuffle;
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, false);
+        game.Root.holdsPropFor = type => type == UseType.shuffle;
+        game.Root.ShowTipNoMoreMove(UseType.shuffle, null, false);
         var dialog = game.Open<UITipNoMoreMove>()!;
         Assert.Equal("UITipNoMoreMoves", dialog.Node.Name);
         Assert.NotNull(dialog.usePropBtn);
@@ -202,7 +203,7 @@ public sealed class StuckDialogTests
         using var game = new RootFixture().Loaded();
         game.Root.advertising = offers ? new VideoAds(watched: true) : new NoAdvertising();
         game.Root.holdsPropFor = _ => true;
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, false);
+        game.Root.ShowTipNoMoreMove(UseType.shuffle, null, false);
         game.Settle();
         var dialog = game.Open<UITipNoMoreMove>()!;
         Assert.Equal(offers, dialog.watchAdBtn!.Node.ActiveInHierarchy);
@@ -218,7 +219,7 @@ public sealed class StuckDialogTests
         using var game = new RootFixture().Loaded();
         // A service that shows videos but has none ready; where none is ever shown the offer reads Use instead.
         game.Root.advertising = new VideoAds(watched: true, ready: false);
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.shuffle, null, true);
         game.Settle();
         game.Open<UITipNoMoreMove>()!.OnBtnWatchAd();
         game.Settle();
@@ -237,7 +238,7 @@ public sealed class StuckDialogTests
     {
         using var game = new RootFixture().Loaded();
         game.Root.advertising = new VideoAds(watched);
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.shuffle, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.shuffle, null, true);
         game.Settle();
         game.Open<UITipNoMoreMove>()!.OnBtnWatchAd();
         game.Settle();

@@ -45,7 +45,7 @@ internal sealed class TestGameScreenHost : IGameScreenHost
 
     public void SetBackdrop(bool anim, bool isGameStartLoad) => Calls.Add(nameof(SetBackdrop) + ":" + anim);
     public void ShowTipNoMoreMoveNewGame(bool playAni) => Calls.Add(nameof(ShowTipNoMoreMoveNewGame));
-    public void ShowTipNoMoreMove(UITipNoMoreMove.UseType useType, CardAndStack? cardAndStack, bool playAni, SpiderGame.Play.PositionAnswer? answer = null)
+    public void ShowTipNoMoreMove(UseType useType, CardAndStack? cardAndStack, bool playAni, SpiderGame.Play.PositionAnswer? answer = null)
     {
         Calls.Add(nameof(ShowTipNoMoreMove) + ":" + useType);
         LastAnswer = answer;

@@ -144,7 +144,7 @@ public sealed class CelebrationRootTests
         var before = Enumerable.Range(0, 23).SelectMany(i => ShareData.stacks[i].cardList.Select(c => c.Id)).ToList();
         var faceUp = ShareData.cards.Where(c => c.isUp).Select(c => (c.Id, c.stack?.Id)).ToList();
 
-        game.Root.ShowTipNoMoreMove(UITipNoMoreMove.UseType.noMoreMoves, null, true);
+        game.Root.ShowTipNoMoreMove(UseType.noMoreMoves, null, true);
         game.Settle();
         var dialog = game.Open<UITipNoMoreMove>()!;
         Assert.Equal("UITipNoMoreMoves", dialog.Node.Name);

@@ -26,7 +26,7 @@ internal sealed class RootFixture : IDisposable
     readonly Action<LogLevel, string> previousSink;
 
     public RootFixture(int width = 720, int height = 1280, LumPrefsScope? prefs = null, Action? beforeBoot = null, float loadingSeconds = 0f,
-        string? databasePath = null, float frameDuration = 1f / 60f)
+        string? databasePath = null, float frameDuration = 1f / 60f, string? assetFolder = null)
     {
         ownPrefs = prefs == null ? new LumPrefsScope() : null;
         deals = databasePath == null ? new TestDealDatabase().AllTables(3) : null;
@@ -40,7 +40,7 @@ internal sealed class RootFixture : IDisposable
         beforeBoot?.Invoke();
         Root = GameBoot.Start(Host.World, new GameBootOptions
         {
-            AssetFolder = Repo.Assets,
+            AssetFolder = assetFolder ?? Repo.Assets,
             Graphics = Host.Graphics,
             Audio = Audio,
             Platform = Platform,

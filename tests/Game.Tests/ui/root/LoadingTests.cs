@@ -6,8 +6,10 @@ using SpiderGame.Stats;
 using SpiderGame.Table;
 using SpiderGame.Tests.Support;
 using SpiderGame.Tests.UI.Root;
+using SpiderGame.Services;
+using SpiderGame.UI.Root;
 
-namespace SpiderGame.Tests.App;
+namespace SpiderGame.Tests.UI.Root;
 
 public sealed class LoadingTests
 {

@@ -2,8 +2,9 @@ using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Testing;
 using SpiderGame.App;
+using SpiderGame.UI.Root;
 
-namespace SpiderGame.Tests.App;
+namespace SpiderGame.Tests.UI.Root;
 
 public sealed class DeviceOrientationChangeTests
 {

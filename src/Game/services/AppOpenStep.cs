@@ -1,6 +1,6 @@
 using SpiderGame.Support;
 
-namespace SpiderGame.App;
+namespace SpiderGame.Services;
 
 /// <summary>Records the start-up milestones, each once, for the log and the start-up funnel.</summary>
 public static class AppOpenStep

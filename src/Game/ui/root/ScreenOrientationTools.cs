@@ -1,7 +1,7 @@
 using Engine.Platform;
 using SpiderGame.Table;
 
-namespace SpiderGame.App;
+namespace SpiderGame.UI.Root;
 
 /// <summary>Conversions between the screen's orientations, the device's orientations and the game's own.</summary>
 public static class ScreenOrientationTools

@@ -1,8 +1,9 @@
-namespace SpiderGame.UI.Game;
+namespace SpiderGame.Themes;
 
 /// <summary>
 /// The theme choices the game screen applies: the card back and front on the cards, and the bar look that matches
-/// the player's backdrop. The theme store answers it (<see cref="Themes.ThemeGameScreenThemes"/>).
+/// the player's backdrop. The theme store answers it (<see cref="ThemeGameScreenThemes"/>); the one in use is
+/// <see cref="GameScreenThemes.Current"/>.
 /// </summary>
 public interface IGameScreenThemes
 {

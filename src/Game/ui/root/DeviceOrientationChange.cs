@@ -2,7 +2,7 @@ using Engine.Platform;
 using Engine.Scene;
 using SpiderGame.Support;
 
-namespace SpiderGame.App;
+namespace SpiderGame.UI.Root;
 
 /// <summary>
 /// Watches the device's orientation and the screen size and reports changes. The host reports every change of

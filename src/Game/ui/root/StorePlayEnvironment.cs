@@ -2,7 +2,7 @@ using SpiderGame.Stats;
 using SpiderGame.Play;
 using SpiderGame.Settings;
 
-namespace SpiderGame.App;
+namespace SpiderGame.UI.Root;
 
 /// <summary>The play environment read from the stores: the settings record, its remote options and the statistics.</summary>
 public sealed class StorePlayEnvironment : IPlayEnvironment

@@ -14,10 +14,9 @@ using SpiderGame.Stats;
 using SpiderGame.Support;
 using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
-using SpiderGame.UI.Root;
 using SpiderGame.Settings;
 
-namespace SpiderGame.App;
+namespace SpiderGame.UI.Root;
 
 /// <summary>
 /// The loading screen of the main scene: it sets up the stores, the services, the deal catalogue, the
