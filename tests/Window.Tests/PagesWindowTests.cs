@@ -31,7 +31,7 @@ public sealed class PagesWindowTests(GameExe game)
         AssertPageDrawn(run, close, width, pictures: true);
         PlayerView.Key(window, "Escape");
         WaitUntilGone(run, "UITipHowToPlay");
-        Assert.Empty(PlayerView.Controls(run).Where(c => c.Name.StartsWith("UITipQuitSure", StringComparison.Ordinal)));
+        Assert.DoesNotContain(PlayerView.Controls(run), c => c.Name.StartsWith("UITipQuitSure", StringComparison.Ordinal));
 
         PlayerView.Click(window, PlayerView.WaitForControl(run, "/BtnOption").Centre);
         PlayerView.Click(window, ScrollTo(run, window, $"UIOption{suffix}/BtnHowToPlay", width, height).Centre);

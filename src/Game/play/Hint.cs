@@ -22,7 +22,7 @@ public sealed class Hint
         TapStack = 3,
     }
 
-    public static int MAX_NUMBER_OF_HINTS = 1;
+    public const int MAX_NUMBER_OF_HINTS = 1;
 
     public bool isRunning;
     public int counter;

@@ -28,7 +28,7 @@ public sealed class LevelManager
     SimpleSQLManager? simpleSQLManager;
 
     /// <summary>The one catalogue of the game.</summary>
-    public static LevelManager Instance { get; } = new();
+    public static LevelManager Instance => GameContext.Current.Get(static () => new LevelManager());
 
     /// <summary>The number of games the player has started (the statistics' play count); 0 until the statistics are wired in.</summary>
     public Func<int> PlayTimes { get; set; } = () => 0;

@@ -7,15 +7,13 @@ public sealed class DataSaveHelper
 {
     const string Module = "DataSaveHelper";
 
-    static readonly Lazy<DataSaveHelper> instance = new(() => new DataSaveHelper(JsonRecord.Options));
-
     readonly JsonSerializerOptions kinds;
 
     /// <summary>A helper over the record kinds the settings know (the game's own, or a test's).</summary>
     internal DataSaveHelper(JsonSerializerOptions kinds) => this.kinds = kinds;
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataSaveHelper Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataSaveHelper Instance => GameContext.Current.Get(static () => new DataSaveHelper(JsonRecord.Options));
 
     /// <summary>Writes the record's JSON under the key and flushes; a record that cannot be written leaves the old text.</summary>
     public void Save<T>(string name, T data)

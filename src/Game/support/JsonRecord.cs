@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace SpiderGame.Support;
@@ -8,8 +9,26 @@ namespace SpiderGame.Support;
 /// <summary>The one JSON form of every stored record: compact, declared member names in order, enums as numbers.</summary>
 public static class JsonRecord
 {
+    static JsonSerializerContext? kinds;
+    static JsonSerializerOptions? options;
+
+    /// <summary>The game's record kinds, with their compile-time code; given once, as the game assembly loads.</summary>
+    public static JsonSerializerContext Kinds => kinds ?? throw new InvalidOperationException("the record kinds were not given");
+
     /// <summary>The shared serializer settings over the game's record kinds; read-only so no caller can change the stored form.</summary>
-    public static JsonSerializerOptions Options { get; } = OptionsFor(JsonRecordTypes.Default);
+    public static JsonSerializerOptions Options => options ??= OptionsFor(Kinds);
+
+    /// <summary>Gives the game's record kinds (the layer above the features knows them all).</summary>
+    public static void UseKinds(JsonSerializerContext recordKinds)
+    {
+        kinds = recordKinds;
+        options = null;
+    }
+
+    /// <summary>A kind's code in the record kinds' own settings (strict escaping), for files written that way.</summary>
+    public static JsonTypeInfo<T> PlainTypeInfo<T>() =>
+        Kinds.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+            ?? throw new NotSupportedException(typeof(T) + " is not a stored record kind; add it to the record kinds.");
 
     /// <summary>The record's JSON text.</summary>
     /// <exception cref="NotSupportedException">the type is not a stored kind, or cannot be written as JSON.</exception>

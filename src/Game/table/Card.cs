@@ -37,13 +37,13 @@ public sealed partial class Card : Component
     }
 
     /// <summary>Card width in table units, shared by every card.</summary>
-    public static int width;
+    public static int width { get => ShareData.Registry.cardWidth; set => ShareData.Registry.cardWidth = value; }
 
     /// <summary>Card height in table units, shared by every card.</summary>
-    public static int height;
+    public static int height { get => ShareData.Registry.cardHeight; set => ShareData.Registry.cardHeight = value; }
 
     /// <summary>Scale of the card artwork: width ÷ the artwork width.</summary>
-    public static float scale = 1f;
+    public static float scale { get => ShareData.Registry.cardScale; set => ShareData.Registry.cardScale = value; }
 
     public bool isUp;
     public Stack? stack;

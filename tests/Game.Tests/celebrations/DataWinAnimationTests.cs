@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Celebrations;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class DataWinAnimationTests
 {
     // 2024-05-01 13:30 UTC is 23:30 on the 1st locally; an hour later it is the 2nd.

@@ -54,8 +54,7 @@ internal sealed partial class SoakGame : IDisposable
     /// </summary>
     (RootFixture, TablePointer) Boot()
     {
-        // A restart is a new process: nothing of the table's registry carries over.
-        TableRegistryReset.ResetAll();
+        // A restart is a new process: a new world, so nothing of the game's context carries over.
         var fixture = new RootFixture(prefs: prefs, databasePath: Repo.DealDatabase, frameDuration: FrameSeconds);
         Assert.True(fixture.RunUntil(() => PlayShareData.gameLogic != null, 10f), "the table was not built");
         Assert.True(Logic.GetGameState() != GameState.Started, "the first deal began before its randomness could be fixed");
@@ -212,7 +211,6 @@ internal sealed partial class SoakGame : IDisposable
     {
         LumLog.EnabledLevels = levels;
         EndGame();
-        TableRegistryReset.ResetAll();
         deals.Dispose();
         prefs.Dispose();
     }

@@ -11,7 +11,6 @@ namespace SpiderGame.Tests.Soak;
 /// and the saved game's rules checked after each. A short run here; scripts/soak.sh runs a long one split over
 /// processes (SPIDER_SOAK_ACTIONS, SPIDER_SOAK_SEED, and SPIDER_SOAK_SHARD of SPIDER_SOAK_SHARDS).
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     const long ShortRun = 20_000;

@@ -4,7 +4,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Stats;
 
-[Collection(LumPrefsCollection.Name)]
 public class DataStatisticsTests
 {
     /// <summary>A clock that stands still where the test puts it, in a zone ten hours ahead of UTC.</summary>

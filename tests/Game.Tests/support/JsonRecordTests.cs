@@ -40,7 +40,7 @@ public class JsonRecordTests
     public void StoredKinds_NoTypeInterleavesFieldsAndProperties()
     {
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
-        var kinds = typeof(JsonRecord).Assembly.GetType("SpiderGame.Support.JsonRecordTypes")!
+        var kinds = JsonRecord.Kinds.GetType()
             .GetCustomAttributesData().Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
             .Select(a => (Type)a.ConstructorArguments[0].Value!)
             .SelectMany(t => t.IsGenericType ? t.GetGenericArguments().Append(t) : [t])

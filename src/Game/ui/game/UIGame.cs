@@ -27,7 +27,14 @@ public sealed partial class UIGame : UIDialog
     public const string ScoreLayoutName = "UIGameScore";
     public const string BottomLayoutName = "UIGameBottom";
 
-    public static UIGame? gInstance;
+    /// <summary>This game's game screen.</summary>
+    public static UIGame? gInstance
+    {
+        get => GameContext.Current.Get<Held>().Screen;
+        set => GameContext.Current.Get<Held>().Screen = value;
+    }
+
+    sealed class Held { public UIGame? Screen; }
 
     public GameController? gameController;
     public RectTransform? panelTrans;
