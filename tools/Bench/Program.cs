@@ -15,8 +15,8 @@ const string Usage = """
       celebrations  frame time p50/p99 at 720x1280 during each kind of win celebration (two path figures, windmill, cubes)
       shots     pictures of the real window mid-celebration, portrait and landscape, into --out DIR (default out/screens)
       idle      a first start in the default window: resident memory and CPU 3 s after the window (and where the
-                memory goes), CPU to a dealt table and its frame rate, CPU over 10 untouched seconds; then the CPU of
-                10 s in which only the play clock ticks
+                memory goes), CPU to a dealt table and its frame rate, CPU over 10 untouched seconds; CPU to 3 s
+                after the window with the intro off; then the CPU of 10 s in which only the play clock ticks
       clock     that last figure alone, with the CPU of each of the game's threads
       startup   time from process start to the first visible window and the first drawn frame (median of 5 runs), and
                 to a table that takes a move (3 runs each): a first start and a resume, with the intro, with one key
@@ -75,6 +75,7 @@ if (command is "shots") CelebrationBench.Screenshots(games[0], display, shotsFol
 if (command is "idle" or "all")
 {
     Each(g => WindowBench.FirstStart(g, display));
+    Each(g => WindowBench.IntroOffStart(g, display));
     Each(g => WindowBench.ClockTicks(g, display));
 }
 if (command is "clock") Each(g => WindowBench.ClockTicks(g, display));

@@ -141,6 +141,38 @@ static class WindowBench
     }
 
     /// <summary>
+    /// Starts with the setting "Show the intro at start" off (a first start: the opening deal, no film, no loading
+    /// minimum): CPU and resident memory from start to 3 s after the window, the median of three runs.
+    /// </summary>
+    public static void IntroOffStart(GameExe game, VirtualDisplay display)
+    {
+        var runs = new List<(double Cpu, long Rss, double Window)>();
+        for (int i = 0; i < 3; i++)
+        {
+            string data = Directory.CreateTempSubdirectory("spider-bench-data-").FullName;
+            try
+            {
+                StoredSettings.Change(data, s => s.SetShowIntro(false));
+                using var run = game.Start(display, new Dictionary<string, string> { ["SPIDER_DATA_DIR"] = data }, "--quit-after", "8");
+                var shown = run.WaitForLine(@"startup: window shown (\d+) ms", 30);
+                if (shown is null) { Console.WriteLine("intro off: the window did not show. Game log:\n" + run.Log); return; }
+                double window = Ms(shown) / 1000;
+                while (run.SecondsSinceStart < window + 3) Thread.Sleep(5);
+                runs.Add((ProcessSample.CpuSeconds(run.Id), ProcessSample.Status(run.Id, "VmRSS"), window));
+                run.WaitForExit(15);
+            }
+            finally
+            {
+                try { Directory.Delete(data, true); } catch (IOException) { }
+            }
+        }
+        var cpu = runs.Select(r => r.Cpu).Order().ToList();
+        var rss = runs.Select(r => r.Rss).Order().ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"intro off: {cpu[1]:0.00} s CPU from start to 3 s after the window (runs {string.Join(", ", runs.Select(r => r.Cpu.ToString("0.00", CultureInfo.InvariantCulture)))}; target at most 3x AisleRiot's), {rss[1] / 1024.0:0.0} MiB resident then"));
+    }
+
+    /// <summary>
     /// The CPU of 10 s in which only the play clock changes, once it runs steadily: the stock is dealt (which starts
     /// the clock), then 11 s pass, in which every digit is drawn once and the code of the clock's frame is compiled;
     /// then 30 s are measured, given per 10 s. The automatic hint is off in the settings, so that nothing but the
