@@ -48,6 +48,7 @@ public static class EnvironmentVariables
         new(DialogPreview.BackdropVar, Tests, "a backdrop id shown behind the table, for screenshots"),
         new(BenchTableSceneStartup.ModeVariable, Bench, "the bench-table scene's loop: deal (the default), removal2 or drag"),
         new(BenchCelebrationSceneStartup.CelebrationVariable, Bench, "the bench-celebration scene's celebration, a catalogue id; unset, 1"),
+        new("XDG_CONFIG_HOME", Session, "where user-dirs.dirs names the documents folder the game history is exported into (else ~/.config)"),
         new("XDG_DATA_HOME", Session, "where the data folder goes when SPIDER_DATA_DIR is unset (an absolute path; else ~/.local/share)"),
         new("XDG_RUNTIME_DIR", Session, "the folder of the one-game-per-data-folder socket, and where the sound servers' sockets are looked for"),
         new("PULSE_SERVER", Session, "a PulseAudio server: sound is tried"),
