@@ -1,22 +1,38 @@
 #!/usr/bin/env bash
-# Runs every test: engine, game, generators, then the window tests in a virtual X display (Xvfb),
-# among them the check of the release tarball.
+# Runs every test: engine, game, generators, and the window tests in virtual X displays (Xvfb), among them the
+# check of the release tarball. The window tests run side by side (scripts/window-tests.sh), while the other
+# projects run one after another beside them; their output follows the window tests'.
 set -euo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup-deps.sh
 dotnet build Spider.slnx -c Release -nologo -v q
 # The release tarball: a window test unpacks it into a clean folder, installs it and starts it from its menu entry.
 bash scripts/build-release.sh
-dotnet test tests/Engine.Tests -c Release --no-build -nologo
-dotnet test tests/Game.Tests -c Release --no-build -nologo
-dotnet test tests/DealGen.Tests -c Release --no-build -nologo
-dotnet test tests/AssetGen.Tests -c Release --no-build -nologo
-dotnet test tests/CelebrationGen.Tests -c Release --no-build -nologo
-dotnet test tests/Media.Tests -c Release --no-build -nologo
-if command -v xvfb-run >/dev/null 2>&1; then
-  # The screen is taller than a 720x1280 window so the whole window is on it.
-  xvfb-run -a -s "-screen 0 2000x1400x24 -nolisten tcp" dotnet test tests/Window.Tests -c Release --no-build -nologo
+
+mkdir -p out
+projects_log=out/test-projects.log
+(
+  failed=0
+  for project in Engine Game DealGen AssetGen CelebrationGen Media; do
+    dotnet test "tests/$project.Tests" -c Release --no-build -nologo || failed=1
+  done
+  exit $failed
+) >"$projects_log" 2>&1 &
+projects=$!
+trap 'kill $projects 2>/dev/null' EXIT
+
+window=0
+if command -v Xvfb >/dev/null 2>&1; then
+  bash scripts/window-tests.sh || window=$?
 else
-  echo "test.sh: xvfb-run is missing, so the window tests skip (scripts/setup-deps.sh installs xvfb)" >&2
-  env -u DISPLAY dotnet test tests/Window.Tests -c Release --no-build -nologo
+  echo "test.sh: Xvfb is missing, so the window tests skip (scripts/setup-deps.sh installs xvfb)" >&2
+  env -u DISPLAY dotnet test tests/Window.Tests -c Release --no-build -nologo || window=$?
 fi
+
+others=0
+wait $projects || others=$?
+trap - EXIT
+cat "$projects_log"
+[ $window -eq 0 ] || echo "test.sh: window tests failed (above; each class's log is in out/window-tests/)" >&2
+[ $others -eq 0 ] || echo "test.sh: a test project failed (above)" >&2
+[ $window -eq 0 ] && [ $others -eq 0 ]
