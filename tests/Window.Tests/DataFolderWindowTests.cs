@@ -140,7 +140,7 @@ public sealed class DataFolderWindowTests(GameExe game)
 
         // A deal from the stock: another resting table, saved, and the game killed after it.
         string before = LastStacks(run);
-        string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
+        string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--pid", run.Id.ToString()).Split('\n')[0];
         GameProcess.Run("xdotool", "mousemove", "--window", window, "490", "112", "click", "1");
         WaitUntil(() => LastStacks(run) != before, 15, run);
         WaitUntil(() => CopyOfMainFile(data) == LastStacks(run), 10, run);
