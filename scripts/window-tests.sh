@@ -11,7 +11,8 @@
 # window drawn in software, most of the time idle between the test's steps, with its test process beside it). Prints one line per job as it ends and a summary;
 # exits non-zero when a job failed or could not run. The seconds each test method took are written to
 # out/window-tests/test-durations.tsv, the form of tests/Window.Tests/test-durations.tsv, which orders the jobs.
-set -uo pipefail
+# Not -e, even when the caller's shell options say so: a failed job is counted, and the others still run.
+set +e -uo pipefail
 cd "$(dirname "$0")/.."
 
 dll=tests/Window.Tests/bin/Release/net10.0/Window.Tests.dll
