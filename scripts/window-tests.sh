@@ -7,7 +7,7 @@
 #
 #   scripts/window-tests.sh [name-part ...]   only the test cases whose full name contains one of the parts
 #
-# SPIDER_WINDOW_JOBS sets how many jobs run at once (default: two thirds of the cores, at least 2; each game is one
+# SPIDER_WINDOW_JOBS sets how many jobs run at once (default: half the cores, at least 2; each game is one
 # window drawn in software, most of the time idle between the test's steps, with its test process beside it). Prints one line per job as it ends and a summary;
 # exits non-zero when a job failed or could not run. The seconds each test method took are written to
 # out/window-tests/test-durations.tsv, the form of tests/Window.Tests/test-durations.tsv, which orders the jobs.
@@ -20,7 +20,7 @@ dll=tests/Window.Tests/bin/Release/net10.0/Window.Tests.dll
 command -v Xvfb >/dev/null 2>&1 || { echo "window-tests: Xvfb is missing (scripts/setup-deps.sh installs xvfb)" >&2; exit 1; }
 
 cores=$(nproc 2>/dev/null || echo 4)
-jobs=${SPIDER_WINDOW_JOBS:-$(( cores * 2 / 3 > 2 ? cores * 2 / 3 : 2 ))}
+jobs=${SPIDER_WINDOW_JOBS:-$(( cores / 2 > 2 ? cores / 2 : 2 ))}
 out=out/window-tests
 rm -rf "$out"
 mkdir -p "$out"

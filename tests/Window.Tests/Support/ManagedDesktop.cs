@@ -86,12 +86,12 @@ public sealed class ManagedDesktop : IDisposable
         return p.ExitCode == 0 ? output.Result.Trim() : null;
     }
 
-    /// <summary>The first top-level window of the process (its X id in decimal), waiting for it to be mapped.</summary>
-    public string WindowOf(int processId, double seconds = 30)
+    /// <summary>The first top-level window of the game (its X id in decimal), waiting for it to be mapped; the game's log when none comes.</summary>
+    public string WindowOf(GameProcess run, double seconds = 30)
     {
         string? id = null;
-        if (!WaitFor(() => (id = TryRun("xdotool", "search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture))?.Split('\n')[0]) is { Length: > 0 }, seconds))
-            throw new Xunit.Sdk.XunitException($"no window of process {processId} appeared on {Display} within {seconds} s");
+        if (!WaitFor(() => (id = TryRun("xdotool", "search", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture))?.Split('\n')[0]) is { Length: > 0 }, seconds))
+            throw new Xunit.Sdk.XunitException($"no window of process {run.Id} appeared on {Display} within {seconds} s{(run.HasExited ? " (it has ended)" : "")}. Its log:\n{run.Log}");
         return id!;
     }
 
