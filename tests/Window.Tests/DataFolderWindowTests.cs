@@ -116,7 +116,8 @@ public sealed class DataFolderWindowTests(GameExe game)
     {
         using var data = new GameDataFolder();
         using var runtime = new RuntimeFolder();
-        using var run = game.StartWith(runtime.With(data.Environment()), "--size", "540x960");
+        // From a terminal: a suite started in the background or under nohup would otherwise pass on ignored signals.
+        using var run = game.StartFromTerminal(runtime.With(data.Environment()), "--size", "540x960");
         string socket = run.WaitForLine(@"instance: listening at (\S+)$", 30).Groups[1].Value;
         run.WaitForLine(SaveLine, 30);
         GameProcess.Run("kill", "-" + signal, run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -139,7 +140,7 @@ public sealed class DataFolderWindowTests(GameExe game)
 
         // A deal from the stock: another resting table, saved, and the game killed after it.
         string before = LastStacks(run);
-        string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
+        string window = GameProcess.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--pid", run.Id.ToString()).Split('\n')[0];
         GameProcess.Run("xdotool", "mousemove", "--window", window, "490", "112", "click", "1");
         WaitUntil(() => LastStacks(run) != before, 15, run);
         WaitUntil(() => CopyOfMainFile(data) == LastStacks(run), 10, run);

@@ -17,7 +17,7 @@ public sealed class DesktopWindowTests(GameExe game, ITestOutputHelper output)
         using var desktop = ManagedDesktop.Start();
         using var data = new GameDataFolder();
         using var run = game.StartWith(desktop.With(data.Environment()));
-        string window = desktop.WindowOf(run.Id);
+        string window = desktop.WindowOf(run);
         run.WaitForLine("table ready", 60);
 
         var frame = desktop.FrameRect(window);
@@ -42,7 +42,7 @@ public sealed class DesktopWindowTests(GameExe game, ITestOutputHelper output)
         foreach (double still in new[] { 1.5, 3.0, 4.5 })
         {
             using var run = game.StartWith(desktop.With(data.Environment()));
-            string window = desktop.WindowOf(run.Id);
+            string window = desktop.WindowOf(run);
             run.WaitForLine("table ready", 60);
             // A first start saves its fresh deal; a later one resumes that game without a save.
             if (still == 1.5) run.WaitForLine(SaveLine, 30);
@@ -77,7 +77,7 @@ public sealed class DesktopWindowTests(GameExe game, ITestOutputHelper output)
         using var data = new GameDataFolder();
         using var run = PlayerView.Start(game, data, "960x540", desktop.With(new Dictionary<string, string>()));
         var dealt = PlayerView.Layout(run);
-        string window = desktop.WindowOf(run.Id);
+        string window = desktop.WindowOf(run);
         var stock = dealt.NextStockPile().Centre;
         // A deal from the stock is the first move, which starts the clock.
         desktop.Run("xdotool", "mousemove", "--window", window, ((int)stock.X).ToString(CultureInfo.InvariantCulture), ((int)stock.Y).ToString(CultureInfo.InvariantCulture), "click", "1");

@@ -130,7 +130,7 @@ public sealed class GameWindowTests(GameExe game)
         Assert.True(undo.Y > 800, $"the bar is not at the foot of the screen: undo at y={undo.Y}");
     }
 
-    static string Window(GameProcess run) => Xdotool("search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
+    static string Window(GameProcess run) => Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString()).Split('\n')[0];
 
     static string Xdotool(params string[] args) => GameProcess.Run("xdotool", args);
 

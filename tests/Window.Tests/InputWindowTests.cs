@@ -55,7 +55,7 @@ public sealed class InputWindowTests(GameExe game)
     {
         var run = game.Start("--scene", "test", "--size", "720x1280", "--log-input");
         run.WaitForLine("startup: first frame drawn");
-        window = Xdotool("search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
+        window = Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString()).Split('\n')[0];
         return run;
     }
 

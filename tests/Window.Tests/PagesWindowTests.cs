@@ -19,7 +19,12 @@ public sealed class PagesWindowTests(GameExe game)
     public void F1AndTheSettingsRows_OpenBothPages_WhichCloseAgain(bool landscape)
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        // The pictures' share of the band below the title holds for the English page; longer texts push them lower.
+        data.Settings(s =>
+        {
+            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetLanguage(DataSetting.Language.Engilsh);
+        });
         var (width, height) = landscape ? (1280, 720) : (720, 1280);
         using var run = PlayerView.Start(game, data, $"{width}x{height}");
         PlayerView.Layout(run);
@@ -75,7 +80,7 @@ public sealed class PagesWindowTests(GameExe game)
         Assert.True(white > 0.55f, $"the page's panel is not drawn along its title row: {white:P0} white ({shot.Path})");
         if (!pictures) return;
         float felt = PlayerView.FeltShare(shot, left, close.Y + close.Height + 40, right - left, 500);
-        Assert.True(felt > 0.08f, $"no picture of the table shows under the title: {felt:P0} felt ({shot.Path})");
+        Assert.True(felt > 0.15f, $"no picture of the table shows under the title: {felt:P0} felt ({shot.Path})");
     }
 
     static void WaitUntilGone(GameProcess run, string layout)

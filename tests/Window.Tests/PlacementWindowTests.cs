@@ -24,7 +24,7 @@ public sealed class PlacementWindowTests(GameExe game)
         Rectangle left;
         using (var first = Start(desktop, data))
         {
-            string window = desktop.WindowOf(first.Id);
+            string window = desktop.WindowOf(first);
             first.WaitForLine("table ready", 60);
             desktop.MoveFrame(window, 150, 90);
             left = WaitForFrame(desktop, window, f => (f.X, f.Y) == (150, 90), "at 150,90");
@@ -33,7 +33,7 @@ public sealed class PlacementWindowTests(GameExe game)
         for (int start = 2; start <= 4; start++)
         {
             using var run = Start(desktop, data);
-            string window = desktop.WindowOf(run.Id);
+            string window = desktop.WindowOf(run);
             run.WaitForLine("table ready", 60);
             var frame = desktop.SettledFrame(window);
             desktop.Keep($"restart-start-{start}");
@@ -56,7 +56,7 @@ public sealed class PlacementWindowTests(GameExe game)
         File.WriteAllText(data.File("window.txt"), stored);
         var kept = stored.Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
         using var run = Start(desktop, data);
-        string window = desktop.WindowOf(run.Id);
+        string window = desktop.WindowOf(run);
         run.WaitForLine("table ready", 60);
 
         var frame = desktop.SettledFrame(window);
@@ -78,7 +78,7 @@ public sealed class PlacementWindowTests(GameExe game)
         using var desktop = ManagedDesktop.Start();
         using var data = new GameDataFolder();
         using var run = Start(desktop, data);
-        string window = desktop.WindowOf(run.Id);
+        string window = desktop.WindowOf(run);
         run.WaitForLine("table ready", 60);
         desktop.MoveFrame(window, 240, 130);
         var before = WaitForFrame(desktop, window, f => (f.X, f.Y) == (240, 130), "at 240,130");
@@ -106,7 +106,7 @@ public sealed class PlacementWindowTests(GameExe game)
         using var desktop = ManagedDesktop.Start();
         using var data = new GameDataFolder();
         using var run = Start(desktop, data);
-        string window = desktop.WindowOf(run.Id);
+        string window = desktop.WindowOf(run);
         run.WaitForLine("table ready", 60);
         var players = desktop.SettledFrame(window);
         var client = desktop.ClientRect(window);
@@ -148,7 +148,7 @@ public sealed class PlacementWindowTests(GameExe game)
         data.Settings(s => s.SetOrientation(orientation));
         // An empty GDK_SCALE counts as unset, so the test's own environment cannot decide the 1x case.
         using var run = Start(desktop, data, new() { ["GDK_SCALE"] = scale == 1 ? "" : scale.ToString(CultureInfo.InvariantCulture) });
-        string window = desktop.WindowOf(run.Id);
+        string window = desktop.WindowOf(run);
         run.WaitForLine("table ready", 60);
         int seen = PlayerView.LayoutCount(run);
 

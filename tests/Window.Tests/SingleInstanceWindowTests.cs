@@ -36,7 +36,7 @@ public sealed class SingleInstanceWindowTests(GameExe game)
         using var first = game.StartWith(environment, "--size", "540x960");
         string socket = first.WaitForLine(ListeningLine, 30).Groups[1].Value;
         first.WaitForLine(SaveLine, 30);
-        string window = desktop.WindowOf(first.Id);
+        string window = desktop.WindowOf(first);
         using var cover = how == "covered" ? desktop.StartProgram("xmessage", "-geometry", "1900x1040+0+0", "a window over the game") : null;
         if (how == "minimised") desktop.Run("xdotool", "windowminimize", window);
         WaitUntil(() => desktop.ActiveWindow() != window && (how != "minimised" || !desktop.IsVisible(window)), "the game to be " + how, first);
@@ -100,7 +100,7 @@ public sealed class SingleInstanceWindowTests(GameExe game)
             Assert.Equal(0, runs[loser].WaitForExit(1));
             Assert.Equal(["Spider Solitaire is already open in another window."], File.ReadAllLines(outputs[loser]));
             Assert.Null(desktop.TryRun("xdotool", "search", "--onlyvisible", "--pid", runs[loser].Id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            desktop.WindowOf(winner.Id);
+            desktop.WindowOf(winner);
             Assert.Contains(AskedLine, File.ReadAllText(data.File("spider.log")));
             Assert.False(winner.HasExited, "the game that won the store ended");
             winner.Terminate();
@@ -122,7 +122,7 @@ public sealed class SingleInstanceWindowTests(GameExe game)
         foreach (int delayMs in new[] { 0, 40 })
         {
             using var first = game.StartWith(environment);
-            string window = desktop.WindowOf(first.Id);
+            string window = desktop.WindowOf(first);
             first.WaitForLine("table ready", 60);
             // Still long enough for the game to sleep until the next thing due, as a table at rest does.
             Thread.Sleep(1500);
@@ -135,7 +135,7 @@ public sealed class SingleInstanceWindowTests(GameExe game)
             while (!second.HasExited && desktop.TryRun("xdotool", "search", "--onlyvisible", "--pid", second.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)) is null && DateTime.UtcNow < until)
                 Thread.Sleep(50);
             Assert.False(second.HasExited, $"a start {delayMs} ms after the close ended without a game. Its output:\n" + File.ReadAllText(output));
-            Assert.True(desktop.IsVisible(desktop.WindowOf(second.Id)));
+            Assert.True(desktop.IsVisible(desktop.WindowOf(second)));
             second.Terminate();
             Assert.Equal(0, second.WaitForExit());
         }

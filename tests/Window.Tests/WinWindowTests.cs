@@ -20,7 +20,7 @@ public sealed class WinWindowTests(GameExe game)
         using var data = new GameDataFolder();
         using var run = PlayerView.Start(game, data, "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "1:" + code });
         run.WaitForLine(@"test-hook: dealt 1:" + code + @"\b", 40);
-        string window = Xdotool("search", "--sync", "--pid", run.Id.ToString()).Split('\n')[0];
+        string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString()).Split('\n')[0];
         var clock = Stopwatch.StartNew();
 
         var moves = deal.Moves();

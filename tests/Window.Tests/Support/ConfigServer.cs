@@ -10,7 +10,7 @@ namespace Window.Tests.Support;
 /// </summary>
 public sealed class ConfigServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly byte[] body;
     readonly string? pictures;
     readonly Task loop;
@@ -20,15 +20,36 @@ public sealed class ConfigServer : IDisposable
     {
         body = Encoding.UTF8.GetBytes(json);
         pictures = pictureFolder;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        (listener, int port) = Listen();
         Address = "http://127.0.0.1:" + port + "/config";
         PictureBase = "http://127.0.0.1:" + port + "/lumbg";
-        listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
-        listener.Start();
         loop = Task.Run(ServeAsync);
+    }
+
+    /// <summary>
+    /// A listener on a port that was free a moment ago; tests run side by side, so another process can take the port
+    /// between the probe and the listener, and then another free port is tried.
+    /// </summary>
+    static (HttpListener, int) Listen()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var listener = new HttpListener();
+            listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
     }
 
     /// <summary>Where the game is pointed (SPIDER_REMOTE_CONFIG_URL).</summary>

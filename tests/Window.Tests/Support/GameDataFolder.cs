@@ -22,8 +22,13 @@ public sealed class GameDataFolder : IDisposable
     {
         using var store = PrefsStore.Open(System.IO.Path.Combine(Path, PrefsStore.FileName));
         LumPrefs.Use(store);
-        // A fresh table starts at the system's language, so no earlier test's language carries over into this folder.
-        DataSetting.Instance.Localization = new LocalizationTable();
+        // The process has one settings instance, and giving it a table switches the table to the record it still holds,
+        // an earlier folder's; the table is put back to the system's language so this folder's new record starts
+        // there, as a player's first start does, and no earlier test's language carries over.
+        var table = new LocalizationTable();
+        string systemLanguage = table.CurrentLanguageCode;
+        DataSetting.Instance.Localization = table;
+        table.CurrentLanguageCode = systemLanguage;
         DataSetting.Instance.Init();
         change(DataSetting.Instance);
         DataSetting.Instance.Save();

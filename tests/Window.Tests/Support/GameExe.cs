@@ -33,6 +33,9 @@ public sealed class GameExe
     /// <summary>Starts the game with extra environment variables (its data folder, its sound output).</summary>
     public GameProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] args) => new(Dll, args, environment);
 
+    /// <summary>Starts the game with extra environment variables, its terminal signals at their defaults (see <see cref="GameProcess.StartFromTerminal"/>).</summary>
+    public GameProcess StartFromTerminal(IReadOnlyDictionary<string, string> environment, params string[] args) => GameProcess.StartFromTerminal(Dll, args, environment);
+
     /// <summary>Starts the game with its standard output sent to a file (Unix only); only standard error reaches the log.</summary>
     public GameProcess StartWithOutputTo(string file, IReadOnlyDictionary<string, string> environment, params string[] args) => new(Dll, args, environment, file);
 }

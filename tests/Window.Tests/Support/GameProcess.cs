@@ -31,6 +31,14 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    /// <summary>
+    /// Starts the game as from a terminal: Ctrl+C's SIGINT and a closed terminal's SIGHUP reach it at their defaults,
+    /// whatever this test process inherited. A background job starts with SIGINT ignored and nohup with SIGHUP
+    /// ignored, and a program keeps a signal ignored that was ignored when it started, as the game rightly does.
+    /// </summary>
+    public static GameProcess StartFromTerminal(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
+        new(StartInfo("env", ["--default-signal=HUP,INT,QUIT,TERM", "dotnet", dll, .. args], environment, clean: false));
+
     /// <summary>Starts a program (an installed game, a script) with only the environment given, as a desktop's launcher would.</summary>
     public static GameProcess StartClean(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
         new(StartInfo(program, args, environment, clean: true));

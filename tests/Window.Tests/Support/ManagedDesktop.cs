@@ -41,26 +41,25 @@ public sealed class ManagedDesktop : IDisposable
     /// <summary>Starts a display of the size with openbox managing it, and waits until the manager has taken it.</summary>
     public static ManagedDesktop Start(int width = 1920, int height = 1080)
     {
-        for (int attempt = 0; ; attempt++)
+        // Xvfb takes the first free display number itself and writes it to standard output once it accepts clients,
+        // so desktops started side by side, or beside other X servers, never reach for the same number.
+        var ready = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var server = Launch("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"], null,
+            line => { if (line.Length > 0) ready.TrySetResult(line.Trim()); });
+        if (!ready.Task.Wait(TimeSpan.FromSeconds(15)) || server.HasExited)
         {
-            string display = ":" + Random.Shared.Next(120, 900).ToString(CultureInfo.InvariantCulture);
-            if (File.Exists($"/tmp/.X11-unix/X{display[1..]}") || File.Exists($"/tmp/.X{display[1..]}-lock")) continue;
-            var server = Launch("Xvfb", [display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"], null);
-            if (!WaitFor(() => File.Exists($"/tmp/.X11-unix/X{display[1..]}") || server.HasExited, 10) || server.HasExited)
-            {
-                Stop(server);
-                if (attempt < 5) continue;
-                throw new Xunit.Sdk.XunitException("Xvfb did not start a display for the managed desktop");
-            }
-            var manager = Launch("openbox", ["--sm-disable"], display);
-            var desktop = new ManagedDesktop(display, server, manager, width, height);
-            if (!WaitFor(() => desktop.TryRun("wmctrl", "-m") is { } m && m.Contains("Openbox", StringComparison.OrdinalIgnoreCase), 15))
-            {
-                desktop.Dispose();
-                throw new Xunit.Sdk.XunitException("openbox did not take the managed desktop's display");
-            }
-            return desktop;
+            Stop(server);
+            throw new Xunit.Sdk.XunitException("Xvfb did not start a display for the managed desktop");
         }
+        string display = ":" + ready.Task.Result;
+        var manager = Launch("openbox", ["--sm-disable"], display);
+        var desktop = new ManagedDesktop(display, server, manager, width, height);
+        if (!WaitFor(() => desktop.TryRun("wmctrl", "-m") is { } m && m.Contains("Openbox", StringComparison.OrdinalIgnoreCase), 15))
+        {
+            desktop.Dispose();
+            throw new Xunit.Sdk.XunitException("openbox did not take the managed desktop's display");
+        }
+        return desktop;
     }
 
     /// <summary>The environment with this desktop's display in it, for a game started on it.</summary>
@@ -87,12 +86,12 @@ public sealed class ManagedDesktop : IDisposable
         return p.ExitCode == 0 ? output.Result.Trim() : null;
     }
 
-    /// <summary>The first top-level window of the process (its X id in decimal), waiting for it to be mapped.</summary>
-    public string WindowOf(int processId, double seconds = 30)
+    /// <summary>The first top-level window of the game (its X id in decimal), waiting for it to be mapped; the game's log when none comes.</summary>
+    public string WindowOf(GameProcess run, double seconds = 30)
     {
         string? id = null;
-        if (!WaitFor(() => (id = TryRun("xdotool", "search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture))?.Split('\n')[0]) is { Length: > 0 }, seconds))
-            throw new Xunit.Sdk.XunitException($"no window of process {processId} appeared on {Display} within {seconds} s");
+        if (!WaitFor(() => (id = TryRun("xdotool", "search", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture))?.Split('\n')[0]) is { Length: > 0 }, seconds))
+            throw new Xunit.Sdk.XunitException($"no window of process {run.Id} appeared on {Display} within {seconds} s{(run.HasExited ? " (it has ended)" : "")}. Its log:\n{run.Log}");
         return id!;
     }
 
@@ -208,13 +207,13 @@ public sealed class ManagedDesktop : IDisposable
     static int Field(string info, string name) =>
         int.Parse(Regex.Match(info, Regex.Escape(name) + @":\s+(-?\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
 
-    static Process Launch(string program, string[] args, string? display)
+    static Process Launch(string program, string[] args, string? display, Action<string>? output = null)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display != null) info.Environment["DISPLAY"] = display;
         foreach (var a in args) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) output?.Invoke(e.Data); };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();

@@ -100,8 +100,11 @@ public static class PlayerView
     /// <summary>Presses a key in the game's window.</summary>
     public static void Key(string window, string key) => GameProcess.Run("xdotool", "key", "--window", window, key);
 
-    /// <summary>The game's window id.</summary>
-    public static string Window(GameProcess run) => GameProcess.Run("xdotool", "search", "--sync", "--pid", run.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+    /// <summary>
+    /// The game's window id, once it is shown: the window library first makes a stand-in window of the same process
+    /// and replaces it, so an unshown window found early may be gone by the first click (a busy machine finds it).
+    /// </summary>
+    public static string Window(GameProcess run) => GameProcess.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
 
     /// <summary>
     /// Every column's top card shows its face and every stock pile that holds cards shows a back, where the
