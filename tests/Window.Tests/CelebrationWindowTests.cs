@@ -103,8 +103,11 @@ public sealed class CelebrationWindowTests(GameExe game)
         Assert.DoesNotContain(PlayerView.Controls(run), c => c.Name.Contains("UITipRate", StringComparison.Ordinal));
     }
 
+    // The wand used to move a card the rules refuse, and the shuffle dealt the face-up cards anew. On a table no
+    // arrangement can win, the held wand is not offered (it has no move to make), the held shuffle says it found no
+    // winnable arrangement and changes nothing, and neither prop is spent.
     [WindowFact(needsXdotool: true)]
-    public void Stuck_WithAWandAndAShuffle_TheWandMovesACardUndoably_ThenTheShuffleDealsTheColumnsAnew()
+    public void Stuck_WithAWandAndAShuffle_OnAHopelessTable_TheShuffleSaysSoAndNothingIsSpentOrMoved()
     {
         if (!OperatingSystem.IsLinux()) return;
         using var data = new GameDataFolder();
@@ -116,30 +119,22 @@ public sealed class CelebrationWindowTests(GameExe game)
         using var run = PlayerView.Start(game, data, "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "deadend" });
         string window = PlayerView.Window(run);
         run.WaitForLine("test-hook: laid deadend", 40);
-        var stuck = PlayerView.NextLayout(run, PlayerView.LayoutCount(run), out int seen);
+        var stuck = PlayerView.NextLayout(run, PlayerView.LayoutCount(run), out _);
 
         PlayerView.Key(window, "h");
-        var use = PlayerView.WaitForControl(run, "UITipNoMoreMoves/BtnUse");
+        var use = PlayerView.WaitForControl(run, "UITipNoMoreMoves/BtnUse", 30);
+        Assert.DoesNotContain(PlayerView.Controls(run), c => c.Name.StartsWith("UITipMagicWand", StringComparison.Ordinal));
         PlayerView.Click(window, use.Centre);
-        var moved = PlayerView.NextLayout(run, seen, out seen);
-        Assert.NotEqual(Columns(stuck).Select(c => c.Count), Columns(moved).Select(c => c.Count));
-        // The wand's move is the player's own: undo takes it back, and the table is stuck again (now with a shuffle only).
-        PlayerView.Key(window, "ctrl+z");
-        var back = PlayerView.NextLayout(run, seen, out seen);
-        Assert.Equal(Columns(stuck).Select(c => c.Count), Columns(back).Select(c => c.Count));
-
-        PlayerView.Key(window, "h");
-        use = PlayerView.WaitForControl(run, "UITipNoMoreMoves/BtnUse");
-        PlayerView.Click(window, use.Centre);
-        var shuffled = PlayerView.NextLayout(run, seen, out _);
-        Assert.Equal(Columns(back).Select(c => c.Count), Columns(shuffled).Select(c => c.Count));
-        Assert.NotEqual(Columns(back).SelectMany(c => c), Columns(shuffled).SelectMany(c => c));
-        Assert.Equal(Columns(back).SelectMany(c => c).Order(), Columns(shuffled).SelectMany(c => c).Order());
+        run.WaitForLine("shuffle: no winnable arrangement", 30);
+        var ok = PlayerView.WaitForControl(run, "UITipWinnable/BtnOk", 20);
+        PlayerView.Click(window, ok.Centre);
+        Thread.Sleep(1200);
+        Assert.Equal(Columns(stuck).SelectMany(c => c), Columns(PlayerView.Layout(run)).SelectMany(c => c));
 
         run.Terminate();
         run.WaitForExit();
         var left = data.Prefs(() => DataSaveHelper.Instance.Load<PropSave>(DataGameUser.DataPropSave));
-        Assert.Equal((0, 0), (left!.magicWand, left.shuffle));
+        Assert.Equal((1, 1), (left!.magicWand, left.shuffle));
     }
 
     static IEnumerable<List<int>> Columns(TableLayout layout) => Enumerable.Range(0, 10).Select(i => layout.Stacks[i].Cards.Select(c => c.Id).ToList());

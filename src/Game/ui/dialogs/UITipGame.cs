@@ -23,7 +23,7 @@ public sealed class UITipGame : UIFloatDialog
     public UITweenAnimation? animPlayButton;
 
     /// <summary>The body's height above its anchor: over the bar and its notch margin; in landscape, where the bar stands aside, the whole menu in the middle of a 720-high window.</summary>
-    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 20 : 2 * bottomMargin + 260;
+    public static float BodyY(bool landscape, int bottomMargin) => landscape ? bottomMargin + 13 : 2 * bottomMargin + 260;
 
     public override void BeforeShow()
     {

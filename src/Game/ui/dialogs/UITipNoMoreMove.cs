@@ -221,8 +221,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
         }
         else if (useType is UseType.shuffle or UseType.noMoreMoves)
         {
-            if (takeFromInventory) user.UsePropShuffle(1);
-            screen?.UseShuffleCards();
+            screen?.UseShuffleCards(takeFromInventory ? () => user.UsePropShuffle(1) : null);
         }
     }
 }

@@ -147,9 +147,10 @@ public sealed partial class UIGame
     /// The shuffle prop: the cards the player cannot see (face-down cards and the stock) are dealt anew, on a worker,
     /// until the solver proves an arrangement winnable within its time bound; that one is laid (the face-down cards
     /// glide to their new places, no face-up card moves) as one undoable step. When none is found in time the
-    /// player is told and nothing changes.
+    /// player is told and nothing changes. <paramref name="laid"/> runs only once an arrangement is laid, so a held
+    /// shuffle is spent only on a shuffle that happened.
     /// </summary>
-    public void UseShuffleCards()
+    public void UseShuffleCards(Action? laid = null)
     {
         if (!CanPlay() || gameController == null || gameController.IsCardMoving() || Search is not { } s) return;
         if (!ReadTable(out var position, out var mark)) return;
@@ -166,6 +167,7 @@ public sealed partial class UIGame
                 return;
             }
             ShareData.recordList?.AddRearrangement(now);
+            laid?.Invoke();
             int changed = HiddenArrangement.Lay(answer.Position, glide: true);
             LumLog.Debug("UseShuffleCards: " + changed + " stacks laid anew");
             s.Remember(answer with { Mark = HistoryMark.Of(ShareData.recordList?.records ?? []) });

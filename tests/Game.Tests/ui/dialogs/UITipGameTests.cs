@@ -10,8 +10,8 @@ public sealed class UITipGameTests
     [Theory]
     [InlineData(false, 0, 260)]
     [InlineData(false, 30, 320)]   // a notch's bottom margin counts twice in portrait
-    [InlineData(true, 0, 20)]    // the whole menu in the middle of a 720-high landscape
-    [InlineData(true, 30, 50)]
+    [InlineData(true, 0, 13)]    // the whole menu in the middle of a 720-high landscape
+    [InlineData(true, 30, 43)]
     public void BodyY_OverTheBarAndItsMargin(bool landscape, int bottom, float expected) =>
         Assert.Equal(expected, UITipGame.BodyY(landscape, bottom));
 
