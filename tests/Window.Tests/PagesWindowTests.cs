@@ -65,7 +65,13 @@ public sealed class PagesWindowTests(GameExe game)
             Thread.Sleep(500);
             try
             {
-                AssertPageDrawn(PlayerView.Capture(run), close, width, pictures);
+                var shot = PlayerView.Capture(run);
+                AssertPageDrawn(shot, close, width, pictures);
+                if (Environment.GetEnvironmentVariable("SPIDER_PAGES_SHOT_DIR") is { Length: > 0 } folder)
+                {
+                    Directory.CreateDirectory(folder);
+                    File.Copy(shot.Path, Path.Combine(folder, close.Name.Replace('/', '-') + "-" + width + ".png"), overwrite: true);
+                }
                 return;
             }
             catch (Xunit.Sdk.XunitException) when (DateTime.UtcNow < until) { }
