@@ -86,7 +86,7 @@ internal sealed class GameScreenFixture : IDisposable
 
     public GameController Controller => Screen.gameController!;
     public GameLogic Logic => PlayShareData.gameLogic!;
-    public GameScore Score => ShareData.gameScore!;
+    public GameScore Score => PlayShareData.gameScore!;
     public Stack this[int id] => ShareData.stacks[id];
 
     Node MakeCanvas(bool landscape)

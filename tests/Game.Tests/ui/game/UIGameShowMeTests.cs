@@ -1,3 +1,4 @@
+using SpiderGame.Play;
 using SpiderGame.Table;
 using SpiderGame.Tests.Support;
 
@@ -19,7 +20,7 @@ public sealed class UIGameShowMeTests
         f.Arrange(stacks.ToArray());
     }
 
-    static int Undoable(GameScreenFixture f) => ShareData.recordList!.records.Count;
+    static int Undoable(GameScreenFixture f) => PlayShareData.recordList!.records.Count;
 
     [Fact]
     public void ShowMe_Running_PlaysEveryMoveWithItsFlightToTheWin()
