@@ -26,7 +26,12 @@ public sealed class GameHistory : IDisposable
         "daily INTEGER NOT NULL, result TEXT NOT NULL, score INTEGER NOT NULL, moves INTEGER NOT NULL, seconds INTEGER NOT NULL, " +
         "ended TEXT NOT NULL)";
 
-    static GameHistory? shared;
+    /// <summary>One game's open history, kept in its context so that two games never share (or close) a connection.</summary>
+    sealed class Held
+    {
+        public readonly object Gate = new();
+        public GameHistory? History;
+    }
 
     readonly string path;
     SqliteConnection? connection;
@@ -34,19 +39,23 @@ public sealed class GameHistory : IDisposable
     /// <summary>A history kept in the file at <paramref name="path"/>, opened at its first use.</summary>
     public GameHistory(string path) => this.path = path;
 
-    /// <summary>The history beside the preference store in use (in the data folder), so a store a test opens elsewhere takes its history with it.</summary>
+    /// <summary>This game's history beside the preference store in use (in the data folder), so a store a test opens elsewhere takes its history with it.</summary>
     public static GameHistory Instance
     {
         get
         {
             string? folder = System.IO.Path.GetDirectoryName(LumPrefs.Store.FilePath);
             string wanted = string.IsNullOrEmpty(folder) ? DataFolder.File(FileName) : System.IO.Path.Combine(folder, FileName);
-            if (shared == null || shared.path != wanted)
+            var held = GameContext.Current.Get<Held>();
+            lock (held.Gate)
             {
-                shared?.Dispose();
-                shared = new GameHistory(wanted);
+                if (held.History == null || held.History.path != wanted)
+                {
+                    held.History?.Dispose();
+                    held.History = new GameHistory(wanted);
+                }
+                return held.History;
             }
-            return shared;
         }
     }
 

@@ -54,7 +54,7 @@ public sealed partial class GameController
                 break;
             case 1:
                 ShareData.services.PlayAudio("se_newdeal", 1f);
-                ShareData.gameScore?.AddStep();
+                PlayShareData.gameScore?.AddStep();
                 break;
         }
     }
@@ -206,7 +206,7 @@ public sealed partial class GameController
     void CountPlacedMove()
     {
         ShareData.services.PlayAudio("se_placecard", 1f);
-        ShareData.gameScore?.AddStep();
+        PlayShareData.gameScore?.AddStep();
         ResetTappedCard();
     }
 

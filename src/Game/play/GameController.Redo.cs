@@ -14,7 +14,7 @@ public sealed partial class GameController
     /// </summary>
     public bool Redo()
     {
-        if (currentGame == null || movingCards == null || ShareData.recordList is not { } history) return false;
+        if (currentGame == null || movingCards == null || PlayShareData.recordList is not { } history) return false;
         if (currentGame.isAutoPlay || movingCards.MoveStarted || onTapped != null || !movingCards.IsEmpty() || IsCardMoving()) return false;
         if (history.NextRedo() is not { } next) return false;
         if (!next.FitsTable())
@@ -36,7 +36,7 @@ public sealed partial class GameController
             if (dealt == -1) EventManager.Instance?.PostMessage(MsgType.UI_RestrictedDeal_Tip);
             if (dealt != 1) return false;
             ShareData.services.PlayAudio("se_newdeal", 1f);
-            ShareData.gameScore?.AddStep();
+            PlayShareData.gameScore?.AddStep();
             return true;
         }
         movingCards!.Reset();

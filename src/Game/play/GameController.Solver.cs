@@ -36,7 +36,7 @@ public sealed partial class GameController
         if (dealt == -1) EventManager.Instance?.PostMessage(MsgType.UI_RestrictedDeal_Tip);
         if (dealt != 1) return false;
         ShareData.services.PlayAudio("se_newdeal", 1f);
-        ShareData.gameScore?.AddStep();
+        PlayShareData.gameScore?.AddStep();
         return true;
     }
 }

@@ -79,11 +79,11 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
         ShareData.currentGame = game;
         movingCards = new MovingCards(cardsParent!);
         PlayShareData.movingCards = movingCards;
-        ShareData.gameScore = new GameScore();
+        PlayShareData.gameScore = new GameScore();
         gameLogic = new GameLogic();
         ShareData.gameLogic = gameLogic;
         PlayShareData.gameLogic = gameLogic;
-        ShareData.recordList = new RecordList();
+        PlayShareData.recordList = new RecordList();
         hint = new Hint(this);
         hintAuto = new HintAuto(this);
         PlayShareData.hint = hint;
@@ -144,7 +144,7 @@ public sealed partial class GameController : Component, IPointerDownHandler, IPo
         if (!startTimer) return;
         timer -= delta;
         if (timer > 0) return;
-        ShareData.gameScore?.Tick();
+        PlayShareData.gameScore?.Tick();
         timer = 1f;
     }
 

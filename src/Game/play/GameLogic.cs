@@ -116,8 +116,8 @@ public sealed class GameLogic : ITableGameLogic
         isWin = false;
         // A glow or a gliding hint belongs to the old deal; left alone it would sit on a card of the new one.
         PlayShareData.gameController?.StopAllHint();
-        ShareData.gameScore?.Reset();
-        ShareData.recordList?.Reset();
+        PlayShareData.gameScore?.Reset();
+        PlayShareData.recordList?.Reset();
         PlayShareData.movingCards?.Reset();
         foreach (var card in ShareData.cards)
         {
@@ -204,7 +204,7 @@ public sealed class GameLogic : ITableGameLogic
         isWin = true;
         SetGameState(GameState.Complete);
         GameSaveHelper.SetGameState(GameState.Complete);
-        ShareData.recordList?.Reset();
+        PlayShareData.recordList?.Reset();
         Game?.OnGameEnd();
     }
 
@@ -290,8 +290,8 @@ public sealed class GameLogic : ITableGameLogic
         RestoreScore(saved);
         for (int i = 0; i < ShareData.cards.Length; i++) ShareData.cards[i].Load(saved.cardState[i]);
         for (int i = 0; i < ShareData.stacks.Length; i++) ShareData.stacks[i].Load(saved.stacks[i]);
-        ShareData.recordList?.Load(saved.records);
-        ShareData.recordList?.LoadRedo(saved.redoRecords);
+        PlayShareData.recordList?.Load(saved.records);
+        PlayShareData.recordList?.LoadRedo(saved.redoRecords);
         isWin = saved.isWin;
         date = saved.date;
         type = saved.type;
@@ -307,7 +307,7 @@ public sealed class GameLogic : ITableGameLogic
     /// <summary>Restores score, moves and time, each brought into its range; a stored value out of it is logged once.</summary>
     static void RestoreScore(GameSaveData saved)
     {
-        if (ShareData.gameScore is not { } score) return;
+        if (PlayShareData.gameScore is not { } score) return;
         long time = ReadTime(saved.time);
         score.Init(saved.score, saved.step, time);
         if ((score.score, score.step, score.time) != (saved.score, saved.step, time))

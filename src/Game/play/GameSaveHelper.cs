@@ -54,7 +54,7 @@ public static class GameSaveHelper
     public static GameSaveData Collect()
     {
         var logic = PlayShareData.gameLogic;
-        var score = ShareData.gameScore;
+        var score = PlayShareData.gameScore;
         return new GameSaveData
         {
             isWin = logic?.IsWin() ?? false,
@@ -66,8 +66,8 @@ public static class GameSaveHelper
             step = score?.GetStep() ?? 0,
             time = (score?.GetTime() ?? 0).ToString(CultureInfo.InvariantCulture),
             randomCards = logic?.GetRandomCardIds() ?? new(),
-            records = ShareData.recordList?.GetSaveData() ?? new(),
-            redoRecords = ShareData.recordList?.GetRedoSaveData() ?? new(),
+            records = PlayShareData.recordList?.GetSaveData() ?? new(),
+            redoRecords = PlayShareData.recordList?.GetRedoSaveData() ?? new(),
             stacks = ShareData.stacks.Select(s => s.GetSaveData()).ToList(),
             cardState = ShareData.cards.Select(c => c.GetSaveState()).ToList(),
         };

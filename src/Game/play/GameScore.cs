@@ -4,7 +4,7 @@ using SpiderGame.Table;
 namespace SpiderGame.Play;
 
 /// <summary>The score, the move count and the play time of the game in play; points come from the rule set.</summary>
-public sealed class GameScore
+public sealed class GameScore : ITableScore
 {
     /// <summary>The highest score kept: far above any game's, and the count stops there rather than wrap.</summary>
     public const int MaxScore = 999_999;

@@ -1,5 +1,6 @@
 using SpiderGame.Services;
 using SpiderGame.Support;
+using SpiderGame.Table;
 
 namespace SpiderGame.Play;
 
@@ -18,6 +19,12 @@ public static class PlayShareData
     public static Hint? hint { get => Data.hint; set => Data.hint = value; }
     public static HintAuto? hintAuto { get => Data.hintAuto; set => Data.hintAuto = value; }
     public static GameController? gameController { get => Data.gameController; set => Data.gameController = value; }
+
+    /// <summary>The undo history of the table in play, the one the table's move layer records into.</summary>
+    public static RecordList? recordList { get => ShareData.history as RecordList; set => ShareData.history = value; }
+
+    /// <summary>The score of the table in play, the one the table's move layer keeps.</summary>
+    public static GameScore? gameScore { get => ShareData.score as GameScore; set => ShareData.score = value; }
 
     /// <summary>Settings, remote option and statistics seams; the stores replace the defaults when they start.</summary>
     public static IPlayEnvironment environment { get => Data.environment; set => Data.environment = value; }

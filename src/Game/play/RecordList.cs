@@ -9,9 +9,19 @@ namespace SpiderGame.Play;
 /// entry whole (flips first, then each part of the move, newest part first) through the synchronous Game_Undo chain;
 /// the action it took back can then be redone (see RecordList.Redo.cs) until a new action is recorded.
 /// </summary>
-public sealed partial class RecordList
+public sealed partial class RecordList : ITableHistory
 {
     public List<Record> records = new();
+
+    public int EntryCount => records.Count;
+
+    public bool TookFrom(int entry, Card card, Stack origin)
+    {
+        var record = records[entry];
+        for (int i = 0; i < record.cardList.Count; i++)
+            if (record.cardList[i] == card && record.originsStackList[i] == origin) return true;
+        return false;
+    }
 
     public RecordList()
     {

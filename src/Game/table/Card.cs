@@ -130,13 +130,13 @@ public sealed partial class Card : Component
         if (isUp)
         {
             Flip(false, false);
-            if (stack != null) ShareData.gameScore?.Undo(this, stack);
+            if (stack != null) ShareData.score?.Undo([this], [stack]);
         }
         else
         {
             Flip(true, true);
-            if (stack != null) ShareData.gameScore?.Move(this, stack);
-            ShareData.recordList?.AddFlip(this);
+            if (stack != null) ShareData.score?.Move([this], [stack]);
+            ShareData.history?.AddFlip(this);
         }
     }
 

@@ -285,15 +285,10 @@ public abstract class CardGame
     /// <summary>Whether one of the newest undo entries (at most five, never the oldest) took this card from the destination.</summary>
     public bool MovementDoneRecently(Card card, Stack destination)
     {
-        var records = ShareData.recordList?.records;
-        if (records == null) return false;
-        int count = records.Count;
+        if (ShareData.history is not { } history) return false;
+        int count = history.EntryCount;
         for (int p = count - 1; p >= Math.Max(1, count - 5); p--)
-        {
-            var record = records[p];
-            for (int i = 0; i < record.cardList.Count; i++)
-                if (record.cardList[i] == card && record.originsStackList[i] == destination) return true;
-        }
+            if (history.TookFrom(p, card, destination)) return true;
         return false;
     }
 

@@ -1,6 +1,5 @@
 using Engine.Platform;
 using Engine.Scene;
-using SpiderGame.Play;
 using SpiderGame.Support;
 
 namespace SpiderGame.Table;
@@ -44,8 +43,8 @@ public static class ShareData
     public static Card[] cards { get => Registry.cards; set => Registry.cards = value; }
     public static Stack[] stacks { get => Registry.stacks; set => Registry.stacks = value; }
     public static ITableGameLogic? gameLogic { get => Registry.gameLogic; set => Registry.gameLogic = value; }
-    public static RecordList? recordList { get => Registry.recordList; set => Registry.recordList = value; }
-    public static GameScore? gameScore { get => Registry.gameScore; set => Registry.gameScore = value; }
+    public static ITableHistory? history { get => Registry.history; set => Registry.history = value; }
+    public static ITableScore? score { get => Registry.score; set => Registry.score = value; }
 
     /// <summary>The player's settings; the settings store replaces the defaults when it starts.</summary>
     public static ITableSettings settings { get => Registry.settings; set => Registry.settings = value; }

@@ -89,7 +89,7 @@ public sealed partial class Spider
         var pile = StackAt(stackID);
         int count = Math.Min(10, pile.GetSize());
         var dealt = pile.cardList.GetRange(pile.GetSize() - count, count);
-        ShareData.recordList?.Add(dealt);
+        ShareData.history?.Add(dealt);
         foreach (int id in SpiderStacks.Columns)
         {
             if (!DealTopCard(pile, StackAt(id), card => card.FlipUp(true))) break;

@@ -242,8 +242,8 @@ public sealed partial class Spider : CardGame
             // The run joins the action that finished it. With nothing recorded since the history was cleared, it is
             // one the shuffle left, and it goes with the shuffle, which cannot be undone: undoing its removal alone
             // would put a finished run back on a column.
-            if (ShareData.recordList is { records.Count: > 0 } history) history.AddToLastEntry(cards, origins);
-            ShareData.gameScore?.Move(cards, origins);
+            if (ShareData.history is { EntryCount: > 0 } history) history.AddToLastEntry(cards, origins);
+            ShareData.score?.Move(cards, origins);
             StartTableRoutine(RunRemoval(ChooseRemovalStyle(), aceFirst, foundation, stack));
         }
     }

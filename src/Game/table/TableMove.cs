@@ -55,15 +55,15 @@ internal sealed class TableMove
         switch (option)
         {
             case 0:
-                ShareData.recordList?.Add(cardList);
-                ShareData.gameScore?.Move(cardList, destinations);
+                ShareData.history?.Add(cardList);
+                ShareData.score?.Move(cardList, destinations);
                 break;
             case ShareData.OPTION_REVERSED_RECORD:
-                ShareData.recordList?.Add(cardList.Reverse().ToList());
-                ShareData.gameScore?.Move(cardList, destinations);
+                ShareData.history?.Add(cardList.Reverse().ToList());
+                ShareData.score?.Move(cardList, destinations);
                 break;
             case ShareData.OPTION_UNDO:
-                ShareData.gameScore?.Undo(cardList, destinations);
+                ShareData.score?.Undo(cardList, destinations);
                 break;
         }
     }

@@ -1,4 +1,3 @@
-using SpiderGame.Play;
 using SpiderGame.Support;
 
 namespace SpiderGame.Table;
@@ -20,8 +19,9 @@ public sealed class TableRegistry
     public Card[] cards = [];
     public Stack[] stacks = [];
     public ITableGameLogic? gameLogic;
-    public RecordList? recordList;
-    public GameScore? gameScore;
+    /// <summary>The undo history and the score the move layer records into; play puts its own here.</summary>
+    public ITableHistory? history;
+    public ITableScore? score;
 
     /// <summary>The player's settings; the settings store replaces the defaults when it starts.</summary>
     public ITableSettings settings = new DefaultTableSettings();

@@ -72,7 +72,7 @@ internal sealed class PlayFixture : IDisposable
     public GameLogic Logic => screen.Logic;
     public CardGame Game => ShareData.currentGame!;
     public GameScore Score => screen.Score;
-    public RecordList Records => ShareData.recordList!;
+    public RecordList Records => PlayShareData.recordList!;
     public Stack this[int id] => screen[id];
 
     /// <summary>Whether a line written while the fixture lived contains the text.</summary>

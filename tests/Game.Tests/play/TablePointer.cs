@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Testing;
+using SpiderGame.Play;
 using SpiderGame.Table;
 
 namespace SpiderGame.Tests.Play;
@@ -77,7 +78,7 @@ internal sealed class TablePointer(TestHost host, Action settle)
     /// <summary>Plays one move of a stored solution by pointer and checks it happened as stored.</summary>
     public void PlayStored(ShippedDeal.Move move, int played)
     {
-        var score = ShareData.gameScore!;
+        var score = PlayShareData.gameScore!;
         if (move.IsDeal)
         {
             int stock = StockCount();

@@ -39,7 +39,7 @@ internal sealed partial class SoakGame
         figures.Actions++;
         if (action.Settles) Settle();
         else game.Step(action.Frames);
-        Trace?.Add(outcome + ": " + string.Join(" | ", Snapshot().Select(stack => string.Join(",", stack))) + "; score " + ShareData.gameScore!.GetScore());
+        Trace?.Add(outcome + ": " + string.Join(" | ", Snapshot().Select(stack => string.Join(",", stack))) + "; score " + PlayShareData.gameScore!.GetScore());
         Check(when, action.Settles);
         figures.RunsRemoved += Math.Max(0, FullFoundations() - runs);
         if (!won && Logic.IsWin()) figures.Wins++;

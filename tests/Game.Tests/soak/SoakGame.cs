@@ -47,7 +47,7 @@ internal sealed partial class SoakGame : IDisposable
     }
 
     static GameLogic Logic => PlayShareData.gameLogic!;
-    static RecordList History => ShareData.recordList!;
+    static RecordList History => PlayShareData.recordList!;
 
     #region start and restart
     /// <summary>
@@ -99,7 +99,7 @@ internal sealed partial class SoakGame : IDisposable
         figures.Restarts++;
         if (saved == null)
         {
-            Assert.True(Logic.GetGameState() == GameState.Playing && History.records.Count == 0 && ShareData.gameScore!.GetStep() == 0,
+            Assert.True(Logic.GetGameState() == GameState.Playing && History.records.Count == 0 && PlayShareData.gameScore!.GetStep() == 0,
                 $"{when}: with no game in play stored, the restart did not deal a new one");
             guide = null;
             return;
@@ -158,7 +158,7 @@ internal sealed partial class SoakGame : IDisposable
         StoredGameRestores(when);
         Assert.True(SavedGameCheck.EveryCardOnOneStack(out string reason), $"{when}: {reason}");
         Assert.True(ShareData.stacks.Sum(s => s.GetSize()) == Spider.CARD_COUNT, $"{when}: the stacks do not hold {Spider.CARD_COUNT} cards");
-        Assert.True(ShareData.gameScore!.GetScore() >= 0, $"{when}: the score is {ShareData.gameScore.GetScore()}");
+        Assert.True(PlayShareData.gameScore!.GetScore() >= 0, $"{when}: the score is {PlayShareData.gameScore.GetScore()}");
         var model = Model();
         Assert.True(Enumerable.Range(0, TableIds.DeckSize).All(id => model.StackOf(id) >= 0), $"{when}: the rules' position misses a card\n{model}");
         NothingWentWrong(when);

@@ -2,7 +2,10 @@ using SpiderGame.Support;
 
 namespace SpiderGame.Tests.Support;
 
-/// <summary>Points LumPrefs at a store in a temporary folder for the length of one test.</summary>
+/// <summary>
+/// Points LumPrefs at a store in a temporary folder for the length of one test, and the data folder there too, so the
+/// files a game keeps beside its preferences (its own deals, its history, the download cache) are the test's alone.
+/// </summary>
 public sealed class LumPrefsScope : IDisposable
 {
     readonly TempFolder temp = new();
@@ -12,7 +15,11 @@ public sealed class LumPrefsScope : IDisposable
     {
         store = PrefsStore.Open(StorePath);
         LumPrefs.Use(store);
+        DataFolder.Configure(temp.Path);
     }
+
+    /// <summary>The test's data folder, where its store lies.</summary>
+    public string FolderPath => temp.Path;
 
     public string StorePath => temp.File(PrefsStore.FileName);
 

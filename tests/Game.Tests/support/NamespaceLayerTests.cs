@@ -7,27 +7,16 @@ public class NamespaceLayerTests
 {
     static string GameAssemblyPath => typeof(LumLog).Assembly.Location;
 
-    /// <summary>
-    /// The pairs that still use each other, each to be broken (see docs/ARCHITECTURE.md): the list may only shrink.
-    /// </summary>
-    static readonly (string A, string B)[] NotYetLayered =
-    [
-        ("SpiderGame.Play", "SpiderGame.Table"),
-    ];
-
     [Fact]
-    public void GameNamespaces_HaveNoNewTwoWayDependency_AndTheOldOnesStayBroken()
+    public void GameNamespaces_HaveNoTwoWayDependency()
     {
         var deps = NamespaceDependencies.Read(GameAssemblyPath);
-        var found = deps.TwoWayPairs().ToList();
 
-        var added = found.Except(NotYetLayered).Select(p =>
+        var found = deps.TwoWayPairs().Select(p =>
             $"{p.A} <-> {p.B}: {deps.Uses[(p.A, p.B)].From} uses {deps.Uses[(p.A, p.B)].To}; " +
             $"{deps.Uses[(p.B, p.A)].From} uses {deps.Uses[(p.B, p.A)].To}").ToList();
-        var gone = NotYetLayered.Except(found).ToList();
 
-        Assert.True(added.Count == 0, "namespaces that use each other:\n" + string.Join("\n", added));
-        Assert.True(gone.Count == 0, "no longer two-way, take them off the list: " + string.Join(", ", gone));
+        Assert.True(found.Count == 0, "namespaces that use each other:\n" + string.Join("\n", found));
     }
 
     // The reader must see each kind of use, or the test above could pass on an assembly full of cycles.

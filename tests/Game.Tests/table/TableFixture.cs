@@ -29,8 +29,8 @@ internal sealed class TableFixture : IDisposable
         ShareData.currentGame = Game;
         Score = new GameScore();
         Records = new RecordList();
-        ShareData.gameScore = Score;
-        ShareData.recordList = Records;
+        PlayShareData.gameScore = Score;
+        PlayShareData.recordList = Records;
         Table = Host.World.CreateNode("CardTable");
         Game.InitCardAndStack(Table);
         ShareData.SetGameTableSize(landscape ? MyOrientation.Landscape : MyOrientation.Portrait, margin);
@@ -128,8 +128,8 @@ internal sealed class TableFixture : IDisposable
     public void Dispose()
     {
         ShareData.currentGame = null;
-        ShareData.gameScore = null;
-        ShareData.recordList = null;
+        PlayShareData.gameScore = null;
+        PlayShareData.recordList = null;
         ShareData.gameLogic = null;
         ShareData.cards = [];
         ShareData.stacks = [];

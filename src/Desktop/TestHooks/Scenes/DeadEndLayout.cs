@@ -34,7 +34,7 @@ public static class DeadEndLayout
         logic.SetGameState(GameState.Playing);
         // The player's own last move: recorded and scored, so undo has something to take back.
         ShareData.MoveToStack(ShareData.cards[LastMoved], ShareData.stacks[9], false);
-        ShareData.gameScore?.AddStep();
+        PlayShareData.gameScore?.AddStep();
     }
 
     static void Put(int id, int stackId, bool up)

@@ -99,7 +99,7 @@ public sealed class UITipGame : UIFloatDialog
         {
             ["difficulty"] = logic?.GetDiffculty() ?? 0,
             ["level_code"] = logic?.GetLevelCode() ?? 0,
-            ["moves"] = ShareData.gameScore?.step ?? 0,
+            ["moves"] = PlayShareData.gameScore?.step ?? 0,
         };
         DialogGame.Analytics.LogEvent("level_fail", parameters);
         if (logic?.GetGameType() == GameType.Daily) DialogGame.Analytics.LogEvent("daily_fail", parameters);

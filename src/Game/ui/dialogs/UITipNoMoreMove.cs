@@ -140,7 +140,7 @@ public sealed class UITipNoMoreMove : UIFloatDialog
     }
 
     /// <summary>Whether the game in play has a move to take back.</summary>
-    static bool CanUndo() => ShareData.recordList is { records.Count: > 0 };
+    static bool CanUndo() => ShareData.history is { EntryCount: > 0 };
 
     /// <summary>Takes the last move back once the dialog has closed.</summary>
     public void BtnUndo()

@@ -81,7 +81,7 @@ public sealed class UITipWin : UIFloatDialog
     /// <summary>Fills in the won game's figures and the records.</summary>
     public void SetData()
     {
-        var score = ShareData.gameScore;
+        var score = PlayShareData.gameScore;
         SetText(mTextScore, score?.score ?? 0);
         SetText(mTextMoves, score?.step ?? 0);
         if (mTextTime != null) mTextTime.Value = TimeText(score?.time ?? 0);
@@ -94,7 +94,7 @@ public sealed class UITipWin : UIFloatDialog
     public void UpdateDaily()
     {
         var date = PlayShareData.gameLogic?.GetDateTime() ?? GameClock.Today;
-        currentUDDaily = DataDaily.Instance.RecordDailyWin(date, ShareData.gameScore?.score ?? 0);
+        currentUDDaily = DataDaily.Instance.RecordDailyWin(date, PlayShareData.gameScore?.score ?? 0);
     }
 
     /// <summary>"mm:ss", or "hh:mm:ss" from one hour on (hours counted in full, so a day-long game does not wrap).</summary>

@@ -135,7 +135,7 @@ public sealed partial class UIGame
             held.Add(card);
             held.MoveToDestination(destination, true);
             ShareData.services.PlayAudio("se_placecard", 1f);
-            ShareData.gameScore?.AddStep();
+            PlayShareData.gameScore?.AddStep();
             Report("prop_magic_wand");
         }
         if (effect == null) Move();
@@ -166,13 +166,13 @@ public sealed partial class UIGame
                 Host.ShowTipWinnable(answer, true, afterShuffle: true);
                 return;
             }
-            ShareData.recordList?.AddRearrangement(now);
+            PlayShareData.recordList?.AddRearrangement(now);
             laid?.Invoke();
             int changed = HiddenArrangement.Lay(answer.Position, glide: true);
             LumLog.Debug("UseShuffleCards: " + changed + " stacks laid anew");
-            s.Remember(answer with { Mark = HistoryMark.Of(ShareData.recordList?.records ?? []) });
+            s.Remember(answer with { Mark = HistoryMark.Of(PlayShareData.recordList?.records ?? []) });
             ShareData.services.PlayAudio("se_resetdeckcard", 1f);
-            ShareData.gameScore?.AddStep();
+            PlayShareData.gameScore?.AddStep();
             Report("prop_shuffle");
             StartRoutine(AfterShuffle());
         });

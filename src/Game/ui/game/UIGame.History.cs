@@ -21,7 +21,7 @@ public sealed partial class UIGame
     void RecordInHistory(GameResult result)
     {
         if (Logic is not { } logic) return;
-        var score = ShareData.gameScore;
+        var score = PlayShareData.gameScore;
         int code = logic.CatalogueCode();
         var game = new GameRecord(code > 0 ? code : null, logic.GetDiffculty(), logic.GetGameType() == GameType.Daily, result,
             score?.score ?? 0, score?.step ?? 0, score?.time ?? 0, GameClock.Time.GetLocalNow());

@@ -34,9 +34,9 @@ public sealed partial class UIGame
     public void BtnUndo()
     {
         if (!isPlayingGame || gameController == null || gameController.IsCardMoving()) return;
-        if (!CanPlay() || ShareData.recordList?.Undo() != true) return;
+        if (!CanPlay() || PlayShareData.recordList?.Undo() != true) return;
         gameController.StopAllHint();
-        ShareData.gameScore?.Undo();
+        PlayShareData.gameScore?.Undo();
         Report("game_undo");
     }
 
@@ -106,7 +106,7 @@ public sealed partial class UIGame
         isWin = true;
         isPlayingGame = false;
         SetBottomDown();
-        var score = ShareData.gameScore;
+        var score = PlayShareData.gameScore;
         DataStatistics.Instance.Win(logic.GetDiffculty(), score?.step ?? 0, score?.score ?? 0, (int)(score?.time ?? 0));
         RecordInHistory(GameResult.Won);
         Report("level_complete", new Dictionary<string, object?>

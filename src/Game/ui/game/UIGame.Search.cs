@@ -23,7 +23,7 @@ public sealed partial class UIGame
     PositionSearch MakeSearch()
     {
         var made = Node.GetOrAddComponent<PositionSearch>();
-        made.TableMark = () => ShareData.recordList is { } history ? HistoryMark.Of(history.records) : default;
+        made.TableMark = () => PlayShareData.recordList is { } history ? HistoryMark.Of(history.records) : default;
         return made;
     }
 
@@ -32,7 +32,7 @@ public sealed partial class UIGame
     {
         position = null!;
         mark = default;
-        if (ShareData.currentGame is not Spider spider || ShareData.recordList is not { } history) return false;
+        if (ShareData.currentGame is not Spider spider || PlayShareData.recordList is not { } history) return false;
         position = spider.Position().Clone();
         mark = HistoryMark.Of(history.records);
         return true;
@@ -47,7 +47,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>Undos back to the last position proven winnable; null when none is known or undoing no longer reaches it.</summary>
-    public int? UndosToWinnable() => ShareData.recordList is { } h ? search?.UndosToWinnable(h.records) : null;
+    public int? UndosToWinnable() => PlayShareData.recordList is { } h ? search?.UndosToWinnable(h.records) : null;
 
     /// <summary>Takes back <paramref name="steps"/> actions through the normal undo, one after the other as the cards come to rest.</summary>
     public void UndoSteps(int steps)
@@ -61,9 +61,9 @@ public sealed partial class UIGame
         for (int i = 0; i < steps; i++)
         {
             while (gameController?.IsCardMoving() ?? false) yield return null;
-            int before = ShareData.recordList?.records.Count ?? 0;
+            int before = PlayShareData.recordList?.records.Count ?? 0;
             BtnUndo();
-            if ((ShareData.recordList?.records.Count ?? 0) >= before) break;
+            if ((PlayShareData.recordList?.records.Count ?? 0) >= before) break;
         }
         undoing = null;
     }

@@ -116,7 +116,7 @@ public sealed partial class UIGame
         held.Add(card);
         held.MoveToDestination(destination, true);
         ShareData.services.PlayAudio("se_placecard", 1f);
-        ShareData.gameScore?.AddStep();
+        PlayShareData.gameScore?.AddStep();
         return true;
     }
 

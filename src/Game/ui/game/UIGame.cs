@@ -206,7 +206,7 @@ public sealed partial class UIGame : UIDialog
 
     protected override void LateUpdate()
     {
-        if (ShareData.gameScore is not { } score) return;
+        if (PlayShareData.gameScore is not { } score) return;
         string time = score.TimeString();
         portraitScore?.SetScore(score.score, score.step, time);
         landscapeScore?.SetScore(score.score, score.step, time);

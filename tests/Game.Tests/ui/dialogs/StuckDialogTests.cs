@@ -148,7 +148,7 @@ public sealed class StuckDialogTests
         game.Settle();
 
         Assert.Null(game.Open<UITipNoMoreMove>());
-        Assert.Empty(SpiderGame.Table.ShareData.recordList!.records);
+        Assert.Empty(SpiderGame.Play.PlayShareData.recordList!.records);
         Assert.Equal(stock + 10, SpiderGame.Table.SpiderStacks.StockPiles.Sum(id => SpiderGame.Table.ShareData.stacks[id].GetSize()));
     }
 

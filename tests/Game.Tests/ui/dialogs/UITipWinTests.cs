@@ -25,7 +25,7 @@ public sealed class UITipWinTests
     {
         using var game = new RootFixture().Loaded();
         DataStatistics.Instance.Win(1, 90, 950, 200);
-        ShareData.gameScore!.Init(1234, 120, 3725);
+        PlayShareData.gameScore!.Init(1234, 120, 3725);
         game.Audio.Plays.Clear();
         var win = Open(game);
         Assert.Equal("1234", win.mTextScore!.Value);
@@ -47,7 +47,7 @@ public sealed class UITipWinTests
         var logic = PlayShareData.gameLogic!;
         logic.type = GameType.Daily;
         logic.date = new DateTime(2024, 3, 2);
-        ShareData.gameScore!.Init(812, 140, 400);
+        PlayShareData.gameScore!.Init(812, 140, 400);
         var win = Open(f.Game);
         Assert.True(win.btnDailyComplete!.Node.ActiveSelf);
         Assert.False(win.btnNewGame!.Node.ActiveSelf);
@@ -60,7 +60,7 @@ public sealed class UITipWinTests
         // The same daily won again (a replay) earns nothing and keeps the first score.
         win.Close(false);
         f.Game.Settle();
-        ShareData.gameScore.Init(990, 100, 300);
+        PlayShareData.gameScore.Init(990, 100, 300);
         var again = Open(f.Game);
         Assert.True(again.currentUDDaily is { showCrownAnim: false, showMedalAnim: false });
         Assert.Equal(812, DataDaily.Instance.GetScore(2024, 3, 2));

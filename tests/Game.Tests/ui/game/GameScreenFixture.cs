@@ -86,7 +86,7 @@ internal sealed class GameScreenFixture : IDisposable
 
     public GameController Controller => Screen.gameController!;
     public GameLogic Logic => PlayShareData.gameLogic!;
-    public GameScore Score => ShareData.gameScore!;
+    public GameScore Score => PlayShareData.gameScore!;
     public Stack this[int id] => ShareData.stacks[id];
 
     Node MakeCanvas(bool landscape)
@@ -120,6 +120,26 @@ internal sealed class GameScreenFixture : IDisposable
 
     #region time
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>How long, in real time, a wait goes on beyond its frames for work off the main thread.</summary>
+    const double BackgroundGraceSeconds = 30;
+
+    /// <summary>
+    /// Steps until the condition holds, within the game time given. A search runs off the main thread in real time,
+    /// not in frames, and on a busy machine the frames can run out first: then the wait goes on in real time, a frame
+    /// every few milliseconds, before it gives up.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        if (Host.RunUntil(condition, timeoutSeconds)) return true;
+        for (var until = DateTime.UtcNow.AddSeconds(BackgroundGraceSeconds); DateTime.UtcNow < until;)
+        {
+            Thread.Sleep(5);
+            Host.Step();
+            if (condition()) return true;
+        }
+        return false;
+    }
 
     /// <summary>Steps until nothing moves or waits: tweens, clips, timed routines, automatic play.</summary>
     public void Settle(float timeout = 30f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
+using SpiderGame.Play;
 using SpiderGame.Settings;
 using SpiderGame.Table;
 using SpiderGame.Tests.Support;
@@ -260,7 +261,7 @@ public sealed class UIGameBottomTests
 
         f.Click(bar.mBtnUndo!.Node);
         f.Settle();
-        Assert.Empty(ShareData.recordList!.records);
+        Assert.Empty(PlayShareData.recordList!.records);
         f.Click(bar.mBtnHint!.Node);
 
         Assert.True(f.Controller.hint!.IsRunning());
@@ -280,7 +281,7 @@ public sealed class UIGameBottomTests
 
         Assert.False(f.Screen.portraitBottom!.mBtnUndo!.Interactable);
         Assert.False(f.Screen.landscapeBottom!.mBtnUndo!.Interactable);
-        Assert.Single(ShareData.recordList!.records);
+        Assert.Single(PlayShareData.recordList!.records);
     }
 
     [Fact]

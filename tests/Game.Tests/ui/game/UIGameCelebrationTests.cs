@@ -163,7 +163,7 @@ public sealed class UIGameCelebrationTests
 
         Assert.Equal(before, Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()));
         Assert.Equal(0, f.Score.GetStep());
-        Assert.Empty(ShareData.recordList!.records);
+        Assert.Empty(PlayShareData.recordList!.records);
     }
 
     // The shuffle deals only the hidden cards anew and keeps an arrangement only when the solver proves it winnable.
@@ -191,7 +191,7 @@ public sealed class UIGameCelebrationTests
         f.Start();
         var position = ((Spider)ShareData.currentGame!).Position().Clone();
         var before = Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()).ToList();
-        int entries = ShareData.recordList!.records.Count;
+        int entries = PlayShareData.recordList!.records.Count;
         f.Screen.shuffleRandom = new Random(4);
 
         f.Screen.UseShuffleCards();
@@ -207,11 +207,11 @@ public sealed class UIGameCelebrationTests
                 if (!HiddenArrangement.IsHidden(position, s, i)) Assert.Equal(position.CardAt(s, i), after.CardAt(s, i));
         }
         Assert.Null(SpiderGame.Rules.SolutionReplay.Check(after.ToBoard(), f.Screen.Search!.LastWinnable!.Solution));
-        Assert.Equal(entries + 1, ShareData.recordList.records.Count);
+        Assert.Equal(entries + 1, PlayShareData.recordList.records.Count);
 
         f.Screen.BtnUndo();
         f.Settle();
         Assert.Equal(before, Enumerable.Range(0, 23).Select(i => f[i].cardList.Select(c => (c.Id, c.isUp)).ToList()));
-        Assert.Equal(entries, ShareData.recordList.records.Count);
+        Assert.Equal(entries, PlayShareData.recordList.records.Count);
     }
 }

@@ -14,7 +14,7 @@ public sealed class UIGameHistoryTests
         using var game = new RootFixture().Loaded();
         var logic = PlayShareData.gameLogic!;
         int code = logic.GetLevelCode();
-        ShareData.gameScore!.Init(480, 7, 65);
+        PlayShareData.gameScore!.Init(480, 7, 65);
 
         game.Game.StartNomalGame();
         game.Settle();

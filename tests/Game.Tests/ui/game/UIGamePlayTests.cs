@@ -92,7 +92,7 @@ public sealed class UIGamePlayTests
         f.Settle();
 
         Assert.Equal(1, f.Score.GetStep());
-        Assert.Single(ShareData.recordList!.records);
+        Assert.Single(PlayShareData.recordList!.records);
     }
 
     [Fact]

@@ -227,7 +227,7 @@ public sealed class UIGameSearchTests
         f.Settle();
 
         Assert.Equal(proven, Position());
-        Assert.Empty(ShareData.recordList!.records);
+        Assert.Empty(PlayShareData.recordList!.records);
         Assert.Null(SolutionReplay.Check(Position().ToBoard(), f.Screen.Search!.LastWinnable!.Solution));
         Assert.True(new DealSolver().Solve(Position().ToBoard(), PositionSearch.SuitCount(Position()), new SolverLimits(50_000_000, TimeSpan.FromSeconds(20))).Solved);
     }
@@ -244,7 +244,7 @@ public sealed class UIGameSearchTests
         Assert.True(f.Screen.UseWand(answer));
         f.Settle();
         var afterWand = Position();
-        Assert.Single(ShareData.recordList!.records);
+        Assert.Single(PlayShareData.recordList!.records);
         Assert.Equal(afterWand, f.Screen.Search!.LastWinnable!.Position);
 
         for (int i = 0; i < 2; i++)
@@ -255,14 +255,14 @@ public sealed class UIGameSearchTests
             f.DragCardOnto(cardAndStack.GetCard()!, cardAndStack.GetStack()!);
             f.Settle();
         }
-        Assert.Equal(3, ShareData.recordList.records.Count);
+        Assert.Equal(3, PlayShareData.recordList.records.Count);
         Assert.Equal(2, f.Screen.UndosToWinnable());
 
         f.Screen.UndoToWinnable();
         f.Settle();
 
         Assert.Equal(afterWand, Position());
-        Assert.Single(ShareData.recordList.records);
+        Assert.Single(PlayShareData.recordList.records);
         Assert.Null(SolutionReplay.Check(Position().ToBoard(), f.Screen.Search.LastWinnable.Solution));
     }
 
@@ -289,7 +289,7 @@ public sealed class UIGameSearchTests
             UIGameCelebrationTests.WaitForSearch(first);
             first.Settle();
             Assert.NotEqual(before, Position());
-            entries = ShareData.recordList!.records.Count;
+            entries = PlayShareData.recordList!.records.Count;
             Assert.Equal(3, entries);
             shuffled = Table();
         }
@@ -299,13 +299,13 @@ public sealed class UIGameSearchTests
 
         Assert.Equal(SpiderGame.Play.GameState.Playing, second.Logic.GetGameState());
         Assert.Equal(shuffled, Table());
-        Assert.Equal(entries - 1, ShareData.recordList!.records.Count);
+        Assert.Equal(entries - 1, PlayShareData.recordList!.records.Count);
         Assert.False(second.Logged("not restored"), "the saved game was refused");
         for (int undo = entries - 1; undo > 0; undo--)
         {
             second.Screen.BtnUndo();
             second.Settle();
-            Assert.Equal(undo - 1, ShareData.recordList.records.Count);
+            Assert.Equal(undo - 1, PlayShareData.recordList.records.Count);
             Assert.Null(SavedTableRules.Problem(ShareData.stacks.Select(st => st.cardList.Select(c => c.Id).ToList()).ToList(),
                 ShareData.cards.Select(c => c.isUp).ToList(), PositionSearch.SuitCount(Position())));
         }
@@ -369,6 +369,6 @@ public sealed class UIGameSearchTests
             Assert.True(answer?.IsWinnable, $"no win found after move {moves}");
         }
         Assert.Equal(0, SpiderGame.Inventory.DataGameUser.Instance.GetPropMagicWand());
-        Assert.Equal(moves, ShareData.gameScore!.GetStep());
+        Assert.Equal(moves, PlayShareData.gameScore!.GetStep());
     }
 }

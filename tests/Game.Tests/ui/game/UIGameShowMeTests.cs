@@ -1,3 +1,4 @@
+using SpiderGame.Play;
 using SpiderGame.Table;
 using SpiderGame.Tests.Support;
 
@@ -19,7 +20,7 @@ public sealed class UIGameShowMeTests
         f.Arrange(stacks.ToArray());
     }
 
-    static int Undoable(GameScreenFixture f) => ShareData.recordList!.records.Count;
+    static int Undoable(GameScreenFixture f) => PlayShareData.recordList!.records.Count;
 
     [Fact]
     public void ShowMe_Running_PlaysEveryMoveWithItsFlightToTheWin()
@@ -30,9 +31,9 @@ public sealed class UIGameShowMeTests
 
         Assert.True(f.Screen.ShowMe(running: true));
 
-        Assert.True(f.Host.RunUntil(() => f.Screen.isWin, 30f), "the shown win did not end in a win");
+        Assert.True(f.RunUntil(() => f.Screen.isWin, 30f), "the shown win did not end in a win");
         Assert.Equal(3, f.Screen.ShownMoves);
-        Assert.True(f.Host.RunUntil(() => !f.Screen.IsShowingWin, 5f), "the show went on after the win");
+        Assert.True(f.RunUntil(() => !f.Screen.IsShowingWin, 5f), "the show went on after the win");
         Assert.False(f.Screen.Node.Children.Single(n => n.Name == "ShowMeLayer").ActiveSelf);
     }
 
@@ -45,7 +46,7 @@ public sealed class UIGameShowMeTests
         int before = Undoable(f);
 
         Assert.True(f.Screen.ShowMe(running: false));
-        Assert.True(f.Host.RunUntil(() => !f.Screen.IsShowingWin, 30f));
+        Assert.True(f.RunUntil(() => !f.Screen.IsShowingWin, 30f));
         f.Settle();
         Assert.Equal(1, f.Screen.ShownMoves);
         Assert.False(f.Screen.isWin);
@@ -53,7 +54,7 @@ public sealed class UIGameShowMeTests
         Assert.True(f.Screen.ShowMe(running: false));
         // The proof followed the shown move, so no new search is needed: the step starts at once.
         Assert.False(f.Screen.Search!.IsSearching);
-        Assert.True(f.Host.RunUntil(() => !f.Screen.IsShowingWin, 30f));
+        Assert.True(f.RunUntil(() => !f.Screen.IsShowingWin, 30f));
         f.Settle();
         Assert.Equal(1, f.Screen.ShownMoves);
         Assert.False(f.Screen.isWin);
@@ -68,10 +69,10 @@ public sealed class UIGameShowMeTests
         ThreeMovesFromWin(f);
 
         Assert.True(f.Screen.ShowMe(running: true));
-        Assert.True(f.Host.RunUntil(() => f.Screen.ShownMoves == 1, 30f));
+        Assert.True(f.RunUntil(() => f.Screen.ShownMoves == 1, 30f));
         var layer = f.Screen.Node.Children.Single(n => n.Name == "ShowMeLayer");
         f.Click(layer);
-        Assert.True(f.Host.RunUntil(() => !f.Screen.IsShowingWin, 10f));
+        Assert.True(f.RunUntil(() => !f.Screen.IsShowingWin, 10f));
         f.Settle();
 
         Assert.Equal(1, f.Screen.ShownMoves);

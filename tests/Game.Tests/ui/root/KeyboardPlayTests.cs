@@ -86,8 +86,8 @@ public sealed class KeyboardPlayTests
     {
         using var game = new RootFixture().Loaded();
         Arrange(game, (0, [~Card(1, 5), Card(0, 9), Card(0, 8)]), (1, [Card(3, 12)]), (2, [Card(2, 10)]));
-        int steps = ShareData.gameScore!.GetStep();
-        int score = ShareData.gameScore.GetScore();
+        int steps = PlayShareData.gameScore!.GetStep();
+        int score = PlayShareData.gameScore.GetScore();
         Press(game, "Right");
         Press(game, "Space");
         var focus = Focus(game);
@@ -111,9 +111,9 @@ public sealed class KeyboardPlayTests
         Assert.Null(highlight.Target);
         Assert.Equal([Card(2, 10), Card(0, 9), Card(0, 8)], ShareData.stacks[2].cardList.Select(c => c.Id));
         Assert.True(ShareData.stacks[0].GetTopCard()!.isUp, "the card the move uncovered stays face down");
-        Assert.Equal(steps + 1, ShareData.gameScore.GetStep());
-        Assert.True(ShareData.gameScore.GetScore() > score, "the turned card scored nothing");
-        Assert.Single(ShareData.recordList!.records);
+        Assert.Equal(steps + 1, PlayShareData.gameScore.GetStep());
+        Assert.True(PlayShareData.gameScore.GetScore() > score, "the turned card scored nothing");
+        Assert.Single(PlayShareData.recordList!.records);
         Assert.Equal(2, focus.Slot);
 
         // The move is undone as one, as a drag's is.
@@ -127,7 +127,7 @@ public sealed class KeyboardPlayTests
     {
         using var game = new RootFixture().Loaded();
         Arrange(game, (0, [Card(0, 9), Card(0, 8)]), (1, [Card(3, 12)]));
-        int steps = ShareData.gameScore!.GetStep();
+        int steps = PlayShareData.gameScore!.GetStep();
         Press(game, "Right");
         Press(game, "Enter");
         Press(game, "Right");
@@ -143,8 +143,8 @@ public sealed class KeyboardPlayTests
         Assert.False(focus.Carrying);
         Assert.Null(game.Open<UITipQuit>());
         Assert.Equal([Card(0, 9), Card(0, 8)], ShareData.stacks[0].cardList.Select(c => c.Id));
-        Assert.Equal(steps, ShareData.gameScore.GetStep());
-        Assert.Empty(ShareData.recordList!.records);
+        Assert.Equal(steps, PlayShareData.gameScore.GetStep());
+        Assert.Empty(PlayShareData.recordList!.records);
         Assert.All(ShareData.stacks[0].cardList, c => Assert.Same(ShareData.stacks[0].CardsHolder, c.Node.Parent));
 
         // With nothing held, the back key asks to quit as before.
@@ -163,7 +163,7 @@ public sealed class KeyboardPlayTests
         Press(game, "Enter");
         Assert.False(focus.Carrying);
         game.Settle();
-        Assert.Empty(ShareData.recordList!.records);
+        Assert.Empty(PlayShareData.recordList!.records);
 
         Press(game, "Enter");
         Press(game, "Right");
@@ -180,14 +180,14 @@ public sealed class KeyboardPlayTests
     {
         using var game = new RootFixture().Loaded();
         int stock = StockCount();
-        int steps = ShareData.gameScore!.GetStep();
+        int steps = PlayShareData.gameScore!.GetStep();
         Focus(game, show: true);
         if (onTheStock) Press(game, "Left");
         Press(game, key);
         game.Settle();
         Assert.Equal(stock - 10, StockCount());
-        Assert.Equal(steps + 1, ShareData.gameScore.GetStep());
-        Assert.Single(ShareData.recordList!.records);
+        Assert.Equal(steps + 1, PlayShareData.gameScore.GetStep());
+        Assert.Single(PlayShareData.recordList!.records);
     }
 
     [Fact]
@@ -261,11 +261,11 @@ public sealed class KeyboardPlayTests
         // The undo button, reached by Tab, takes back a deal.
         Press(game, "D");
         game.Settle();
-        Assert.Single(ShareData.recordList!.records);
+        Assert.Single(PlayShareData.recordList!.records);
         while (keys.FocusedButton != bar.mBtnUndo) Press(game, "Tab");
         Press(game, "Enter");
         game.Settle();
-        Assert.Empty(ShareData.recordList.records);
+        Assert.Empty(PlayShareData.recordList.records);
         // An arrow goes back to the table.
         Press(game, "Right");
         Assert.Null(keys.FocusedButton);
@@ -348,7 +348,7 @@ public sealed class KeyboardPlayTests
         }
         game.Settle();
         Assert.True(PlayShareData.gameLogic.IsWin(), "the stored solution played by keys did not win");
-        Assert.Equal(played, ShareData.gameScore!.GetStep());
+        Assert.Equal(played, PlayShareData.gameScore!.GetStep());
     }
 
     /// <summary>One stored move by keys: the stock's key, or the focus to the source, Down to the count, Enter, the focus to the destination, Enter.</summary>

@@ -110,7 +110,7 @@ public sealed class UIControlBackKeyTests
         Assert.Same(game.Game, CurrentTopDialog.Top);
         Assert.True(game.Root.PressShortcut("Z", true));
         game.Settle();
-        Assert.Empty(ShareData.recordList!.records);
+        Assert.Empty(PlayShareData.recordList!.records);
         game.Root.ShowTipGame(true);
         game.Settle();
         Assert.Same(game.Game, game.Open<UITipGame>()!.floatParentDialog);
@@ -138,13 +138,13 @@ public sealed class UIControlBackKeyTests
         var dealt = ShareData.stacks.Select(s => s.cardList.Select(c => c.Id).ToList()).ToList();
         Assert.True(game.Root.PressShortcut("Z", true));
         game.Settle();
-        Assert.Single(ShareData.recordList!.redoRecords);
+        Assert.Single(PlayShareData.recordList!.redoRecords);
 
         game.Root.ShowTipGame(false);
         game.Settle();
         Assert.True(game.Root.PressShortcut(key, true));
         game.Settle();
-        Assert.Single(ShareData.recordList.redoRecords);
+        Assert.Single(PlayShareData.recordList.redoRecords);
         Assert.DoesNotContain(game.Analytics.Events, e => e.Name == "game_redo");
 
         game.Host.PressBack();
@@ -154,7 +154,7 @@ public sealed class UIControlBackKeyTests
         Assert.True(game.Root.PressShortcut(key, true));
         game.Settle();
         Assert.Contains(game.Analytics.Events, e => e.Name == "game_redo");
-        Assert.Empty(ShareData.recordList.redoRecords);
+        Assert.Empty(PlayShareData.recordList.redoRecords);
         Assert.Equal(dealt, ShareData.stacks.Select(s => s.cardList.Select(c => c.Id).ToList()).ToList());
     }
 
@@ -170,7 +170,7 @@ public sealed class UIControlBackKeyTests
         Assert.True(game.Root.PressShortcut("N", true));
         game.Settle();
         Assert.Equal(played, SpiderGame.Stats.DataStatistics.Instance.Get(1)!.gamePlayed);
-        Assert.NotEmpty(ShareData.recordList!.records);
+        Assert.NotEmpty(PlayShareData.recordList!.records);
         game.Host.PressBack();
         game.Settle();
         Assert.Same(game.Game, CurrentTopDialog.Top);
@@ -182,7 +182,7 @@ public sealed class UIControlBackKeyTests
         Assert.Equal(played + 1, record.gamePlayed);
         Assert.False(record.lastGameResult);
         Assert.Contains(game.Analytics.Events, e => e.Name == "level_fail");
-        Assert.Empty(ShareData.recordList!.records);
+        Assert.Empty(PlayShareData.recordList!.records);
         Assert.Equal(50, ShareData.currentGame!.GetMainStackIDs().Sum(id => ShareData.stacks[id].cardList.Count));
         Assert.Null(game.Open<UITipGame>());
         Assert.Same(game.Game, CurrentTopDialog.Top);
