@@ -37,10 +37,10 @@ public sealed class DesktopRootPlatform(IGameHost host) : IRootPlatform
     /// full-screen window, or one the player dragged to the other shape); under automatic rotation the window's
     /// shape decides.
     /// </summary>
-    public void SetAllowedRotations(MyOrientation orientation) => host.HostWindow.Shape = orientation switch
+    public void SetAllowedRotations(OrientationChoice orientation) => host.HostWindow.Shape = orientation switch
     {
-        MyOrientation.Portrait => ScreenShape.Tall,
-        MyOrientation.Landscape => ScreenShape.Wide,
+        OrientationChoice.Portrait => ScreenShape.Tall,
+        OrientationChoice.Landscape => ScreenShape.Wide,
         _ => ScreenShape.Any,
     };
 

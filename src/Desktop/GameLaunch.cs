@@ -24,7 +24,7 @@ public static class GameLaunch
     /// <summary>Runs the game; answers the process's exit code.</summary>
     public static int Run(DesktopOptions options)
     {
-        LumLog.OpenFile(DataFolder.File("spider.log"));
+        GameLog.OpenFile(DataFolder.File("spider.log"));
         // The shipped files are checked while the channel is asked and the store opens; the window waits for the answer.
         var checking = Task.Run(() =>
         {
@@ -42,7 +42,7 @@ public static class GameLaunch
         if (install.Problems.Count > 0)
         {
             Take(opening.GetAwaiter().GetResult());
-            LumPrefs.Close();
+            GamePrefs.Close();
             return DamagedInstall.Tell(install.Problems);
         }
         using (var host = new DesktopHost(options, new GameStartup()))
@@ -61,9 +61,9 @@ public static class GameLaunch
             host.Run();
         }
         // A clean quit folds the store's log into its main file, so prefs.db alone holds everything.
-        int unwritten = LumPrefs.Close();
+        int unwritten = GamePrefs.Close();
         if (unwritten == 0) return 0;
-        LumLog.Error("quit: " + unwritten + " changes of this run were never saved; the game ends with " + ExitCodes.NotSaved);
+        GameLog.Error("quit: " + unwritten + " changes of this run were never saved; the game ends with " + ExitCodes.NotSaved);
         return ExitCodes.NotSaved;
     }
 
@@ -79,9 +79,9 @@ public static class GameLaunch
     {
         answer = null;
         // While it is not known whether this start runs the game, its lines go to the log file alone.
-        bool console = LumLog.ConsoleOutput;
-        LumLog.ConsoleOutput = false;
-        LumLog.Info("instance: " + inUse + " Waiting for that game's answer or for the store.");
+        bool console = GameLog.ConsoleOutput;
+        GameLog.ConsoleOutput = false;
+        GameLog.Info("instance: " + inUse + " Waiting for that game's answer or for the store.");
         var until = DateTime.UtcNow.AddSeconds(AnswerWaitSeconds);
         while (DateTime.UtcNow < until)
         {
@@ -93,8 +93,8 @@ public static class GameLaunch
             }
             if (TryOpenPreferences() is null)
             {
-                LumLog.ConsoleOutput = console;
-                LumLog.Info("instance: the other game has ended; this start runs the game");
+                GameLog.ConsoleOutput = console;
+                GameLog.Info("instance: the other game has ended; this start runs the game");
                 return true;
             }
         }
@@ -120,7 +120,7 @@ public static class GameLaunch
     /// <summary>Gives the game an opened store; answers why none was opened (null once it is the game's).</summary>
     static string? Take((PrefsStore? Store, string? InUse) opened)
     {
-        if (opened.Store != null) LumPrefs.Use(opened.Store);
+        if (opened.Store != null) GamePrefs.Use(opened.Store);
         return opened.InUse;
     }
 }

@@ -61,7 +61,7 @@ public sealed class GameStartup : IGameStartup
         host.Closing += () =>
         {
             SingletonState.ApplicationIsQuitting = true;
-            LumPrefs.Save();
+            GamePrefs.Save();
         };
     }
 
@@ -73,7 +73,7 @@ public sealed class GameStartup : IGameStartup
     }
 
     /// <summary>The first window takes the display's shape (or the size asked for), so its shape is the natural way up.</summary>
-    static MyOrientation NaturalOrientation(WindowPlacement window) => window.Width > window.Height ? MyOrientation.Landscape : MyOrientation.Portrait;
+    static OrientationChoice NaturalOrientation(WindowPlacement window) => window.Width > window.Height ? OrientationChoice.Landscape : OrientationChoice.Portrait;
 
     /// <summary>F11 toggles full screen; other keys skip the logo film while it plays, and press the game's shortcuts after.</summary>
     static void OnKey(IGameHost host, UIControl? root, StartScene? logo, string key, bool ctrl)

@@ -17,7 +17,7 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Fatal(e.ExceptionObject);
         var problems = new List<string>();
         var options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable, problems);
-        LumLog.DebugOutput = options.DebugLog;
+        GameLog.DebugOutput = options.DebugLog;
         foreach (var problem in problems) EngineLog.Warning("options: " + problem);
         if (options.Help)
         {
@@ -79,10 +79,10 @@ public static class Program
     {
         switch (level)
         {
-            case LogLevel.Debug: LumLog.Debug("Engine", text); break;
-            case LogLevel.Info: LumLog.Info("Engine", text); break;
-            case LogLevel.Warning: LumLog.Warning("Engine", text); break;
-            default: LumLog.Error("Engine", text); break;
+            case LogLevel.Debug: GameLog.Debug("Engine", text); break;
+            case LogLevel.Info: GameLog.Info("Engine", text); break;
+            case LogLevel.Warning: GameLog.Warning("Engine", text); break;
+            default: GameLog.Error("Engine", text); break;
         }
     }
 }

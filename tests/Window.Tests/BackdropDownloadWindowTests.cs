@@ -23,14 +23,14 @@ public sealed class BackdropDownloadWindowTests(GameExe game)
         int index = BackdropIndex(Backdrop);
         data.Settings(s =>
         {
-            s.SetOrientation(SpiderGame.Table.MyOrientation.Portrait);
+            s.SetOrientation(SpiderGame.Table.OrientationChoice.Portrait);
             s.save.backdrop = index;
         });
         data.Prefs(() =>
         {
             // The player has won the 56 games that unlock the first download backdrop and chose it.
-            LumPrefs.SaveInt(DataTheme.Prefs_ThemeTotalWin, 56);
-            LumPrefs.SaveInt(DataTheme.Prefs_ThemeUnlock, 56);
+            GamePrefs.SaveInt(DataTheme.Prefs_ThemeTotalWin, 56);
+            GamePrefs.SaveInt(DataTheme.Prefs_ThemeUnlock, 56);
             return 0;
         });
         string pictures = Path.Combine(game.RepositoryRoot, "tools", "BackdropServer", "lumbg");

@@ -27,7 +27,7 @@ public sealed class BarWindowTests(GameExe game)
             data.Settings(s =>
             {
                 s.SetGameHandType(true);
-                s.SetOrientation(MyOrientation.Landscape);
+                s.SetOrientation(OrientationChoice.Landscape);
             });
         using var run = PlayerView.Start(game, data, "960x540");
         var table = PlayerView.Layout(run);
@@ -83,7 +83,7 @@ public sealed class BarWindowTests(GameExe game)
     public void SettingChanged_SettingsClosed_TheBarStaysOpen(Change change)
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Portrait));
         using var run = PlayerView.Start(game, data, "540x960");
         PlayerView.Layout(run);
         string window = PlayerView.Window(run);
@@ -120,7 +120,7 @@ public sealed class BarWindowTests(GameExe game)
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
-            s.SetOrientation(MyOrientation.Portrait);
+            s.SetOrientation(OrientationChoice.Portrait);
             s.SetLanguage(DataSetting.Language.German);
         });
         using var run = PlayerView.Start(game, data, "540x960");

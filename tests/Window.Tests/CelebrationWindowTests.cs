@@ -68,7 +68,7 @@ public sealed class CelebrationWindowTests(GameExe game)
             {
                 lastDailyGet = 1, firstDateTime = (int)(now - 2 * 86400), getDateTime = (int)(now - 86400), winAnimList = [1, 2],
             });
-            LumPrefs.SaveInt("Player_PlayTimes", 1);
+            GamePrefs.SaveInt("Player_PlayTimes", 1);
             return 0;
         });
         using var config = new ConfigServer("{\"animation_switch\":true,\"rate_pop\":1}");

@@ -29,7 +29,7 @@ public sealed class DragWindowTests(GameExe game)
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
             s.save.backdrop = backdrop;
         });
         using var run = PlayerView.Start(game, data, landscape ? "1280x720" : "720x1280",

@@ -32,7 +32,7 @@ public sealed class FourColorWindowTests(GameExe game)
         {
             s.SetSuit(4);
             s.SetFourColorDeck(fourColor);
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
         });
         using var config = new ConfigServer(faces == "modern" ? "{\"InitialCard\":1}" : "{}");
         using var run = PlayerView.Start(game, data, landscape ? "1280x720" : "720x1280", new Dictionary<string, string>

@@ -21,7 +21,7 @@ public sealed class GameMenuWindowTests(GameExe game)
     // Fault looked for: with the deal-number line and two rows of half-width buttons the menu grew to 680 units, the
     // long German and the CJK labels had a button's width less the icon, and a short window could cut the panel.
     [WindowTheory(needsXdotool: true)]
-    [InlineData("960x540", Language.Engilsh)]
+    [InlineData("960x540", Language.English)]
     [InlineData("960x540", Language.German)]
     [InlineData("1280x720", Language.Japanese)]
     [InlineData("1280x720", Language.Russian)]
@@ -35,7 +35,7 @@ public sealed class GameMenuWindowTests(GameExe game)
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
             s.SetLanguage(language);
         });
         using var run = PlayerView.Start(game, data, size);

@@ -32,7 +32,7 @@ public sealed class GameWindowTests(GameExe game)
     public void LandscapeSetting_TurnsTheWindowTo16By9()
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Landscape));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Landscape));
         using var run = game.StartWith(data.Environment(), "--size", "540x960");
         run.WaitForLine(@"screen: 960x540 LandscapeLeft", 30);
         run.WaitForLine(SaveLine, 30);
@@ -44,7 +44,7 @@ public sealed class GameWindowTests(GameExe game)
     public void Window_MovedAndResized_ComesBackThereNextRun()
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Portrait));
         using (var first = game.StartWith(data.Environment()))
         {
             first.WaitForLine(SaveLine, 30);
@@ -109,7 +109,7 @@ public sealed class GameWindowTests(GameExe game)
     public void PortraitSetting_InAWideWindow_ShowsTheWholePortraitLayoutCentred()
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Portrait));
         using var run = PlayerView.Start(game, data, "540x960");
         PlayerView.Layout(run);
         int seen = PlayerView.LayoutCount(run);

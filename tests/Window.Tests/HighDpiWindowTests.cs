@@ -16,7 +16,7 @@ public sealed class HighDpiWindowTests(GameExe game)
     public void At2x_TheWindowAndTableDouble_TheDragThresholdFollows_AndAClickDealsTheStock(Setting setting)
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Portrait));
         // An empty GDK_SCALE counts as unset, so a value in the test's own environment cannot decide the Xft case.
         var extra = new Dictionary<string, string> { ["GDK_SCALE"] = setting == Setting.GdkScale ? "2" : "" };
         using var resources = setting == Setting.XftDpi ? new XResourceOverride("Xft.antialias:\t1\nXft.dpi:\t192\n") : null;

@@ -15,7 +15,7 @@ public sealed class HintWindowTests(GameExe game)
     public void AutomaticGlow_ThenReplay_TheFreshDealHasNoGlow()
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Portrait));
         using var run = PlayerView.Start(game, data, "540x960");
         var dealt = PlayerView.Layout(run);
         string window = PlayerView.Window(run);

@@ -30,7 +30,7 @@ public sealed class HudWindowTests(GameExe game, ITestOutputHelper output)
     public void LargestCounts_EveryNumberFitsItsSlotClearOfTheOtherTexts(bool landscape)
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait));
         string size = landscape ? "960x540" : "540x960";
         using (var first = PlayerView.Start(game, data, size))
         {
@@ -38,12 +38,12 @@ public sealed class HudWindowTests(GameExe game, ITestOutputHelper output)
             first.Terminate();
             Assert.Equal(0, first.WaitForExit(15));
         }
-        string time = MekTools.TimeString((int)GameScore.MaxTime);
+        string time = GameHelpers.TimeString((int)GameScore.MaxTime);
         data.Prefs(() =>
         {
-            LumPrefs.SetInt(PrefsKey.GameData_Score, GameScore.MaxScore);
-            LumPrefs.SetInt(PrefsKey.GameData_Step, GameScore.MaxStep);
-            LumPrefs.SetString(PrefsKey.GameData_Time, GameScore.MaxTime.ToString(CultureInfo.InvariantCulture));
+            GamePrefs.SetInt(PrefsKey.GameData_Score, GameScore.MaxScore);
+            GamePrefs.SetInt(PrefsKey.GameData_Step, GameScore.MaxStep);
+            GamePrefs.SetString(PrefsKey.GameData_Time, GameScore.MaxTime.ToString(CultureInfo.InvariantCulture));
             return 0;
         });
 

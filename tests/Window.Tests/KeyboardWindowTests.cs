@@ -24,7 +24,7 @@ public sealed class KeyboardWindowTests(GameExe game)
     {
         var deal = ShippedSolution.First(1);
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Portrait));
         using var run = PlayerView.Start(game, data, "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "1:" + deal.Code });
         run.WaitForLine(@"test-hook: dealt 1:" + deal.Code + @"\b", 40);
         string window = PlayerView.Window(run);
@@ -95,7 +95,7 @@ public sealed class KeyboardWindowTests(GameExe game)
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
             s.SetAutoBackdrop(false);
             s.SetBackdrop(backdrop);
         });

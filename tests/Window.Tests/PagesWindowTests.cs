@@ -22,8 +22,8 @@ public sealed class PagesWindowTests(GameExe game)
         // The pictures' share of the band below the title holds for the English page; longer texts push them lower.
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
-            s.SetLanguage(DataSetting.Language.Engilsh);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
+            s.SetLanguage(DataSetting.Language.English);
         });
         var (width, height) = landscape ? (1280, 720) : (720, 1280);
         using var run = PlayerView.Start(game, data, $"{width}x{height}");

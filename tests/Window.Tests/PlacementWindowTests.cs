@@ -137,11 +137,11 @@ public sealed class PlacementWindowTests(GameExe game)
     /// screen in points, in the shape of the orientation played, at twice the pixels on a 2x display.
     /// </summary>
     [ManagedDesktopTheory]
-    [InlineData(MyOrientation.Portrait, 1, 360, 640)]
-    [InlineData(MyOrientation.Landscape, 1, 640, 360)]
-    [InlineData(MyOrientation.Portrait, 2, 720, 1280)]
-    [InlineData(MyOrientation.Landscape, 2, 1280, 720)]
-    public void ShrunkFarBelowTheMinimum_TheWindowStopsWhereTheTableStillReads(MyOrientation orientation, int scale, int width, int height)
+    [InlineData(OrientationChoice.Portrait, 1, 360, 640)]
+    [InlineData(OrientationChoice.Landscape, 1, 640, 360)]
+    [InlineData(OrientationChoice.Portrait, 2, 720, 1280)]
+    [InlineData(OrientationChoice.Landscape, 2, 1280, 720)]
+    public void ShrunkFarBelowTheMinimum_TheWindowStopsWhereTheTableStillReads(OrientationChoice orientation, int scale, int width, int height)
     {
         using var desktop = ManagedDesktop.Start(2560, 1600);
         using var data = new GameDataFolder();
@@ -157,7 +157,7 @@ public sealed class PlacementWindowTests(GameExe game)
         desktop.Keep($"minimum-{orientation}-{scale}x");
         var client = desktop.ClientRect(window);
         Assert.Equal((width, height), (client.Width, client.Height));
-        string screen = orientation == MyOrientation.Portrait ? "Portrait" : "LandscapeLeft";
+        string screen = orientation == OrientationChoice.Portrait ? "Portrait" : "LandscapeLeft";
         run.WaitForLine($@"screen: {width}x{height} {screen}", 15);
         var layout = PlayerView.NextLayout(run, seen, out _);
         var shot = PlayerView.Capture(run);

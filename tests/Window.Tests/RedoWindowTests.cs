@@ -19,7 +19,7 @@ public sealed class RedoWindowTests(GameExe game)
     {
         var deal = ShippedSolution.First(1);
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait));
         using var run = PlayerView.Start(game, data, landscape ? "1280x720" : "720x1280",
             new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "1:" + deal.Code });
         run.WaitForLine(@"test-hook: dealt 1:" + deal.Code + @"\b", 40);

@@ -26,7 +26,7 @@ public sealed class ResumeWindowTests(GameExe game)
     public void LeftAfterAStockDeal_Restart_DrawsTheSameTable(Exit exit, bool landscape)
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait));
         string size = landscape ? "960x540" : "540x960";
         string lastSave;
         TableLayout left;

@@ -28,7 +28,7 @@ public sealed class ShowMeWindowTests(GameExe game)
         bool landscape = size == "960x540";
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
             s.SetAnimationSpeed(speed);
         });
         using var run = StartMidGame(data, size, suits, deal, 12, out string window, out var before);
@@ -57,7 +57,7 @@ public sealed class ShowMeWindowTests(GameExe game)
     {
         var deal = ShippedSolution.First(2);
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Landscape));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Landscape));
         using var run = StartMidGame(data, "960x540", 2, deal, 6, out string window, out _);
 
         OpenMenuAndPress(run, window, "BtnShowMe");

@@ -19,7 +19,7 @@ public sealed class ShuffleWindowTests(GameExe game)
 
     // Before: with no props and no videos on the desktop the dialog had nothing to press but undo and a new game.
     [WindowTheory(needsXdotool: true)]
-    [InlineData("540x960", Language.Engilsh)]
+    [InlineData("540x960", Language.English)]
     [InlineData("960x540", Language.German)]
     [InlineData("720x1280", Language.Japanese)]
     [InlineData("1280x720", Language.Japanese)]
@@ -30,7 +30,7 @@ public sealed class ShuffleWindowTests(GameExe game)
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
             s.SetLanguage(language);
         });
         using var run = PlayerView.Start(game, data, size, new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "deadend" });

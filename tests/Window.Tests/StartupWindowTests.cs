@@ -40,7 +40,7 @@ public sealed class StartupWindowTests(GameExe game, Xunit.Abstractions.ITestOut
     public void FreshStart_FilmThenLoadingThenTheFirstDeal(bool landscape)
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait));
         var (w, h) = landscape ? (960, 540) : (540, 960);
         using var run = PlayerView.Start(game, data, $"{w}x{h}", WithLogo);
 

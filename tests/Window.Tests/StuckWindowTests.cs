@@ -29,7 +29,7 @@ public sealed class StuckWindowTests(GameExe game)
     {
         using var data = new GameDataFolder();
         bool landscape = size == "960x540";
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait));
         using var run = PlayerView.Start(game, data, size, new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "deadend" });
         string window = PlayerView.Window(run);
         run.WaitForLine("test-hook: laid deadend", 40);

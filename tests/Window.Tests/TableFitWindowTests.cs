@@ -27,7 +27,7 @@ public sealed class TableFitWindowTests(GameExe game)
     {
         using var data = new GameDataFolder();
         bool landscape = width > height;
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait));
         using var run = PlayerView.Start(game, data, $"{width}x{height}", new Dictionary<string, string> { ["SPIDER_TEST_DEAL"] = "longcolumns" });
         run.WaitForLine("test-hook: laid longcolumns", 40);
         var table = PlayerView.NextLayout(run, PlayerView.LayoutCount(run), out _);

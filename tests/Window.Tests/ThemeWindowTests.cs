@@ -14,7 +14,7 @@ public sealed class ThemeWindowTests(GameExe game)
     public void ThemeScreen_NewBackAndBackdrop_AreDrawnAndSurviveARestart()
     {
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(OrientationChoice.Portrait));
         (int R, int G, int B) backBefore, backAfter;
         using (var run = PlayerView.Start(game, data, "540x960"))
         {
@@ -108,8 +108,8 @@ public sealed class ThemeWindowTests(GameExe game)
     {
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
-            s.SetLanguage(DataSetting.Language.Engilsh);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
+            s.SetLanguage(DataSetting.Language.English);
         });
         size = landscape ? (1280, 720) : (720, 1280);
         var run = PlayerView.Start(game, data, $"{size.Width}x{size.Height}", new Dictionary<string, string>

@@ -28,15 +28,6 @@ public sealed class Picture : IDisposable
         Canvas.DrawRect(0, 0, Size, Size, paint);
     }
 
-    /// <summary>Fills the picture with a radial gradient from the centre point outwards.</summary>
-    public void RadialGradient(float cx, float cy, float radius, params (float At, string Hex)[] stops)
-    {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), radius,
-            stops.Select(s => SKColor.Parse(s.Hex)).ToArray(), stops.Select(s => s.At).ToArray(), SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader };
-        Canvas.DrawRect(0, 0, Size, Size, paint);
-    }
-
     /// <summary>A soft glow: a radial gradient from the colour to transparent.</summary>
     public void Glow(float cx, float cy, float radius, string hex, float alpha)
     {

@@ -14,11 +14,11 @@ static class CatalogueBench
     public static void Run()
     {
         string path = ShippedDatabase();
-        bool console = LumLog.ConsoleOutput;
-        LumLog.ConsoleOutput = false;
+        bool console = GameLog.ConsoleOutput;
+        GameLog.ConsoleOutput = false;
         try
         {
-            LumLog.Info("bench", "catalogue start-up");
+            GameLog.Info("bench", "catalogue start-up");
             var clock = Stopwatch.StartNew();
             var db = new SimpleSQLManager(path);
             db.Open();
@@ -42,7 +42,7 @@ static class CatalogueBench
                 "catalogue start-up over {0} ({1} rows per table), fresh process: opening the connection {2:F1} ms, first LevelManager.Init {3:F1} ms (together {4:F1} ms); later Init calls median {5:F2} ms",
                 Path.GetFileName(path), rows, open, cold, open + cold, warm[warm.Count / 2]));
         }
-        finally { LumLog.ConsoleOutput = console; }
+        finally { GameLog.ConsoleOutput = console; }
     }
 
     /// <summary>The shipped deal database of the repository this tool runs in.</summary>

@@ -14,8 +14,8 @@ static class OwnDealBench
 {
     public static void Run(double seconds)
     {
-        bool console = LumLog.ConsoleOutput;
-        LumLog.ConsoleOutput = false;
+        bool console = GameLog.ConsoleOutput;
+        GameLog.ConsoleOutput = false;
         string folder = Path.Combine(Path.GetTempPath(), "spider-bench-own-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         try
@@ -38,7 +38,7 @@ static class OwnDealBench
         }
         finally
         {
-            LumLog.ConsoleOutput = console;
+            GameLog.ConsoleOutput = console;
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }

@@ -17,8 +17,8 @@ static class PrefsBench
         string folder = Directory.CreateDirectory(Path.Combine(parent, "spider-prefs-bench-" + Guid.NewGuid().ToString("N")[..8])).FullName;
         try
         {
-            bool console = LumLog.ConsoleOutput;
-            LumLog.ConsoleOutput = false;
+            bool console = GameLog.ConsoleOutput;
+            GameLog.ConsoleOutput = false;
             var stats = new FrameStats();
             using (var store = PrefsStore.Open(Path.Combine(folder, PrefsStore.FileName)))
             {
@@ -31,7 +31,7 @@ static class PrefsBench
                     if (save >= 20) stats.Add(clock.Elapsed.TotalMilliseconds);
                 }
             }
-            LumLog.ConsoleOutput = console;
+            GameLog.ConsoleOutput = console;
             Console.WriteLine($"prefs: one save of the game (13 rows, {RowBytes / 1024.0:0.0} KB, written, synced and folded into {PrefsStore.FileName}), " +
                 $"{Saves} saves: mean {stats.Mean:0.000} ms, p50 {stats.Percentile(0.5):0.000} ms, p99 {stats.Percentile(0.99):0.000} ms");
         }

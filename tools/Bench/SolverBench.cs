@@ -24,8 +24,8 @@ static class SolverBench
 
     public static void Run()
     {
-        bool console = LumLog.ConsoleOutput;
-        LumLog.ConsoleOutput = false;
+        bool console = GameLog.ConsoleOutput;
+        GameLog.ConsoleOutput = false;
         try
         {
             var fourSuit = new List<TablePosition>();
@@ -37,7 +37,7 @@ static class SolverBench
             }
             FrameTimes(fourSuit);
         }
-        finally { LumLog.ConsoleOutput = console; }
+        finally { GameLog.ConsoleOutput = console; }
     }
 
     static void SolverTimes(int suits, List<TablePosition> positions)

@@ -8,9 +8,9 @@ static class StoredSettings
 {
     public static void Change(string dataFolder, Action<DataSetting> change)
     {
-        LumLog.ConsoleOutput = false;
+        GameLog.ConsoleOutput = false;
         using var store = PrefsStore.Open(Path.Combine(dataFolder, PrefsStore.FileName));
-        LumPrefs.Use(store);
+        GamePrefs.Use(store);
         DataSetting.Instance.Localization = new LocalizationTable();
         DataSetting.Instance.Init();
         change(DataSetting.Instance);

@@ -238,12 +238,6 @@ static class WindowBench
 
     static double Ms(System.Text.RegularExpressions.Match m) => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
 
-    static void SleepUntil(GameRun run, double seconds)
-    {
-        double left = seconds - run.SecondsSinceStart;
-        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
-    }
-
     static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     static string Where(VirtualDisplay display) => display.IsVirtual ? "Xvfb, Mesa software rendering" : $"display {display.Name}";

@@ -20,8 +20,6 @@ public static class LogoTimeline
 
     public static double EaseOutCubic(double x) => 1 - Math.Pow(1 - x, 3);
 
-    public static double EaseInOutSine(double x) => -(Math.Cos(Math.PI * x) - 1) / 2;
-
     /// <summary>Overshoots a little before settling, as a card dealt with a flick does.</summary>
     public static double EaseOutBack(double x)
     {

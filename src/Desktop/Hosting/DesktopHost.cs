@@ -135,9 +135,6 @@ public sealed partial class DesktopHost : Game, IGameHost, IHostWindow
     }
     #endregion
 
-    /// <summary>Frames drawn since the game started.</summary>
-    public int FramesDrawn => framesDrawn;
-
     protected override void Initialize()
     {
         base.Initialize();

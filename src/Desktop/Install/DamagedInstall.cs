@@ -41,12 +41,12 @@ public static class DamagedInstall
     {
         string text = Message(problems, TableUnless(problems), DeviceLanguage.CurrentCode());
         foreach (var problem in problems)
-            LumLog.Error("install: " + problem.File + (problem.Missing ? " is missing" : " is not as shipped (cut short or changed)"));
+            GameLog.Error("install: " + problem.File + (problem.Missing ? " is missing" : " is not as shipped (cut short or changed)"));
         // The console gets the sentence alone; the log file keeps the stamped line.
-        bool console = LumLog.ConsoleOutput;
-        LumLog.ConsoleOutput = false;
-        LumLog.Error("install: the game does not start: " + text);
-        LumLog.ConsoleOutput = console;
+        bool console = GameLog.ConsoleOutput;
+        GameLog.ConsoleOutput = false;
+        GameLog.Error("install: the game does not start: " + text);
+        GameLog.ConsoleOutput = console;
         try { Console.Error.WriteLine(text); }
         catch (IOException) { }
         if (HasWindowSystem()) ShowBox(text);
@@ -66,6 +66,6 @@ public static class DamagedInstall
 
     static void ShowBox(string text)
     {
-        if (SdlMessageBox.ShowError(Title, text) is { } problem) LumLog.Warning("install: " + problem + "; the line on standard error stands alone");
+        if (SdlMessageBox.ShowError(Title, text) is { } problem) GameLog.Warning("install: " + problem + "; the line on standard error stands alone");
     }
 }

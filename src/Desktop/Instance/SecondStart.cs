@@ -25,7 +25,7 @@ public static class SecondStart
     /// From now on this start's log lines go to the log file alone, so its standard output holds only the one line
     /// <see cref="Tell"/> writes.
     /// </summary>
-    public static void Quieten() => LumLog.ConsoleOutput = false;
+    public static void Quieten() => GameLog.ConsoleOutput = false;
 
     /// <summary>Tells the player and answers the process's exit code: 0, since nothing went wrong.</summary>
     public static int Tell(string? languageCode)
@@ -33,7 +33,7 @@ public static class SecondStart
         string text = Message(LocalizationTable.Load(UiHostSetup.AssetFolder), languageCode);
         Quieten();
         // The console gets the sentence alone; the log file keeps the stamped line.
-        LumLog.Info("instance: the game already runs for this data folder; this start ends: " + text);
+        GameLog.Info("instance: the game already runs for this data folder; this start ends: " + text);
         try { Console.WriteLine(text); }
         catch (IOException) { }
         return 0;

@@ -73,8 +73,6 @@ public sealed class DepthRenderer : IDisposable
         }
     }
 
-    public void ResetCount() => Triangles = 0;
-
     void Fill(Batch3D batch)
     {
         if (scratch.Length < batch.Count) scratch = new VertexPositionColorTexture[batch.Count * 2];

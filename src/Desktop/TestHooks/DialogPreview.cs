@@ -44,7 +44,7 @@ public static class DialogPreview
             EngineLog.Warning($"{EnvVar}: '{name}' is not a dialog that can be previewed ({string.Join(", ", names)})");
             return;
         }
-        if (parts.Length > 1 && Enum.TryParse<MyOrientation>(parts[1], ignoreCase: true, out var orientation))
+        if (parts.Length > 1 && Enum.TryParse<OrientationChoice>(parts[1], ignoreCase: true, out var orientation))
             DataSetting.Instance.SetOrientation(orientation);
         string tab = nameAndTab.Length > 1 ? nameAndTab[1] : "backdrops";
         root.StartRoutine(OpenWhenLoaded(root, name, tab, backdrop?.Trim()));

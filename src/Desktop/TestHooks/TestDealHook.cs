@@ -127,7 +127,7 @@ public static class TestDealHook
         }
         GameSaveHelper.SetGameDifficulty(difficulty);
         ShareData.currentGame?.LoadCards();
-        logic.diffculty = difficulty;
+        logic.difficulty = difficulty;
         logic.randoms = logic.GetCardDatas(ids);
         logic.levelCode = level.Id;
         logic.Redeal();

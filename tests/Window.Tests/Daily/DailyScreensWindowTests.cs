@@ -19,8 +19,8 @@ public sealed class DailyScreensWindowTests(GameExe game)
     public enum Visit { EveryState, SundayStart, SaturdayStart, YearComplete }
 
     [WindowTheory(needsXdotool: true)]
-    [InlineData(Visit.EveryState, false, Language.Engilsh)]
-    [InlineData(Visit.EveryState, true, Language.Engilsh)]
+    [InlineData(Visit.EveryState, false, Language.English)]
+    [InlineData(Visit.EveryState, true, Language.English)]
     [InlineData(Visit.EveryState, false, Language.German)]
     [InlineData(Visit.EveryState, true, Language.Russian)]
     [InlineData(Visit.EveryState, false, Language.Japanese)]
@@ -32,12 +32,12 @@ public sealed class DailyScreensWindowTests(GameExe game)
     [InlineData(Visit.EveryState, true, Language.Spanish)]
     [InlineData(Visit.EveryState, false, Language.Indonesian)]
     [InlineData(Visit.EveryState, true, Language.German)]
-    [InlineData(Visit.SundayStart, false, Language.Engilsh)]
-    [InlineData(Visit.SundayStart, true, Language.Engilsh)]
-    [InlineData(Visit.SaturdayStart, false, Language.Engilsh)]
-    [InlineData(Visit.SaturdayStart, true, Language.Engilsh)]
-    [InlineData(Visit.YearComplete, false, Language.Engilsh)]
-    [InlineData(Visit.YearComplete, true, Language.Engilsh)]
+    [InlineData(Visit.SundayStart, false, Language.English)]
+    [InlineData(Visit.SundayStart, true, Language.English)]
+    [InlineData(Visit.SaturdayStart, false, Language.English)]
+    [InlineData(Visit.SaturdayStart, true, Language.English)]
+    [InlineData(Visit.YearComplete, false, Language.English)]
+    [InlineData(Visit.YearComplete, true, Language.English)]
     public void DailyScreens_OnADate_AreDrawnAsTheRecordsSay(Visit visit, bool landscape, Language language)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -46,7 +46,7 @@ public sealed class DailyScreensWindowTests(GameExe game)
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
             s.SetLanguage(language);
         });
         string today = Prepare(data, visit);

@@ -25,7 +25,7 @@ public sealed class DailyWindowTests(GameExe game)
         if (!OperatingSystem.IsLinux()) return;
         string orientation = landscape ? "landscape" : "portrait";
         using var data = new GameDataFolder();
-        data.Settings(s => s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        data.Settings(s => s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait));
         DailyRecords.StoreMonth(data, 2024, 2, Enumerable.Range(1, 28));
         using var run = PlayerView.Start(game, data, landscape ? "1280x720" : "720x1280", new Dictionary<string, string> { ["SPIDER_TEST_TODAY"] = Today });
         run.WaitForLine(@"test-hook: today is 2024-03-05");
@@ -98,8 +98,8 @@ public sealed class DailyWindowTests(GameExe game)
         using var data = new GameDataFolder();
         data.Settings(s =>
         {
-            s.SetOrientation(landscape ? MyOrientation.Landscape : MyOrientation.Portrait);
-            s.SetLanguage(DataSetting.Language.Engilsh);
+            s.SetOrientation(landscape ? OrientationChoice.Landscape : OrientationChoice.Portrait);
+            s.SetLanguage(DataSetting.Language.English);
             s.SetGameHandType(leftHand);
         });
         using var run = PlayerView.Start(game, data, $"{width}x{height}", new Dictionary<string, string> { ["SPIDER_TEST_TODAY"] = Today });

@@ -63,7 +63,7 @@ public sealed class AnimationSpeedRowTests
             var title = option.ToggleSpeedNormal!.Node.Parent!.Parent!.FindChild("Label")!.GetComponent<Text>()!;
             Assert.Equal(expected, title.Value);
             Assert.False(string.IsNullOrWhiteSpace(expected));
-            if (language != Language.Engilsh) Assert.NotEqual(table.GetText(Term, 0), expected);
+            if (language != Language.English) Assert.NotEqual(table.GetText(Term, 0), expected);
             Assert.True(title.IsActiveAndEnabled);
             var choices = new[] { option.ToggleSpeedNormal, option.ToggleSpeedFast!, option.ToggleSpeedInstant! };
             Assert.Equal([true, false, false], choices.Select(c => c.IsOn));
@@ -93,7 +93,7 @@ public sealed class AnimationSpeedRowTests
         OptionComponents.Register(registry);
         SpiderGame.Themes.ThemeComponents.Register(registry);
         ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), device, registry);
-        LumPrefs.Use(store);
+        GamePrefs.Use(store);
         var setting = DataSetting.Instance;
         setting.Localization = LocalizationTable.Load(ResManager.Assets);
         setting.Init();

@@ -53,15 +53,15 @@ public sealed class OptionScreensRoot(Node canvas, Node canvasFloat, bool landsc
     public void ShowTipRemind(int suit, Callback<bool, int> callback, bool playAni) => Log(nameof(ShowTipRemind) + " " + suit);
     public void PlayAudio(string clipname, float volumeScale) => Log(nameof(PlayAudio) + " " + clipname);
     public void SetGameSound(bool isOn) => Log(nameof(SetGameSound) + " " + isOn);
-    public void ChangeOrientationOnSetting(MyOrientation value) => Log(nameof(ChangeOrientationOnSetting) + " " + value);
+    public void ChangeOrientationOnSetting(OrientationChoice value) => Log(nameof(ChangeOrientationOnSetting) + " " + value);
     public void RefreshHandType() => Log(nameof(RefreshHandType));
-    public void StartNomalGame() => Log(nameof(StartNomalGame));
+    public void StartNormalGame() => Log(nameof(StartNormalGame));
     public void SetTextMatch() => Log(nameof(SetTextMatch));
     public void LogEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null) => Log(nameof(LogEvent) + " " + name);
 
     void Log(string call)
     {
         Calls.Add(call);
-        LumLog.Debug("OptionScreensRoot", call);
+        GameLog.Debug("OptionScreensRoot", call);
     }
 }

@@ -119,7 +119,7 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
     {
         Directory.CreateDirectory(dataFolder);
         Store = PrefsStore.Open(Path.Combine(dataFolder, PrefsStore.FileName));
-        LumPrefs.Use(Store);
+        GamePrefs.Use(Store);
         var setting = DataSetting.Instance;
         setting.Localization = LocalizationTable.Load(ResManager.Assets);
         setting.Init();

@@ -40,7 +40,7 @@ public sealed record OptionShot(string Screen, DataSetting.Language Language, bo
     public static OptionShot FromEnvironment()
     {
         string? text = Environment.GetEnvironmentVariable(EnvironmentName);
-        if (string.IsNullOrWhiteSpace(text)) return new OptionShot("settings", DataSetting.Language.Engilsh, false);
+        if (string.IsNullOrWhiteSpace(text)) return new OptionShot("settings", DataSetting.Language.English, false);
         return Parse(text.Trim(), out string? problem) ?? throw new ArgumentException(EnvironmentName + ": " + problem);
     }
 }

@@ -62,7 +62,7 @@ public sealed class ShowIntroRowTests
             var label = option.ToggleShowIntro!.Node.FindChild("Label")!.GetComponent<Text>()!;
             Assert.Equal(expected, label.Value);
             Assert.False(string.IsNullOrWhiteSpace(expected));
-            if (language != Language.Engilsh) Assert.NotEqual(table.GetText(Term, 0), expected);
+            if (language != Language.English) Assert.NotEqual(table.GetText(Term, 0), expected);
             Assert.True(label.IsActiveAndEnabled);
             Assert.True(option.ToggleShowIntro.IsOn);
             using var coverage = new GlyphCoverage(fonts.LoadedFonts);
@@ -85,7 +85,7 @@ public sealed class ShowIntroRowTests
         StatisticsComponents.Register(registry);
         SpiderGame.Themes.ThemeComponents.Register(registry);
         ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), device, registry);
-        LumPrefs.Use(store);
+        GamePrefs.Use(store);
         var setting = DataSetting.Instance;
         setting.Localization = LocalizationTable.Load(ResManager.Assets);
         setting.Init();

@@ -21,7 +21,7 @@ public sealed class GameDataFolder : IDisposable
     public void Settings(Action<DataSetting> change)
     {
         using var store = PrefsStore.Open(System.IO.Path.Combine(Path, PrefsStore.FileName));
-        LumPrefs.Use(store);
+        GamePrefs.Use(store);
         // The process has one settings instance, and giving it a table switches the table to the record it still holds,
         // an earlier folder's; the table is put back to the system's language so this folder's new record starts
         // there, as a player's first start does, and no earlier test's language carries over.
@@ -38,9 +38,9 @@ public sealed class GameDataFolder : IDisposable
     public T Prefs<T>(Func<T> use)
     {
         using var store = PrefsStore.Open(System.IO.Path.Combine(Path, PrefsStore.FileName));
-        LumPrefs.Use(store);
+        GamePrefs.Use(store);
         var result = use();
-        LumPrefs.Save();
+        GamePrefs.Save();
         return result;
     }
 

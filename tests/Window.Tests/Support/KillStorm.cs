@@ -78,7 +78,7 @@ public sealed class KillStorm(GameExe game, Random random, Action<string> log)
     static GameDataFolder NewFolder()
     {
         var folder = new GameDataFolder();
-        folder.Settings(s => { s.SetOrientation(SpiderGame.Table.MyOrientation.Portrait); s.SetSuit(1); });
+        folder.Settings(s => { s.SetOrientation(SpiderGame.Table.OrientationChoice.Portrait); s.SetSuit(1); });
         return folder;
     }
 

@@ -20,7 +20,7 @@ public sealed class GameDataFolderTests
     [Theory]
     [InlineData(Language.German)]
     [InlineData(Language.Japanese)]
-    [InlineData(Language.Engilsh)]
+    [InlineData(Language.English)]
     public void Settings_AfterAnEarlierFolderChoseALanguage_StartAtTheSystemLanguage(Language earlier)
     {
         using (var first = new GameDataFolder()) first.Settings(s => s.SetLanguage(earlier));
@@ -52,6 +52,6 @@ public sealed class GameDataFolderTests
     static Language SystemLanguage()
     {
         int index = DataSetting.LanguageCodes.ToList().IndexOf(DeviceLanguage.CurrentCode());
-        return index < 0 ? Language.Engilsh : (Language)index;
+        return index < 0 ? Language.English : (Language)index;
     }
 }

@@ -46,7 +46,7 @@ public sealed class BenchCelebrationSceneStartup : IGameStartup
         loop.path?.Node.SetActive(false);
         loop.stage?.Node.SetActive(false);
         loop.isLandscape = world.Screen.Width > world.Screen.Height;
-        LumLog.Info("bench-celebration: " + celebration + " back to back");
+        GameLog.Info("bench-celebration: " + celebration + " back to back");
         loop.Begin();
     }
 
@@ -55,9 +55,9 @@ public sealed class BenchCelebrationSceneStartup : IGameStartup
     {
         var catalogue = WinAnimCatalogue.Load();
         if (int.TryParse(value, out int id) && catalogue.FirstOrDefault(a => a.id == id) is { } chosen) return chosen;
-        if (!string.IsNullOrWhiteSpace(value)) LumLog.Warning($"bench-celebration: {CelebrationVariable} '{value}' is no celebration of the catalogue; playing the first");
+        if (!string.IsNullOrWhiteSpace(value)) GameLog.Warning($"bench-celebration: {CelebrationVariable} '{value}' is no celebration of the catalogue; playing the first");
         var first = catalogue.FirstOrDefault();
-        if (first == null) LumLog.Error("bench-celebration: the catalogue is empty; nothing to play");
+        if (first == null) GameLog.Error("bench-celebration: the catalogue is empty; nothing to play");
         return first;
     }
 }

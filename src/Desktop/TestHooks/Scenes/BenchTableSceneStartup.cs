@@ -23,7 +23,7 @@ public sealed class BenchTableSceneStartup : IGameStartup
     public void Start(IGameHost host)
     {
         var mode = ParseMode(Environment.GetEnvironmentVariable(ModeVariable));
-        LumLog.Info("bench-table: " + mode switch
+        GameLog.Info("bench-table: " + mode switch
         {
             BenchTableMode.Deal => "opening deals",
             BenchTableMode.Removal2 => "style-2 run removals",
@@ -41,7 +41,7 @@ public sealed class BenchTableSceneStartup : IGameStartup
             case "removal2": return BenchTableMode.Removal2;
             case "drag": return BenchTableMode.Drag;
             default:
-                LumLog.Warning($"bench-table: {ModeVariable} '{value}' is not 'deal', 'removal2' or 'drag'; dealing");
+                GameLog.Warning($"bench-table: {ModeVariable} '{value}' is not 'deal', 'removal2' or 'drag'; dealing");
                 return BenchTableMode.Deal;
         }
     }
@@ -58,7 +58,7 @@ public sealed class BenchTableSceneStartup : IGameStartup
         loop.logic = PlayShareData.gameLogic;
         // The curved flight puts the whole run on the foundation at once; the other styles do not.
         if (loop.Begin() && ShareData.stacks[10].GetSize() != 13)
-            LumLog.Error("bench-table: the run removal is not the curved flight");
+            GameLog.Error("bench-table: the run removal is not the curved flight");
     }
 
     /// <summary>Lays the table one move before a completed run (see <see cref="CompletedRunLayout"/>) and drags its king-to-two run again and again.</summary>
@@ -79,7 +79,7 @@ public sealed class BenchTableSceneStartup : IGameStartup
             try { Directory.Delete(folder, true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                LumLog.Warning("bench-table: the data folder " + folder + " could not be removed: " + e.Message);
+                GameLog.Warning("bench-table: the data folder " + folder + " could not be removed: " + e.Message);
             }
         };
     }

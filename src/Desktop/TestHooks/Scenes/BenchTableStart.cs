@@ -28,7 +28,7 @@ public sealed class BenchTableStart : Component
     public static BenchTableStart Boot(IGameHost host, string nodeName, string folderPrefix)
     {
         BenchTableSceneStartup.UseThrowAwayDataFolder(host, folderPrefix);
-        LumPrefs.Use(PrefsStore.OpenDefault());
+        GamePrefs.Use(PrefsStore.OpenDefault());
         UiHostSetup.Prepare(host);
         var root = GameBoot.Start(host.World, new GameBootOptions
         {

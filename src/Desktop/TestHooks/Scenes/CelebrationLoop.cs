@@ -33,7 +33,7 @@ public sealed class CelebrationLoop : Component
         ended = false;
         started = Time.Time;
         WinAnimDispatch.Play(celebration, controller.GetWinAnimCards(), path, stage, isLandscape, () => ended = true);
-        LumLog.Info("bench-celebration: celebration " + celebration.id + " started");
+        GameLog.Info("bench-celebration: celebration " + celebration.id + " started");
     }
 
     protected override void Update()
@@ -41,7 +41,7 @@ public sealed class CelebrationLoop : Component
         frames++;
         if (!ended) return;
         runs++;
-        LumLog.Info(string.Create(CultureInfo.InvariantCulture,
+        GameLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"bench-celebration: celebration {celebration?.id} ({celebration?.desc}) run {runs} took {frames - 1} frames, {Time.Time - started:0.00} s"));
         frames = 1;
         Begin();

@@ -36,11 +36,11 @@ public sealed class DragLoop : Component
         {
             if (logic is null || logic.IsCardMoving()) return;
             if (drags > 0)
-                LumLog.Info(string.Create(CultureInfo.InvariantCulture, $"bench-table: drag {drags} took {frames - 1} frames"));
+                GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"bench-table: drag {drags} took {frames - 1} frames"));
             frames = 1;
             var column = ShareData.stacks[CompletedRunLayout.RunColumn];
             var card = column.GetCard(column.GetSize() - FromTop);
-            if (card is null) { LumLog.Error("bench-table: column 4 has no run to drag; the drags stop here"); Enabled = false; return; }
+            if (card is null) { GameLog.Error("bench-table: column 4 has no run to drag; the drags stop here"); Enabled = false; return; }
             var rect = card.GetScreenRect();
             // The strip of the card that the next one leaves uncovered.
             start = new Vector2(rect.Center.X, rect.Y + rect.Height * 0.08f);

@@ -24,7 +24,7 @@ public sealed class OpeningDealLoop : Component
     {
         screen = gameScreen;
         dealStart = Time.Time;
-        screen.StartNomalGame();
+        screen.StartNormalGame();
     }
 
     protected override void Update()
@@ -33,14 +33,14 @@ public sealed class OpeningDealLoop : Component
         frames++;
         if (!DealEnded()) return;
         deals++;
-        LumLog.Info(string.Create(CultureInfo.InvariantCulture,
+        GameLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"bench-table: opening deal {deals} took {frames - 1} frames, {Time.Time - dealStart:0.00} s"));
         frames = 1;
         dealStart = Time.Time;
-        screen?.StartNomalGame();
+        screen?.StartNormalGame();
         if (DealEnded())
         {
-            LumLog.Error("bench-table: the next new game did not start; the deals stop here");
+            GameLog.Error("bench-table: the next new game did not start; the deals stop here");
             Enabled = false;
         }
     }

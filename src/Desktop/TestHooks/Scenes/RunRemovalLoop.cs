@@ -28,7 +28,7 @@ public sealed class RunRemovalLoop : Component
         CompletedRunLayout.CompleteRun(CompletedRunLayout.Lay(logic));
         removalStart = Time.Time;
         if (ShareData.currentGame is { isAutoPlay: true }) return true;
-        LumLog.Error("bench-table: the completed run on column " + CompletedRunLayout.RunColumn + " was not removed; the removals stop here");
+        GameLog.Error("bench-table: the completed run on column " + CompletedRunLayout.RunColumn + " was not removed; the removals stop here");
         Enabled = false;
         return false;
     }
@@ -39,7 +39,7 @@ public sealed class RunRemovalLoop : Component
         if (ShareData.currentGame is { isAutoPlay: true }) return;
         removals++;
         int landed = ShareData.stacks[Foundation].GetSize();
-        LumLog.Info(string.Create(CultureInfo.InvariantCulture,
+        GameLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"bench-table: run removal {removals} took {frames - 1} frames, {Time.Time - removalStart:0.00} s, {landed} cards on the foundation"));
         frames = 1;
         Begin();

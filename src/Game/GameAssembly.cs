@@ -1,1 +1,0 @@
-namespace SpiderGame; internal static class GameAssembly { }
