@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Builds the release a player installs without the .NET SDK: the game published self-contained (the .NET
-# runtime inside, compiled ahead of time), with its install and remove scripts, packed as
+# Builds the release a player installs without the .NET SDK: the game compiled to one native program (NativeAOT:
+# nothing of .NET needed on the machine), with its install and remove scripts, packed as
 # out/release/spider-solitaire-linux-<arch>.tar.gz (or into the folder given as the first argument).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,8 +15,10 @@ out="$(cd "$out" && pwd)"
 stage="$(mktemp -d)"
 trap 'rm -rf "$stage"' EXIT
 root="$stage/spider-solitaire"
-dotnet publish src/Desktop -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:DebugType=none \
+dotnet publish src/Desktop -c Release -r "$rid" -p:PublishAot=true -p:DebugType=none \
   -o "$root/program" -nologo -v q >"$out/build.log" 2>&1 || { cat "$out/build.log" >&2; exit 1; }
+# The native program's symbols stay out of the release (a third of its size, needed only to read a crash).
+rm -f "$root/program/"*.dbg
 install -m 755 scripts/release/install.sh scripts/release/remove.sh "$root/"
 install -m 644 scripts/release/README.txt "$root/"
 git log -1 --format='%h %cs' >"$root/VERSION" 2>/dev/null || echo "unknown" >"$root/VERSION"

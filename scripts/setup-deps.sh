@@ -4,7 +4,7 @@
 # xdotool for the window tests (with the core X fonts of xmessage, whose window covers the game in a test), openbox and wmctrl for the
 # window tests that need a desktop with a window manager, OpenAL for sound,
 # ffmpeg for the logo film (played at start, encoded by tools/LogoGen), desktop-file-utils to check the
-# release's desktop entry. Installs only what is missing; without root or sudo it says what is missing and
+# release's desktop entry, and the C toolchain and zlib that link the native build. Installs only what is missing; without root or sudo it says what is missing and
 # carries on (the game still builds; window tests then skip, and the game starts without its logo).
 set -u
 want=(
@@ -14,6 +14,7 @@ want=(
   ffmpeg
   xvfb xauth x11-utils xdotool xfonts-base desktop-file-utils
   openbox wmctrl
+  gcc libc6-dev zlib1g-dev
 )
 command -v dpkg-query >/dev/null 2>&1 || { echo "setup: not a Debian system; install the equivalents of: ${want[*]}" >&2; exit 0; }
 missing=()

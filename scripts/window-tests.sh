@@ -11,6 +11,8 @@
 # window drawn in software, most of the time idle between the test's steps, with its test process beside it). Prints one line per job as it ends and a summary;
 # exits non-zero when a job failed or could not run. The seconds each test method took are written to
 # out/window-tests/test-durations.tsv, the form of tests/Window.Tests/test-durations.tsv, which orders the jobs.
+# SPIDER_WINDOW_OUT names another folder for the logs (a second run beside or after the first);
+# SPIDER_TEST_NATIVE, passed on to the tests, points them at the native program.
 # Not -e, even when the caller's shell options say so: a failed job is counted, and the others still run.
 set +e -uo pipefail
 cd "$(dirname "$0")/.."
@@ -21,7 +23,7 @@ command -v Xvfb >/dev/null 2>&1 || { echo "window-tests: Xvfb is missing (script
 
 cores=$(nproc 2>/dev/null || echo 4)
 jobs=${SPIDER_WINDOW_JOBS:-$(( cores / 2 > 2 ? cores / 2 : 2 ))}
-out=out/window-tests
+out=${SPIDER_WINDOW_OUT:-out/window-tests}
 rm -rf "$out"
 mkdir -p "$out"
 # Seconds each test method took in a full run: the longest jobs start first so none is left running alone at the

@@ -14,4 +14,13 @@ public static class ExitCodes
 
     /// <summary>The game ended, but some of this run's moves or settings never reached the disk.</summary>
     public const int NotSaved = 3;
+
+    /// <summary>Every exit code with what it tells, as --help lists them.</summary>
+    public static readonly IReadOnlyList<(int Code, string Meaning)> All =
+    [
+        (Ok, "the game ended as asked, everything saved (a second start that handed over to the running game too)"),
+        (Fatal, "an error the game could not recover from ended it"),
+        (DamagedInstall, "a file of the game is missing or damaged: it did not start (reinstall)"),
+        (NotSaved, "the game ended, but some of the run's moves or settings could not be saved"),
+    ];
 }

@@ -36,18 +36,18 @@ public static class GameLaunch
         if (channel is null) EngineLog.Warning("instance: no channel for a second start: " + why);
         if (channel != null && InstanceClient.TryRaise(channel) is { } language) return SecondStart.Tell(language);
         // The store opens on a worker while the window is made (each takes some tens of milliseconds); the window
-        // shows only once the store is ours.
-        var opening = Task.Run(TryOpenPreferences);
+        // shows only once the store is ours. It is handed to the game here, on the thread whose world it serves.
+        var opening = Task.Run(OpenPreferences);
         var install = checking.GetAwaiter().GetResult();
         if (install.Problems.Count > 0)
         {
-            opening.GetAwaiter().GetResult();
+            Take(opening.GetAwaiter().GetResult());
             LumPrefs.Close();
             return DamagedInstall.Tell(install.Problems);
         }
         using (var host = new DesktopHost(options, new GameStartup()))
         {
-            if (opening.GetAwaiter().GetResult() is { } inUse && !WaitForStoreOrAnswer(channel, inUse, out string? answer))
+            if (Take(opening.GetAwaiter().GetResult()) is { } inUse && !WaitForStoreOrAnswer(channel, inUse, out string? answer))
                 return SecondStart.Tell(answer);
             // Said only by the start that runs the game: a second start's output is its one line.
             EngineLog.Info($"install: the {install.Files} shipped files are whole (checked in {install.Ms} ms)");
@@ -102,16 +102,25 @@ public static class GameLaunch
     }
 
     /// <summary>Opens the store of the data folder; null once it is open, else why another running copy holds it.</summary>
-    static string? TryOpenPreferences()
+    static string? TryOpenPreferences() => Take(OpenPreferences());
+
+    /// <summary>Opens the store of the data folder: the store, or why another running copy holds it.</summary>
+    static (PrefsStore? Store, string? InUse) OpenPreferences()
     {
         try
         {
-            LumPrefs.Use(PrefsStore.OpenDefault());
-            return null;
+            return (PrefsStore.OpenDefault(), null);
         }
         catch (PrefsStoreInUseException e)
         {
-            return e.Message;
+            return (null, e.Message);
         }
+    }
+
+    /// <summary>Gives the game an opened store; answers why none was opened (null once it is the game's).</summary>
+    static string? Take((PrefsStore? Store, string? InUse) opened)
+    {
+        if (opened.Store != null) LumPrefs.Use(opened.Store);
+        return opened.InUse;
     }
 }

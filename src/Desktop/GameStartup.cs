@@ -1,5 +1,6 @@
 using Desktop.Diagnostics;
 using Desktop.Hosting;
+using Desktop.TestHooks;
 using Desktop.Video;
 using Engine.Diagnostics;
 using SpiderGame.App;
@@ -27,7 +28,7 @@ public sealed class GameStartup : IGameStartup
 
     public void Start(IGameHost host)
     {
-        TestToday.Apply(Environment.GetEnvironmentVariable(TestToday.EnvVar));
+        GameTestHooks.BeforeStart();
         var input = UiHostSetup.Prepare(host);
         bool quick = Environment.GetEnvironmentVariable(QuickStartVar) == "1";
         var options = new GameBootOptions
@@ -47,10 +48,8 @@ public sealed class GameStartup : IGameStartup
         void MainLoaded(UIControl main)
         {
             root = main;
-            DialogPreview.Apply(main, Environment.GetEnvironmentVariable(DialogPreview.EnvVar));
-            TestDealHook.Apply(main, Environment.GetEnvironmentVariable(TestDealHook.DealVar), Environment.GetEnvironmentVariable(TestDealHook.LayoutVar));
+            GameTestHooks.MainLoaded(main);
             TableReadyLog.Watch(main);
-            TestDailyLog.Apply(main, Environment.GetEnvironmentVariable(TestDealHook.LayoutVar));
             host.Suspending += main.SaveGame;
         }
         if (quick)

@@ -1,6 +1,6 @@
 using Desktop.Hosting;
 using Desktop.Rendering;
-using Desktop.Scenes;
+using Desktop.TestHooks.Scenes;
 using Engine.Diagnostics;
 using SpiderGame.Support;
 
@@ -21,7 +21,7 @@ public static class Program
         foreach (var problem in problems) EngineLog.Warning("options: " + problem);
         if (options.Help)
         {
-            try { Console.WriteLine(DesktopOptions.Usage); }
+            try { Console.Write(CommandLineHelp.Text()); }
             catch (IOException) { return 1; }
             return 0;
         }
@@ -65,9 +65,11 @@ public static class Program
     {
         // SDL reads these from the process environment when its video starts; a value the user set stays.
         if (OperatingSystem.IsWindows()) return;
-        foreach (string name in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)))
-                Sdl.NativeEnvironment.Set(name, WindowClass);
+        // Each name is written out where it is read, so the table of variables (EnvironmentVariables) can be checked.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_X11_WMCLASS")))
+            Sdl.NativeEnvironment.Set("SDL_VIDEO_X11_WMCLASS", WindowClass);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_WAYLAND_WMCLASS")))
+            Sdl.NativeEnvironment.Set("SDL_VIDEO_WAYLAND_WMCLASS", WindowClass);
     }
 
     /// <summary>The window's class (WM_CLASS), the program's own name.</summary>

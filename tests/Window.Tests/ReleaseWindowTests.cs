@@ -30,6 +30,7 @@ public sealed class ReleaseWindowTests(GameExe game, ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         RunScript(Path.Combine(unpacked, "spider-solitaire", "install.sh"), session);
         output.WriteLine($"tarball {new FileInfo(tarball).Length / 1e6:0.0} MB, installed in {clock.Elapsed.TotalSeconds:0.00} s");
+        Assert.True(new FileInfo(tarball).Length <= 25L * 1024 * 1024, $"the tarball is {new FileInfo(tarball).Length / 1048576.0:0.0} MiB, more than 25");
         // Installing again is an update: the same files, nothing left over from the first.
         RunScript(Path.Combine(unpacked, "spider-solitaire", "install.sh"), session);
         string share = Path.Combine(home, ".local", "share");
@@ -59,9 +60,11 @@ public sealed class ReleaseWindowTests(GameExe game, ITestOutputHelper output)
             Assert.Contains($"\"{windowClass}\"", WindowProperties.Class(window));
             // The window is called what the menu calls it.
             Assert.Equal(lines.Single(l => l.StartsWith("Name=", StringComparison.Ordinal))["Name=".Length..], WindowProperties.Title(window));
-            // The runtime is the one inside the program folder: nothing came from an installed SDK.
+            // The program is native code: no .NET runtime is loaded, neither one of its own nor an installed SDK's.
             string maps = File.ReadAllText($"/proc/{run.Id}/maps");
-            Assert.Contains(Path.Combine(program, "libcoreclr.so"), maps);
+            Assert.Contains(Path.Combine(program, "spider"), maps);
+            Assert.DoesNotContain("libcoreclr.so", maps);
+            Assert.DoesNotContain("libhostfxr.so", maps);
             Assert.DoesNotContain("/usr/share/dotnet", maps);
             Assert.DoesNotContain("/usr/lib/dotnet", maps);
             run.Terminate();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Desktop.Scenes;
+using Desktop.TestHooks.Scenes;
 using Desktop.Text;
 using Engine.Mathematics;
 using Window.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Desktop.Diagnostics;
-using Desktop.Scenes;
+using Desktop.TestHooks.Scenes;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Testing;

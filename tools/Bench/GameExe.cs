@@ -7,6 +7,11 @@ sealed class GameExe(string path)
 {
     public string Path { get; } = path;
 
+    /// <summary>What kind of build this is: an entry assembly run through dotnet, a ReadyToRun publish (its
+    /// program beside its assemblies), or one native program.</summary>
+    public string Kind => Path.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? "managed"
+        : File.Exists(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, "spider.dll")) ? "ReadyToRun" : "native";
+
     /// <summary>The given path, or this configuration's build of src/Desktop; null (with a message) when it is not there.</summary>
     public static GameExe? Locate(string? given)
     {

@@ -47,6 +47,19 @@ static partial class ProcessSample
             .GroupBy(t => t.Name).Select(g => (g.Key, g.Sum(t => t.Item2)))
             .Where(t => t.Item2 > 0).OrderByDescending(t => t.Item2).ToList();
 
+    /// <summary>The proportional set size in kB (shared pages divided among the processes that map them), from
+    /// /proc/PID/smaps_rollup; -1 when the kernel does not give it.</summary>
+    public static long Pss(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/smaps_rollup"))
+                if (line.StartsWith("Pss:", StringComparison.Ordinal)) return long.Parse(line[4..].Trim().Split(' ')[0]);
+        }
+        catch (IOException) { }
+        return -1;
+    }
+
     /// <summary>A value from /proc/PID/status, such as VmRSS (kB) or voluntary_ctxt_switches.</summary>
     public static long Status(int pid, string key)
     {

@@ -82,7 +82,7 @@ static class WindowBench
             // Every figure is read at its own moment as it comes: 3 s after the window, the deal's landing, 5 and
             // 15 s after start (the peers' idle window) and 1 and 11 s after the landing.
             double? cpuAtSample = null, cpuDealt = null, landed = null, at5 = null, at15 = null, still0 = null, still10 = null;
-            long rss = 0;
+            long rss = 0, pss = 0, rssDealt = 0, pssDealt = 0;
             while (still10 is null || at15 is null)
             {
                 double now = run.SecondsSinceStart;
@@ -90,10 +90,13 @@ static class WindowBench
                 {
                     cpuDealt = ProcessSample.CpuSeconds(run.Id);
                     landed = at;
+                    rssDealt = ProcessSample.Status(run.Id, "VmRSS");
+                    pssDealt = ProcessSample.Pss(run.Id);
                 }
                 if (cpuAtSample is null && now >= window + 3)
                 {
                     rss = ProcessSample.Status(run.Id, "VmRSS");
+                    pss = ProcessSample.Pss(run.Id);
                     cpuAtSample = ProcessSample.CpuSeconds(run.Id);
                 }
                 if (at5 is null && now >= 5) at5 = ProcessSample.CpuSeconds(run.Id);
@@ -105,7 +108,7 @@ static class WindowBench
             }
             var screen = run.WaitForLine(@"screen: (\d+x\d+)", 1)?.Groups[1].Value ?? "?";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"memory: {rss / 1024.0:0.0} MiB resident (VmRSS) 3 s after the window (first start, default {screen} window, {Where(display)}; target: AisleRiot's in the same run)"));
+                $"memory: {rss / 1024.0:0.0} MiB resident (VmRSS), {pss / 1024.0:0.0} MiB proportional (PSS) 3 s after the window (first start, default {screen} window, {Where(display)}; target: AisleRiot's in the same run)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuAtSample:0.00} s from start to that moment"));
             if (run.WaitForLine(@"(memory: \d.*)", 3) is { } breakdown) Console.WriteLine("breakdown: " + breakdown.Groups[1].Value);
             var settled = run.WaitForLine(@"start-up settled after (\d+) ms and (\d+) frames", 5);
@@ -118,7 +121,11 @@ static class WindowBench
             }
             if (pace != null) rate += $" (the display's rate: {pace.Groups[1].Value})";
             if (cpuDealt is null) Console.WriteLine("cpu: the opening deal did not land within 30 s");
-            else Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuDealt:0.00} s from start to a dealt table (landed {landed:0.0} s after start)") + rate);
+            else
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu: {cpuDealt:0.00} s from start to a dealt table (landed {landed:0.0} s after start)") + rate);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory: {rssDealt / 1024.0:0.0} MiB resident, {pssDealt / 1024.0:0.0} MiB proportional at the dealt table"));
+            }
             if (at5 is { } c5 && at15 is { } c15)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"idle: {(c15 - c5) * 1000:0} ms CPU over 10 s untouched, 5 to 15 s after start (the peers' window; a first start shows its logo, loading screen and opening deal in it)"));

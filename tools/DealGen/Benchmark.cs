@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using SpiderGame.Play;
-using SpiderGame.Support;
+using SpiderGame.Rules;
 
 namespace SpiderGame.DealGen;
 
 /// <summary>
-/// Measures what the deal database promises: the catalogue's start-up read, the solver on fixed samples of random deals
-/// per suit count (each deal timed on one core against its limit), and the time of a whole database build.
+/// Measures what the deal database promises: the solver on fixed samples of random deals per suit count (each deal
+/// timed on one core against its limit) and the time of a whole database build. The catalogue's start-up read is the
+/// game's, measured by tools/Bench ("catalogue").
 /// </summary>
 public sealed class Benchmark(TextWriter output)
 {
@@ -22,47 +22,8 @@ public sealed class Benchmark(TextWriter output)
 
     public void Run()
     {
-        MeasureInit();
         for (int s = 0; s < BuildSettings.SuitCounts.Length; s++) MeasureSolver(BuildSettings.SuitCounts[s], Samples[s]);
         if (TimeBuild) MeasureBuild();
-    }
-
-    /// <summary>
-    /// Times the catalogue's start-up read in this fresh process, as the game meets it: the logger already in use, the
-    /// database connection opened when its object is created (timed apart), then the first <see cref="LevelManager.Init"/>.
-    /// </summary>
-    public void MeasureInit()
-    {
-        string path = RepoPaths.ShippedDatabase();
-        bool console = LumLog.ConsoleOutput;
-        LumLog.ConsoleOutput = false;
-        try
-        {
-            LumLog.Info("bench", "catalogue start-up");
-            var clock = Stopwatch.StartNew();
-            var db = new SimpleSQLManager(path);
-            db.Open();
-            double open = clock.Elapsed.TotalMilliseconds;
-            clock.Restart();
-            LevelManager.Instance.Init(db);
-            double cold = clock.Elapsed.TotalMilliseconds;
-            db.Dispose();
-            var warm = new List<double>();
-            for (int i = 0; i < 20; i++)
-            {
-                using var again = new SimpleSQLManager(path);
-                again.Open();
-                clock.Restart();
-                LevelManager.Instance.Init(again);
-                warm.Add(clock.Elapsed.TotalMilliseconds);
-            }
-            warm.Sort();
-            int rows = LevelManager.Instance.GetLevelsCode(1).Count;
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "catalogue start-up over {0} ({1} rows per table), fresh process: opening the connection {2:F1} ms, first LevelManager.Init {3:F1} ms (together {4:F1} ms); later Init calls median {5:F2} ms",
-                Path.GetFileName(path), rows, open, cold, open + cold, warm[warm.Count / 2]));
-        }
-        finally { LumLog.ConsoleOutput = console; }
     }
 
     void MeasureSolver(int suits, int count)

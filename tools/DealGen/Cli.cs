@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpiderGame.Rules;
 
 namespace SpiderGame.DealGen;
 
@@ -7,7 +8,7 @@ public static class Cli
 {
     const string Usage = """
         usage: DealGen build [--out FILE] [--seed N] [--rows N] [--playouts N] [--threads N]
-               DealGen bench [--samples N1,N2,N4] [--threads N] [--no-build] [--init-only]
+               DealGen bench [--samples N1,N2,N4] [--threads N] [--no-build]
                DealGen check [FILE]
                DealGen tune --suits S [--count N] [--seconds T] [--seed N] [--threads N] [--dfs NODES] [--extra 1|2|3] [--scorings "w=v ...;w=v ..."]
         """;
@@ -69,8 +70,7 @@ public static class Cli
             TimeBuild = !args.Contains("--no-build"),
         };
         if (bench.Samples.Length != BuildSettings.SuitCounts.Length) throw new FormatException("--samples takes three counts");
-        if (args.Contains("--init-only")) bench.MeasureInit();
-        else bench.Run();
+        bench.Run();
         return 0;
     }
 

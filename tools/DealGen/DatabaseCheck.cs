@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using SpiderGame.Play;
+using SpiderGame.Rules;
 
 namespace SpiderGame.DealGen;
 
@@ -68,7 +68,7 @@ public static class DatabaseCheck
     static string? CheckDeal(int suits, string cards, byte[] solution, out int moveCount)
     {
         moveCount = 0;
-        if (!Level.TryParseCards(cards, out var ids, out string reason)) return "bad Cards: " + reason;
+        if (!CatalogueDeal.TryParse(cards, out var ids, out string reason)) return "bad Cards: " + reason;
         var board = SpiderBoard.FromIds(ids, suits);
         var moves = SolutionCodec.Decode(board, solution, out string? error);
         moveCount = moves.Count;

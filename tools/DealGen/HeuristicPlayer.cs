@@ -1,3 +1,5 @@
+using SpiderGame.Rules;
+
 namespace SpiderGame.DealGen;
 
 /// <summary>

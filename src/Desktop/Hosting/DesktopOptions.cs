@@ -44,16 +44,27 @@ public sealed record DesktopOptions
     /// <summary>Turns off waiting for the display's refresh (for measuring frame cost).</summary>
     public bool NoVsync { get; init; }
 
+    /// <summary>Prints the help text instead of starting.</summary>
     public bool Help { get; init; }
 
+    /// <summary>The options part of --help (<see cref="CommandLineHelp"/> adds the environment variables and exit codes).</summary>
     public const string Usage =
-        "spider [--size WxH] [--screenshot out.png [--after-frames N]] [--scene test|bench|sample|bench-table|bench-celebration] [--log-input]\n" +
-        "       [--frame-stats N] [--quit-after SECONDS] [--no-vsync] [--capture-to PREFIX] [--debug-log] [--memory-report SECONDS]\n" +
-        "Environment: SPIDER_SIZE, SPIDER_SCREENSHOT, SPIDER_AFTER_FRAMES, SPIDER_SCENE, SPIDER_LOG_INPUT=1, SPIDER_CAPTURE_TO,\n" +
-        "SPIDER_DEBUG_LOG=1 (debug lines to the console and spider.log), SPIDER_DATA_DIR (the data folder), SPIDER_MEMORY_REPORT.\n" +
-        "With --capture-to, each SIGUSR1 saves the next frame as PREFIX-N.png.\n" +
-        "Exit codes: 0 ended as asked, 1 an error ended the game, 2 a file of the game is missing or damaged (reinstall),\n" +
-        "3 some of the run's moves or settings could not be saved.";
+        "Usage: spider [OPTION]...\n" +
+        "Starts Spider Solitaire. The options are tools for tests, benchmarks and screenshots; a player needs none.\n" +
+        "\n" +
+        "Options (the command line wins over the environment variable of the same name):\n" +
+        "  --size WxH               the window's client size in points, 64 to 8192 each; unset, about 80 % of the display\n" +
+        "  --screenshot FILE        saves a PNG of the window after --after-frames drawn frames, then ends\n" +
+        "  --after-frames N         drawn frames before the screenshot, 1 to 100000 (30)\n" +
+        "  --capture-to PREFIX      each SIGUSR1 saves the next drawn frame as PREFIX-N.png\n" +
+        "  --scene NAME             a scene instead of the game: test, bench, sample, bench-table, bench-celebration\n" +
+        "  --log-input              writes every input event to the log\n" +
+        "  --debug-log              lets debug lines reach the console and spider.log\n" +
+        "  --frame-stats N          after N frames (10 to 1000000), logs frame-time percentiles and ends\n" +
+        "  --quit-after SECONDS     ends after this many seconds\n" +
+        "  --memory-report SECONDS  logs where the memory goes, this many seconds after the start\n" +
+        "  --no-vsync               does not wait for the display's refresh (to measure a frame's cost)\n" +
+        "  -h, --help               prints this text and ends\n";
 
     /// <summary>The environment variable that turns debug lines on (1) or off (0, the default).</summary>
     public const string DebugLogEnvVar = "SPIDER_DEBUG_LOG";

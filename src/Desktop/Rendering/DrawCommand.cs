@@ -67,6 +67,12 @@ public readonly struct DrawCommand : IEquatable<DrawCommand>
 
     public override int GetHashCode() => Hash;
 
+    /// <summary>Whether the two commands draw the same pixels.</summary>
+    public static bool operator ==(DrawCommand left, DrawCommand right) => left.Equals(right);
+
+    /// <summary>Whether the two commands draw different pixels.</summary>
+    public static bool operator !=(DrawCommand left, DrawCommand right) => !left.Equals(right);
+
     static XnaRectangle BoundsOf(Vector2 a, Vector2 b, Vector2 c, Vector2 d, XnaRectangle clip)
     {
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));

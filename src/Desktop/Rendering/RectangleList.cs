@@ -37,7 +37,7 @@ public sealed class RectangleList : IReadOnlyList<XnaRectangle>
 
     public void RemoveAt(int index)
     {
-        if (index >= Count) throw new ArgumentOutOfRangeException(nameof(index));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
         Array.Copy(items, index + 1, items, index, Count - index - 1);
         Count--;
     }

@@ -8,8 +8,19 @@ public static class EngineLog
 {
     static int sinkFailed;
 
-    /// <summary>Receives every engine log line; the game routes it into its own log.</summary>
-    public static Action<LogLevel, string> Sink { get; set; } = (level, text) => Console.WriteLine($"[Engine] {level}: {text}");
+    /// <summary>
+    /// Receives every engine log line; the game routes it into its own log. It belongs to the flow of execution that
+    /// set it (and the work that flow starts afterwards), as <see cref="Scene.World.Current"/> does.
+    /// </summary>
+    public static Action<LogLevel, string> Sink
+    {
+        get => sink.Value ?? ToConsole;
+        set => sink.Value = value;
+    }
+
+    static readonly AsyncLocal<Action<LogLevel, string>?> sink = new();
+
+    static readonly Action<LogLevel, string> ToConsole = (level, text) => Console.WriteLine($"[Engine] {level}: {text}");
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
     public static void Info(string text) => Write(LogLevel.Info, text);

@@ -42,6 +42,12 @@ public sealed class EventSystem : WorldSystem
     /// <summary>Raised when a back-key report is dispatched.</summary>
     public event Action? BackPressed;
 
+    /// <summary>
+    /// Raised when a dispatched report shows the pointer in use: a press, or a movement to another position (a
+    /// report of the same position, as a window system may send when a window appears under a still mouse, is not).
+    /// </summary>
+    public event Action? PointerUsed;
+
     /// <summary>Whether the back key went down in the current frame.</summary>
     public bool BackPressedThisFrame { get; private set; }
 
@@ -96,6 +102,7 @@ public sealed class EventSystem : WorldSystem
     void Press(Vector2 position, PointerButton button)
     {
         if (pointer.IsPressed) return;   // a second button or finger while one is held is ignored
+        ReportPointerUsed();
         pointer.Delta = position - pointer.Position;
         pointer.Position = pointer.PressPosition = position;
         pointer.Button = button;
@@ -120,6 +127,7 @@ public sealed class EventSystem : WorldSystem
     {
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
+        if (pointer.Delta != Vector2.Zero) ReportPointerUsed();
         // Hovering needs no hit test: scrolls and presses find their own.
         if (!pointer.IsPressed) return;
         pointer.PointerCurrentRaycast = Raycast(position);
@@ -184,6 +192,12 @@ public sealed class EventSystem : WorldSystem
         pointer.PointerCurrentRaycast = hit;
         ExecuteHierarchy(hit.Node, Calls.Scroll);
         pointer.ScrollDelta = Vector2.Zero;
+    }
+
+    void ReportPointerUsed()
+    {
+        try { PointerUsed?.Invoke(); }
+        catch (Exception e) { EngineLog.Error($"A pointer-use listener threw: {e}"); }
     }
 
     void Back()

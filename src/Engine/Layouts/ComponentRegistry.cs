@@ -1,20 +1,25 @@
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Diagnostics;
+using Engine.Rendering3D;
 using Engine.Scene;
 using Engine.UI;
+using Engine.Video;
+using Engine.Animation;
 
 namespace Engine.Layouts;
 
 /// <summary>
-/// Maps the component type names used in layout files to types. Engine UI components are registered from the
-/// start; the game registers its own types, or whole assemblies whose component types are then found by their
-/// simple or full name. Names are matched regardless of letter case; explicit registrations win over assembly search.
+/// Maps the component type names used in layout files to the types and their factories. The engine's components
+/// are registered from the start; the game registers its own. A type is found by the name it was registered under
+/// (its simple name unless another was given) or by its full name, regardless of letter case; a later registration
+/// of a name replaces the earlier one.
 /// </summary>
+/// <remarks>Registration is explicit, with a factory per type, so a layout never looks a type up in an assembly
+/// nor makes a component through reflection: the native build keeps exactly the types registered here.</remarks>
 public sealed class ComponentRegistry
 {
-    readonly Dictionary<string, Type> byName = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<string, Type?> searched = new(StringComparer.OrdinalIgnoreCase);
-    readonly List<Assembly> assemblies = new();
+    readonly Dictionary<string, ComponentKind> byName = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, ComponentKind> byFullName = new(StringComparer.OrdinalIgnoreCase);
 
     public ComponentRegistry()
     {
@@ -23,52 +28,22 @@ public sealed class ComponentRegistry
         Register<Button>(); Register<Toggle>(); Register<ToggleGroup>(); Register<ScrollRect>();
         Register<HorizontalLayoutGroup>(); Register<VerticalLayoutGroup>(); Register<GridLayoutGroup>();
         Register<ContentSizeFitter>(); Register<LayoutElement>();
-        RegisterAssembly(typeof(Component).Assembly);
+        Register<Transform3D>(); Register<MeshRenderer3D>(); Register<Camera3D>();
+        Register<VideoPlayer>(); Register<Animator>();
     }
 
     /// <summary>Registers a component type under its simple name, or under <paramref name="name"/>.</summary>
-    public void Register<T>(string? name = null) where T : Component => Register(typeof(T), name);
-
-    public void Register(Type type, string? name = null)
+    public void Register<[DynamicallyAccessedMembers(Component.ReflectedMembers)] T>(string? name = null) where T : Component, new()
     {
-        if (!IsUsable(type)) throw new ArgumentException($"{type.FullName} is not a concrete component type with a parameterless constructor.", nameof(type));
-        byName[name ?? type.Name] = type;
+        var kind = new ComponentKind(typeof(T), static () => new T());
+        name ??= typeof(T).Name;
+        if (byName.TryGetValue(name, out var earlier) && earlier.Type != typeof(T))
+            EngineLog.Info($"Component name '{name}' now means {typeof(T).FullName} instead of {earlier.Type.FullName}.");
+        byName[name] = kind;
+        byFullName[typeof(T).FullName!] = kind;
     }
 
-    /// <summary>Lets layouts name any concrete component type of the assembly.</summary>
-    public void RegisterAssembly(Assembly assembly)
-    {
-        if (assemblies.Contains(assembly)) return;
-        assemblies.Add(assembly);
-        searched.Clear();
-    }
-
-    /// <summary>The type for a layout name, or null when none matches.</summary>
-    public Type? Resolve(string name)
-    {
-        if (byName.TryGetValue(name, out var t)) return t;
-        if (searched.TryGetValue(name, out var cached)) return cached;
-        Type? found = null;
-        foreach (var a in assemblies)
-            foreach (var type in LoadableTypes(a))
-            {
-                if (!IsUsable(type) || !(string.Equals(type.Name, name, StringComparison.OrdinalIgnoreCase) || string.Equals(type.FullName, name, StringComparison.OrdinalIgnoreCase))) continue;
-                if (found != null && found != type)
-                {
-                    EngineLog.Warning($"Component name '{name}' matches both {found.FullName} and {type.FullName}; using the first. Use the full name to choose.");
-                    continue;
-                }
-                found = type;
-            }
-        searched[name] = found;
-        return found;
-    }
-
-    static bool IsUsable(Type t) => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition && t.GetConstructor(Type.EmptyTypes) != null;
-
-    static IEnumerable<Type> LoadableTypes(Assembly a)
-    {
-        try { return a.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t != null)!; }
-    }
+    /// <summary>The kind for a layout name, or null when none matches.</summary>
+    public ComponentKind? Resolve(string name) =>
+        byName.TryGetValue(name, out var kind) || byFullName.TryGetValue(name, out kind) ? kind : null;
 }

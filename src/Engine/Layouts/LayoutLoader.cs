@@ -153,7 +153,7 @@ public sealed class LayoutLoader
         return path;
     }
 
-    void ApplyRect(RectTransform rect, JsonElement json, LayoutBuild build, string where)
+    static void ApplyRect(RectTransform rect, JsonElement json, LayoutBuild build, string where)
     {
         if (json.ValueKind != JsonValueKind.Object) { build.Warn($"node '{where}': \"rect\" must be an object."); return; }
         // Anchors and pivot first: sizes and offsets are relative to them.
@@ -171,14 +171,14 @@ public sealed class LayoutLoader
             return;
         }
         var typeName = t.GetString()!;
-        var type = registry.Resolve(typeName);
-        if (type is null) { build.Warn($"node '{where}': unknown component type '{typeName}' skipped."); return; }
-        var component = type == typeof(RectTransform) ? node.GetComponent<RectTransform>()! : node.AddComponent(type);
+        var kind = registry.Resolve(typeName);
+        if (kind is null) { build.Warn($"node '{where}': unknown component type '{typeName}' skipped."); return; }
+        var component = kind.Type == typeof(RectTransform) ? node.GetComponent<RectTransform>()! : node.Attach(kind.Create());
         foreach (var p in json.EnumerateObject())
-            if (p.Name != "type") Set(component, p.Name, p.Value, build, $"node '{where}' {type.Name}.{p.Name}");
+            if (p.Name != "type") Set(component, p.Name, p.Value, build, $"node '{where}' {kind.Type.Name}.{p.Name}");
     }
 
-    static void Set(object target, string key, JsonElement value, LayoutBuild build, string where)
+    static void Set(Component target, string key, JsonElement value, LayoutBuild build, string where)
     {
         var member = LayoutMember.Setting(target.GetType(), key);
         if (member is null) { build.Warn($"{where}: no such setting; ignored."); return; }
@@ -189,11 +189,11 @@ public sealed class LayoutLoader
     {
         if (!top.TryGetProperty("root", out var r)) return null;
         if (r.ValueKind != JsonValueKind.String) { build.Warn("\"root\" must name a component type."); return null; }
-        var type = registry.Resolve(r.GetString()!);
-        if (type is null) { build.Warn($"root component type '{r.GetString()}' is unknown."); return null; }
+        var kind = registry.Resolve(r.GetString()!);
+        if (kind is null) { build.Warn($"root component type '{r.GetString()}' is unknown."); return null; }
         foreach (var c in root.Components)
-            if (type.IsInstanceOfType(c)) return c;
-        return root.AddComponent(type);
+            if (kind.Type.IsInstanceOfType(c)) return c;
+        return root.Attach(kind.Create());
     }
 
     static void Bind(JsonElement bindings, LayoutBuild build)

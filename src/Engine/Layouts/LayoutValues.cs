@@ -31,12 +31,12 @@ internal static class LayoutValues
         {
             build.Deferred.Add(() =>
             {
-                if (TryReference(value, type, build, where, out var reference)) SetSafely(target, member, reference, build, where);
+                if (TryReference(value, type, build, where, member.Get(target), out var reference)) SetSafely(target, member, reference, build, where);
             });
             return;
         }
         if (!member.CanWrite) { build.Warn($"{where} cannot be set."); return; }
-        if (TryConvert(value, type, build, out var converted)) SetSafely(target, member, converted, build, where);
+        if (TryConvert(value, type, build, out var converted, member.Get(target), where)) SetSafely(target, member, converted, build, where);
         else build.Warn($"{where}: {value.GetRawText()} is not a valid {Describe(type)}; the default is kept.");
     }
 
@@ -60,7 +60,7 @@ internal static class LayoutValues
     static Type? ElementType(Type t) =>
         t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
 
-    static bool TryReference(JsonElement value, Type type, LayoutBuild build, string where, out object? result)
+    static bool TryReference(JsonElement value, Type type, LayoutBuild build, string where, object? current, out object? result)
     {
         result = null;
         if (value.ValueKind == JsonValueKind.Null) return true;
@@ -75,8 +75,8 @@ internal static class LayoutValues
         var items = new List<object?>();
         foreach (var item in value.EnumerateArray())
             items.Add(item.ValueKind == JsonValueKind.String ? ResolvePath(item.GetString()!, element, build, where) : null);
-        result = MakeCollection(type, element, items);
-        return true;
+        result = MakeCollection(type, items, current, build, where);
+        return result != null;
     }
 
     static object? ResolvePath(string path, Type type, LayoutBuild build, string where)
@@ -104,7 +104,8 @@ internal static class LayoutValues
     #endregion
 
     #region values
-    public static bool TryConvert(JsonElement v, Type type, LayoutBuild build, out object? result)
+    /// <summary>The value as the type; a list is filled in place of <paramref name="current"/>, the member's list.</summary>
+    public static bool TryConvert(JsonElement v, Type type, LayoutBuild build, out object? result, object? current = null, string where = "a list setting")
     {
         result = null;
         var underlying = Nullable.GetUnderlyingType(type);
@@ -142,8 +143,8 @@ internal static class LayoutValues
                 if (!TryConvert(item, element, build, out var x)) return false;
                 items.Add(x);
             }
-            result = MakeCollection(type, element, items);
-            return true;
+            result = MakeCollection(type, items, current, build, where);
+            return result != null;
         }
         return false;
     }
@@ -190,15 +191,22 @@ internal static class LayoutValues
         return true;   // a missing sprite was already logged by the cache; the element draws without it
     }
 
-    static object MakeCollection(Type type, Type element, List<object?> items)
+    /// <summary>A new array of the items, or the member's own list refilled with them (a list member starts as an
+    /// empty list, and filling it needs no constructor looked up at run time); null (logged) for a list member that is null.</summary>
+    static object? MakeCollection(Type type, List<object?> items, object? current, LayoutBuild build, string where)
     {
         if (type.IsArray)
         {
-            var array = Array.CreateInstance(element, items.Count);
+            var array = Array.CreateInstanceFromArrayType(type, items.Count);
             for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
             return array;
         }
-        var list = (IList)Activator.CreateInstance(type)!;
+        if (current is not IList list)
+        {
+            build.Warn($"{where}: the list is null and cannot be filled; give the member an empty list.");
+            return null;
+        }
+        list.Clear();
         foreach (var item in items) list.Add(item);
         return list;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Timing;
 
 namespace Engine.Scene;
@@ -11,8 +12,17 @@ namespace Engine.Scene;
 /// <c>OnDisable</c> when it stops being live or enabled; <c>OnDestroy</c> once, when it or its node is destroyed
 /// (only if it was awoken). Routines it hosts stop when its node stops being live.
 /// </summary>
+/// <remarks>Layouts set a component's members and bind its methods by name, and the frame loop asks which
+/// callbacks a type overrides: those members are kept on every component type, also in a trimmed native build.</remarks>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>What layouts and the frame loop read of a component type by name.</summary>
+    public const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     bool enabled = true;
 
     /// <summary>The node this component is attached to.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine.Scene;
@@ -6,6 +7,8 @@ namespace Engine.Scene;
 /// <summary>Which per-frame callbacks a component type overrides, so the frame loop skips the empty ones.</summary>
 internal sealed class ComponentTraits
 {
+    const BindingFlags Members = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
     static readonly ConcurrentDictionary<Type, ComponentTraits> cache = new();
 
     public bool HasUpdate { get; private init; }
@@ -16,23 +19,18 @@ internal sealed class ComponentTraits
     /// <summary>Whether the type says when its per-frame callbacks are needed next, rather than being polled.</summary>
     public bool SaysWhenNeeded { get; private init; }
 
-    public static ComponentTraits Of(Type type) => cache.GetOrAdd(type, t => new ComponentTraits
+    public static ComponentTraits Of([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
-        HasUpdate = Overrides(t, "Update"),
-        HasFixedUpdate = Overrides(t, "FixedUpdate"),
-        HasLateUpdate = Overrides(t, "LateUpdate"),
-        SaysWhenNeeded = OverridesProperty(t, nameof(Component.SecondsUntilNeeded)),
-    });
-
-    static bool OverridesProperty(Type t, string name)
-    {
-        var getter = t.GetProperty(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.GetMethod;
-        return getter != null && getter.DeclaringType != typeof(Component);
+        if (cache.TryGetValue(type, out var known)) return known;
+        var traits = new ComponentTraits
+        {
+            HasUpdate = Overrides(type.GetMethod("Update", Members, Type.EmptyTypes)),
+            HasFixedUpdate = Overrides(type.GetMethod("FixedUpdate", Members, Type.EmptyTypes)),
+            HasLateUpdate = Overrides(type.GetMethod("LateUpdate", Members, Type.EmptyTypes)),
+            SaysWhenNeeded = Overrides(type.GetProperty(nameof(Component.SecondsUntilNeeded), Members)?.GetMethod),
+        };
+        return cache.GetOrAdd(type, traits);
     }
 
-    static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
-    }
+    static bool Overrides(MethodInfo? m) => m != null && m.DeclaringType != typeof(Component);
 }

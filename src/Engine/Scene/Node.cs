@@ -231,15 +231,10 @@ public sealed class Node
     /// <summary>Attaches a new component; it wakes at once when the node is live.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
-    /// <summary>Attaches a new component of a runtime type (used by layout loading).</summary>
-    public Component AddComponent(Type type)
+    /// <summary>Attaches a component that a factory has just made (layout loading); it wakes at once when the node is live.</summary>
+    internal Component Attach(Component c)
     {
-        if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a {nameof(Component)}.", nameof(type));
-        return Attach((Component)Activator.CreateInstance(type)!);
-    }
-
-    Component Attach(Component c)
-    {
+        if (c.Node != null) throw new InvalidOperationException($"The {c.GetType().Name} is attached to '{c.Node.Name}' already.");
         if (IsDestroyed) throw new InvalidOperationException($"'{name}' was destroyed; components cannot be added to it.");
         c.Node = this;
         components.Add(c);

@@ -36,8 +36,18 @@ public sealed class World
         Root = Node.CreateRoot(this);
     }
 
-    /// <summary>The world the game runs in; set by the host. Game-wide singletons live here.</summary>
-    public static World? Current { get; set; }
+    /// <summary>
+    /// The world the game runs in; set by the host. Game-wide singletons live here. It belongs to the flow of
+    /// execution that set it (and the work that flow starts afterwards), so worlds built side by side on other
+    /// threads or tasks each see their own.
+    /// </summary>
+    public static World? Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
+
+    static readonly AsyncLocal<World?> current = new();
 
     public Node Root { get; }
     public FrameTime Time { get; }

@@ -1,9 +1,11 @@
 using Engine.Diagnostics;
+using Engine.Layouts;
+using Engine.Scene;
 
 namespace Engine.UI;
 
 /// <summary>A list of listeners a control calls (a button's click). A throwing listener is logged and the rest still run.</summary>
-public sealed class UiEvent
+public sealed class UiEvent : IMethodBindable
 {
     readonly List<Action> listeners = new();
     Action[] snapshot = [];
@@ -27,10 +29,17 @@ public sealed class UiEvent
             catch (Exception e) { EngineLog.Error($"A UI event listener threw: {e}"); }
         }
     }
+
+    bool IMethodBindable.BindMethod(Component root, string methodName)
+    {
+        if (EventBinder.Find(root.GetType(), methodName, null) is not { } m) return false;
+        AddListener((Action)Delegate.CreateDelegate(typeof(Action), root, m));
+        return true;
+    }
 }
 
 /// <summary>A list of listeners taking one value (a toggle's new state).</summary>
-public sealed class UiEvent<T>
+public sealed class UiEvent<T> : IMethodBindable
 {
     readonly List<Action<T>> listeners = new();
     Action<T>[] snapshot = [];
@@ -52,5 +61,18 @@ public sealed class UiEvent<T>
             try { l(value); }
             catch (Exception e) { EngineLog.Error($"A UI event listener threw: {e}"); }
         }
+    }
+
+    bool IMethodBindable.BindMethod(Component root, string methodName)
+    {
+        if (EventBinder.Find(root.GetType(), methodName, typeof(T)) is { } withArg)
+        {
+            AddListener((Action<T>)Delegate.CreateDelegate(typeof(Action<T>), root, withArg));
+            return true;
+        }
+        if (EventBinder.Find(root.GetType(), methodName, null) is not { } noArg) return false;
+        var call = (Action)Delegate.CreateDelegate(typeof(Action), root, noArg);
+        AddListener(_ => call());
+        return true;
     }
 }

@@ -14,19 +14,29 @@ public static class AppOpenStep
     public const string Step_ISReq = "step_is_req";
     public const string Step_ISShowBanner = "step_is_showbanner";
 
-    static readonly List<string> steps = new();
     static readonly object gate = new();
 
-    /// <summary>When "step_app_open" was recorded.</summary>
-    public static DateTime appOpenTimer;
+    /// <summary>One game's milestones.</summary>
+    sealed class Milestones
+    {
+        public readonly List<string> steps = new();
+        public DateTime appOpenTimer;
+        public bool logISInit, logISReq, logISBannerShow;
+    }
 
-    public static bool logISInit;
-    public static bool logISReq;
-    public static bool logISBannerShow;
+    static Milestones State => GameContext.Current.Get<Milestones>();
+
+    /// <summary>When "step_app_open" was recorded.</summary>
+    public static DateTime appOpenTimer { get => State.appOpenTimer; set => State.appOpenTimer = value; }
+
+    public static bool logISInit { get => State.logISInit; set => State.logISInit = value; }
+    public static bool logISReq { get => State.logISReq; set => State.logISReq = value; }
+    public static bool logISBannerShow { get => State.logISBannerShow; set => State.logISBannerShow = value; }
 
     /// <summary>Records a milestone; an empty name or one already recorded is ignored.</summary>
     public static void AddStep(string step)
     {
+        var steps = State.steps;
         lock (gate)
         {
             if (string.IsNullOrEmpty(step) || steps.Contains(step)) return;
@@ -39,6 +49,7 @@ public static class AppOpenStep
     /// <summary>The milestones recorded so far, oldest first.</summary>
     public static List<string> GetSteps()
     {
+        var steps = State.steps;
         lock (gate) return new List<string>(steps);
     }
 
@@ -46,6 +57,7 @@ public static class AppOpenStep
     public static string? PopStep()
     {
         string step;
+        var steps = State.steps;
         lock (gate)
         {
             if (steps.Count == 0) return null;
@@ -56,9 +68,10 @@ public static class AppOpenStep
         return step;
     }
 
-    /// <summary>Forgets every milestone (a new run in the same process, as in tests).</summary>
+    /// <summary>Forgets every milestone of this game.</summary>
     public static void Clear()
     {
+        var steps = State.steps;
         lock (gate) steps.Clear();
     }
 }

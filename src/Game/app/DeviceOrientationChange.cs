@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Scene;
+using SpiderGame.Support;
 
 namespace SpiderGame.App;
 
@@ -11,10 +12,16 @@ namespace SpiderGame.App;
 public sealed class DeviceOrientationChange : Component
 {
     /// <summary>The poll interval of devices that cannot report changes themselves.</summary>
-    public static float CheckDelay = 0.15f;
+    public const float CheckDelay = 0.15f;
 
-    /// <summary>The device orientation reported last (1 to 4).</summary>
-    public static int orientation;
+    /// <summary>The device orientation reported last (1 to 4), in this game.</summary>
+    public static int orientation
+    {
+        get => GameContext.Current.Get<Reported>().Orientation;
+        set => GameContext.Current.Get<Reported>().Orientation = value;
+    }
+
+    sealed class Reported { public int Orientation; }
 
     public bool lockOrientation;
     public bool isAlive;

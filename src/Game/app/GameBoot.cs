@@ -12,6 +12,7 @@ using SpiderGame.UI.Dialogs;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Game;
 using SpiderGame.UI.Root;
+using SpiderGame.Stats;
 
 namespace SpiderGame.App;
 
@@ -60,6 +61,7 @@ public static class GameBoot
         UIGameComponents.Register(registry);
         UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
+        StatisticsComponents.Register(registry);
         DailyComponents.Register(registry);
         registry.Register<UILoadingScene>();
         registry.Register<UISaveNotice>();

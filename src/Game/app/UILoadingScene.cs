@@ -15,6 +15,7 @@ using SpiderGame.Support;
 using SpiderGame.Themes;
 using SpiderGame.UI.Framework;
 using SpiderGame.UI.Root;
+using SpiderGame.Settings;
 
 namespace SpiderGame.App;
 

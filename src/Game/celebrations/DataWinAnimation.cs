@@ -7,7 +7,7 @@ namespace SpiderGame.Celebrations;
 /// more given per calendar day as a daily gift, and the choice of the celebration a win plays (the newest one
 /// received, otherwise a random owned one other than the last played).
 /// </summary>
-/// <remarks>A plain process-wide instance like the other stores: it holds data only and outlives scene changes.</remarks>
+/// <remarks>A plain part of the game's context like the other stores: it holds data only and outlives scene changes.</remarks>
 public sealed class DataWinAnimation
 {
     /// <summary>Preference key of the saved collection.</summary>
@@ -15,7 +15,6 @@ public sealed class DataWinAnimation
 
     const string Module = "DataWinAnimation";
 
-    static readonly Lazy<DataWinAnimation> instance = new(() => new DataWinAnimation());
 
     /// <summary>Celebrations received since the last one played; in memory only.</summary>
     public List<int> newList = new();
@@ -28,8 +27,8 @@ public sealed class DataWinAnimation
 
     internal DataWinAnimation() { }
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataWinAnimation Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataWinAnimation Instance => GameContext.Current.Get(static () => new DataWinAnimation());
 
     /// <summary>The clock and time zone the gift days are counted in.</summary>
     public TimeProvider Clock { get => clock ?? GameClock.Time; set => clock = value; }

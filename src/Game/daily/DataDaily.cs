@@ -10,7 +10,7 @@ namespace SpiderGame.Daily;
 /// array of 31 integers, element i for day i + 1, 0 for a day not won; reading a month that has none writes one.
 /// </summary>
 /// <remarks>
-/// A plain process-wide instance like the statistics: it holds data only and outlives scene changes. A stored
+/// A plain part of the game's context like the statistics: it holds data only and outlives scene changes. A stored
 /// record that is damaged is never overwritten in place: its text is first kept under another key.
 /// </remarks>
 public sealed class DataDaily
@@ -26,7 +26,6 @@ public sealed class DataDaily
     /// <summary>The suffix of the key a damaged month record's text is kept under.</summary>
     public const string DamagedSuffix = DamagedRecordCopy.Suffix;
 
-    static readonly Lazy<DataDaily> instance = new(() => new DataDaily());
 
     /// <summary>The month (1..12) the calendar shows; 0 before it first opens in this run.</summary>
     public int showingMonth;
@@ -42,8 +41,8 @@ public sealed class DataDaily
 
     internal DataDaily() { }
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataDaily Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataDaily Instance => GameContext.Current.Get(static () => new DataDaily());
 
     /// <summary>Reads the crown count; the calendar opens on the current month again.</summary>
     public void Init()
@@ -136,7 +135,7 @@ public sealed class DataDaily
             + "); its text is kept under " + kept + " and the month starts empty");
     }
 
-    static string Serialize(List<int> scores) => JsonSerializer.Serialize(scores);
+    static string Serialize(List<int> scores) => JsonSerializer.Serialize(scores, DailyRecordKinds.Default.ListInt32);
     #endregion
 
     #region days

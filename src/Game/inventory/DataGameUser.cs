@@ -6,21 +6,20 @@ namespace SpiderGame.Inventory;
 /// The player's props (magic wands and shuffles, which help in a stuck game) and a small user record, both kept in
 /// the preference store; every change is saved at once.
 /// </summary>
-/// <remarks>A plain process-wide instance like the other stores: it holds data only and outlives scene changes.</remarks>
+/// <remarks>A plain part of the game's context like the other stores: it holds data only and outlives scene changes.</remarks>
 public sealed class DataGameUser
 {
     public const string DataGameUserSaveName = "DataGameUserSave";
     public const string DataPropSave = "DataPropSave";
 
-    static readonly Lazy<DataGameUser> instance = new(() => new DataGameUser());
 
     public DataGameUserSave dataGameUserSave = new();
     public PropSave propSave = new();
 
     internal DataGameUser() { }
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataGameUser Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataGameUser Instance => GameContext.Current.Get(static () => new DataGameUser());
 
     /// <summary>The clock a new user record takes its day and month from.</summary>
     public TimeProvider Clock { get => clock ?? GameClock.Time; set => clock = value; }

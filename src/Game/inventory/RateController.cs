@@ -16,7 +16,6 @@ public sealed class RateController
 
     const string Module = "RateController";
 
-    static readonly Lazy<RateController> instance = new(() => new RateController());
 
     /// <summary>The stored answer: how many wins considered the prompt, and whether it was shown or answered.</summary>
     public sealed class RateCtrlSaveDate
@@ -29,8 +28,8 @@ public sealed class RateController
 
     internal RateController() => Load();
 
-    /// <summary>The one shared instance, created (and loaded) on first use.</summary>
-    public static RateController Instance => instance.Value;
+    /// <summary>This game's instance, created (and loaded) on first use.</summary>
+    public static RateController Instance => GameContext.Current.Get(static () => new RateController());
 
     /// <summary>Whether the remote configuration the prompt's option comes with has arrived.</summary>
     public Func<bool> ConfigReady { get; set; } = () => false;

@@ -130,6 +130,8 @@ public sealed partial class GameController
     public Stack? DropTargetNow()
     {
         if (movingCards is not { MoveStarted: true } || currentGame == null || currentGame.isAutoPlay) return null;
+        // A run carried by the keys lands on the column the focus is on, not on the one it happens to overlap.
+        if (keyboard is { Carrying: true } keys) return keys.DropTarget();
         return movingCards.First() is { } first ? GetIntersectingStack(first) : null;
     }
 
@@ -230,11 +232,12 @@ public sealed partial class GameController
         float foot = Math.Max(World?.Screen.Height ?? 0, rect.YMax);
         Stack? best = null;
         float most = 0;
+        int accepting = currentGame.ColumnsAccepting(card);
         for (int id = 0; id <= currentGame.lastTableauID; id++)
         {
             if (ShareData.GetStack(id) is not { } stack || stack == card.stack) continue;
             float shared = SharedArea(rect, stack.GetDropArea(foot));
-            if (shared <= 0 || (best != null && shared <= most + TieArea) || !card.Test(stack)) continue;
+            if (shared <= 0 || (best != null && shared <= most + TieArea) || (accepting >> id & 1) == 0) continue;
             best = stack;
             most = shared;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Scene;
 using Engine.UI;
 using SpiderGame.Support;
@@ -8,7 +9,7 @@ namespace SpiderGame.Play;
 internal static class HiddenOverlay
 {
     /// <summary>The overlay's component under the parent; none (logged) before the resources are loaded.</summary>
-    public static T? Load<T>(string layout, Node parent) where T : Component
+    public static T? Load<[DynamicallyAccessedMembers(Component.ReflectedMembers)] T>(string layout, Node parent) where T : Component, new()
     {
         if (!ResManager.IsReady)
         {

@@ -1,3 +1,4 @@
+using SpiderGame.Rules;
 using SpiderGame.Support;
 using SpiderGame.Table;
 
@@ -22,7 +23,7 @@ public sealed class Hint
         TapStack = 3,
     }
 
-    public static int MAX_NUMBER_OF_HINTS = 1;
+    public const int MAX_NUMBER_OF_HINTS = 1;
 
     public bool isRunning;
     public int counter;
@@ -98,6 +99,7 @@ public sealed class Hint
     internal static Stack? LastNonEmptyStock()
     {
         var game = ShareData.currentGame;
+        if (game is Spider spider) return TableRules.NextPile(spider.Position()) is int pile and >= 0 ? ShareData.GetStack(pile) : null;
         if (game == null || !game.HasMainStacks()) return null;
         var ids = game.GetMainStackIDs();
         for (int i = ids.Length - 1; i >= 0; i--)

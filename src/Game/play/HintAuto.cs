@@ -8,7 +8,7 @@ namespace SpiderGame.Play;
 /// </summary>
 public sealed class HintAuto
 {
-    public static float HINT_AUTO_TIMER = 15f;
+    public const float HINT_AUTO_TIMER = 15f;
 
     public float timer = HINT_AUTO_TIMER;
     public bool isRunning;

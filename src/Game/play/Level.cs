@@ -1,4 +1,6 @@
+using System.Data;
 using System.Globalization;
+using SpiderGame.Rules;
 using SpiderGame.Support;
 
 namespace SpiderGame.Play;
@@ -41,31 +43,25 @@ public sealed class Level
         return cardInts;
     }
 
-    /// <summary>Parses a deal text; false with the reason when it is not a permutation of 0..103 in decimal separated by ",".</summary>
-    public static bool TryParseCards(string? text, out List<int> ids, out string reason)
+    /// <summary>A deal read from a row by its column names (Id, Cards, in any letter case); other columns are left
+    /// alone, and a null value keeps the default.</summary>
+    /// <exception cref="FormatException">the Id is not a number.</exception>
+    /// <exception cref="OverflowException">the Id is out of range.</exception>
+    public static Level FromRow(IDataRecord row)
     {
-        ids = new List<int>(DeckSize);
-        reason = "";
-        if (string.IsNullOrEmpty(text)) { reason = "empty"; return false; }
-        var seen = new bool[DeckSize];
-        foreach (string piece in text.Split(','))
+        var level = new Level();
+        for (int i = 0; i < row.FieldCount; i++)
         {
-            if (piece.Length == 0 || piece.Length > 3 || !piece.All(char.IsAsciiDigit)
-                || !int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
-            {
-                reason = "\"" + Shorten(piece) + "\" is not a decimal card id";
-                return false;
-            }
-            if (id >= DeckSize) { reason = "card id " + id + " is out of range"; return false; }
-            if (seen[id]) { reason = "card id " + id + " appears twice"; return false; }
-            seen[id] = true;
-            ids.Add(id);
+            if (row.IsDBNull(i)) continue;
+            string name = row.GetName(i);
+            if (name.Equals(nameof(Id), StringComparison.OrdinalIgnoreCase)) level.Id = Convert.ToInt32(row.GetValue(i), CultureInfo.InvariantCulture);
+            else if (name.Equals(nameof(Cards), StringComparison.OrdinalIgnoreCase)) level.Cards = Convert.ToString(row.GetValue(i), CultureInfo.InvariantCulture) ?? "";
         }
-        if (ids.Count != DeckSize) { reason = ids.Count + " cards instead of " + DeckSize; return false; }
-        return true;
+        return level;
     }
 
-    static string Shorten(string piece) => piece.Length <= 12 ? piece : piece[..12] + "...";
+    /// <summary>Parses a deal text; false with the reason when it is not a permutation of 0..103 in decimal separated by ",".</summary>
+    public static bool TryParseCards(string? text, out List<int> ids, out string reason) => CatalogueDeal.TryParse(text, out ids, out reason);
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "Id:{0} Cards:{1}", Id, Cards);
 }

@@ -28,7 +28,7 @@ public sealed class LevelManager
     SimpleSQLManager? simpleSQLManager;
 
     /// <summary>The one catalogue of the game.</summary>
-    public static LevelManager Instance { get; } = new();
+    public static LevelManager Instance => GameContext.Current.Get(static () => new LevelManager());
 
     /// <summary>The number of games the player has started (the statistics' play count); 0 until the statistics are wired in.</summary>
     public Func<int> PlayTimes { get; set; } = () => 0;
@@ -52,7 +52,7 @@ public sealed class LevelManager
         if (!IsKnownDifficulty(difficult)) return [];
         string sql = string.Format(CultureInfo.InvariantCulture, "SELECT W.Id, W.Cards FROM {0} W ", TableName(difficult)) + WithinSize;
         LumLog.Debug("sql: " + sql);
-        var rows = simpleSQLManager?.Query<Level>(sql);
+        var rows = simpleSQLManager?.Levels(sql);
         var codes = rows?.Select(level => level.Id).ToList() ?? [];
         if (rows != null) ReportOversize(difficult, codes.Count);
         LumLog.Debug(difficult + " : " + codes.Count);
@@ -64,7 +64,7 @@ public sealed class LevelManager
     void ReportOversize(int difficult, int read)
     {
         string table = TableName(difficult);
-        long skipped = (simpleSQLManager?.Scalar<long>("SELECT count(*) FROM " + table) ?? 0) - read;
+        long skipped = (simpleSQLManager?.Scalar("SELECT count(*) FROM " + table) ?? 0) - read;
         if (skipped > 0)
             LumLog.Warning("[Level] " + skipped + " deals of " + table + " are longer than " + Level.MaxCardsLength + " characters, they are not used");
     }
@@ -81,7 +81,7 @@ public sealed class LevelManager
         string table = TableName(difficult);
         LumLog.Debug("sql: " + string.Format(CultureInfo.InvariantCulture, "SELECT W.Id, W.Cards FROM {0} W WHERE W.Id = {1}", table, code));
         // The code travels as a parameter; only the table name, made from the difficulty number, is part of the text.
-        var rows = simpleSQLManager?.Query<Level>("SELECT W.Id, W.Cards FROM " + table + " W " + WithinSize + " AND W.Id = @code", new { code });
+        var rows = simpleSQLManager?.Levels("SELECT W.Id, W.Cards FROM " + table + " W " + WithinSize + " AND W.Id = @code", ("code", code));
         if (rows == null || rows.Count == 0)
         {
             ReportMissing(table, code);
@@ -96,7 +96,7 @@ public sealed class LevelManager
     /// <summary>Why a deal was not read: its text is too long, or there is no such row.</summary>
     void ReportMissing(string table, int code)
     {
-        long length = simpleSQLManager?.Scalar<long?>("SELECT length(W.Cards) FROM " + table + " W WHERE W.Id = @code", new { code }) ?? 0;
+        long length = simpleSQLManager?.Scalar("SELECT length(W.Cards) FROM " + table + " W WHERE W.Id = @code", ("code", code)) ?? 0;
         if (length > Level.MaxCardsLength)
             LumLog.Error("[Level] deal " + code + " has Cards of " + length + " characters, more than " + Level.MaxCardsLength + "; it is not used");
         else LumLog.Warning("[Level] no deal " + code + " in " + table);

@@ -1,104 +1,26 @@
+using SpiderGame.Rules;
 using SpiderGame.Table;
 
 namespace SpiderGame.Play;
 
 /// <summary>
-/// Whether a saved table could have come about in play. The rules never leave a hidden card; a column that is not
-/// face-down cards under face-up ones, with a face-up card on top; a finished run on a column; a foundation that is
-/// not one, or one filled while a lower one is empty; or a stock that is not whole face-down piles of ten, filled
-/// from the first pile on. A record holding one was damaged or tampered with, and restored it would be a table that
-/// cannot be played.
+/// Whether a saved table could have come about in play, as the rules library judges it (<see cref="SavedTableRules"/>):
+/// no hidden card, columns of face-down cards under face-up ones with a face-up top, no finished run on a column,
+/// foundations that hold whole runs filled from the first, and a stock of whole face-down piles.
 /// </summary>
 public static class SavedTableCheck
 {
-    const int RunLength = 13;
-    const int PileSize = 10;
-    const int FullStock = 50;
-
     /// <summary>What makes the table impossible, or nothing; the record already names every card once and knows its difficulty.</summary>
-    public static string? Problem(GameSaveData saved, CardGame game) =>
-        Hidden(saved.cardState) ?? Problem(saved.stacks, saved.cardState.Select(f => f == Card.FACED_UP).ToList(), saved.difficulty, game);
+    public static string? Problem(GameSaveData saved, CardGame game) => SavedTableRules.Problem(saved.stacks, saved.cardState, saved.difficulty);
 
     /// <summary>
     /// What makes the table impossible, or nothing: each stack's cards bottom first and each card's face (true for
     /// face up), no card hidden; the history check asks it of every table the history goes back through.
     /// </summary>
-    public static string? Problem(IReadOnlyList<List<int>> stacks, IReadOnlyList<bool> up, int difficulty, CardGame game)
-    {
-        int[] colors = Spider.SlotColors(difficulty) ?? [];
-        return Columns(stacks, up, colors, game) ?? Foundations(stacks, up, colors, game) ?? Stock(stacks, up, game);
-    }
-
-    static string? Hidden(List<int> faces)
-    {
-        if (faces.All(f => f == Card.INVISBLE)) return "every card is hidden";
-        int id = faces.IndexOf(Card.INVISBLE);
-        return id >= 0 ? "card " + id + " is hidden" : null;
-    }
-
-    static string? Columns(IReadOnlyList<List<int>> stacks, IReadOnlyList<bool> up, int[] colors, CardGame game)
-    {
-        for (int column = 0; column <= game.lastTableauID; column++)
-        {
-            var cards = stacks[column];
-            if (cards.Count == 0) continue;
-            if (!up[cards[^1]]) return "the top card " + cards[^1] + " of column " + column + " is face down";
-            // A card is only ever turned up from the top, and nothing face down is put on a column.
-            for (int i = 1; i < cards.Count; i++)
-                if (up[cards[i - 1]] && !up[cards[i]])
-                    return "column " + column + " holds face-down card " + cards[i] + " above face-up card " + cards[i - 1];
-            for (int start = 0; start + RunLength <= cards.Count; start++)
-                if (Spider.RankOf(cards[start]) == RunLength && IsFinishedRun(cards.Skip(start).Take(RunLength), colors, up))
-                    return "column " + column + " holds a finished run from card " + cards[start];
-        }
-        return null;
-    }
-
-    /// <summary>A foundation holds a run as it lands there: ace first, king on top, face up; they fill from the first.</summary>
-    static string? Foundations(IReadOnlyList<List<int>> stacks, IReadOnlyList<bool> up, int[] colors, CardGame game)
-    {
-        int empty = -1;
-        foreach (int id in game.GetFoundationStackIDs())
-        {
-            var cards = stacks[id];
-            if (cards.Count == 0)
-            {
-                if (empty < 0) empty = id;
-                continue;
-            }
-            if (cards.Count != RunLength || !IsFinishedRun(Enumerable.Reverse(cards), colors, null))
-                return "foundation " + id + " holds " + string.Join(",", cards) + ", not a king-to-ace run of one suit";
-            if (cards.FirstOrDefault(c => !up[c], -1) is int down and >= 0) return "foundation " + id + " holds face-down card " + down;
-            if (empty >= 0) return "foundation " + id + " holds a run while foundation " + empty + " is empty";
-        }
-        return null;
-    }
-
-    /// <summary>The stock is dealt from its last pile back to its first, ten cards at a time, and always lies face down.</summary>
-    static string? Stock(IReadOnlyList<List<int>> stacks, IReadOnlyList<bool> up, CardGame game)
-    {
-        var piles = game.GetMainStackIDs().Select(id => stacks[id]).ToList();
-        int count = piles.Sum(p => p.Count);
-        if (count % PileSize != 0 || count > FullStock) return "the stock holds " + count + " cards";
-        for (int pile = 0; pile < piles.Count; pile++)
-            if (piles[pile].Count != (pile < count / PileSize ? PileSize : 0))
-                return "the stock piles hold " + string.Join("/", piles.Select(p => p.Count)) + " cards";
-        int faceUp = piles.SelectMany(p => p).FirstOrDefault(id => up[id], -1);
-        return faceUp >= 0 ? "card " + faceUp + " of the stock is face up" : null;
-    }
+    public static string? Problem(IReadOnlyList<List<int>> stacks, IReadOnlyList<bool> up, int difficulty, CardGame game) =>
+        SavedTableRules.Problem(stacks, up, difficulty);
 
     /// <summary>Whether the cards, king first, are thirteen of one suit from king to ace (and face up, when faces are given).</summary>
-    internal static bool IsFinishedRun(IEnumerable<int> kingFirst, int[] colors, IReadOnlyList<bool>? up)
-    {
-        int rank = RunLength, color = -1;
-        foreach (int id in kingFirst)
-        {
-            if (Spider.RankOf(id) != rank || (up != null && !up[id])) return false;
-            int slotColor = colors[Spider.SlotOf(id)];
-            if (color >= 0 && slotColor != color) return false;
-            color = slotColor;
-            rank--;
-        }
-        return rank == 0;
-    }
+    internal static bool IsFinishedRun(IEnumerable<int> kingFirst, int[] colors, IReadOnlyList<bool>? up) =>
+        SavedTableRules.IsFinishedRun(kingFirst, colors, up);
 }

@@ -1,5 +1,5 @@
 using System.Data;
-using Dapper;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SpiderGame.Support;
 
@@ -46,14 +46,16 @@ public sealed class SimpleSQLManager : IDisposable
     }
 
     /// <summary>
-    /// Runs one tiny query through the query layer so that its one-time set-up (mapper generation, first compilation)
-    /// happens here, when the object is created, rather than inside the loading screen's catalogue step.
+    /// Runs one tiny query so that the database engine's one-time set-up (its first statement, the reader) happens
+    /// here, when the object is created, rather than inside the loading screen's catalogue step.
     /// </summary>
     static void WarmUp(SqliteConnection db)
     {
         try
         {
-            db.Query<Level>("SELECT 0 AS Id, '' AS Cards").AsList();
+            using var command = Command(db, "SELECT 0 AS Id, '' AS Cards", []);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) Level.FromRow(reader);
         }
         catch (SqliteException e)
         {
@@ -61,14 +63,22 @@ public sealed class SimpleSQLManager : IDisposable
         }
     }
 
-    /// <summary>Runs a query and maps each row to a record by column name; nothing (logged) when the query fails.</summary>
-    public List<T>? Query<T>(string sql, object? parameters = null)
+    /// <summary>Runs a query for deals, each row read by its column names; nothing (logged) when the query fails.</summary>
+    /// <param name="parameters">values the text names as @name, so that no value is ever part of the text.</param>
+    public List<Level>? Levels(string sql, params (string Name, object Value)[] parameters) => Query(sql, Level.FromRow, parameters);
+
+    /// <summary>Runs a query and makes one record of each row; nothing (logged) when the query fails.</summary>
+    public List<T>? Query<T>(string sql, Func<IDataRecord, T> read, params (string Name, object Value)[] parameters)
     {
         var db = Connection;
         if (db == null) return null;
         try
         {
-            return db.Query<T>(sql, parameters).AsList();
+            using var command = Command(db, sql, parameters);
+            using var reader = command.ExecuteReader();
+            var rows = new List<T>();
+            while (reader.Read()) rows.Add(read(reader));
+            return rows;
         }
         catch (Exception e) when (e is SqliteException or DataException or InvalidCastException or FormatException or OverflowException)
         {
@@ -77,20 +87,30 @@ public sealed class SimpleSQLManager : IDisposable
         }
     }
 
-    /// <summary>Runs a query for one value (the first column of the first row); the default (logged) when it fails.</summary>
-    public T? Scalar<T>(string sql, object? parameters = null)
+    /// <summary>Runs a query for one number (the first column of the first row); nothing when there is no row or
+    /// it is null, and nothing (logged) when the query fails.</summary>
+    public long? Scalar(string sql, params (string Name, object Value)[] parameters)
     {
         var db = Connection;
-        if (db == null) return default;
+        if (db == null) return null;
         try
         {
-            return db.ExecuteScalar<T>(sql, parameters);
+            using var command = Command(db, sql, parameters);
+            return command.ExecuteScalar() is { } value and not DBNull ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : null;
         }
         catch (Exception e) when (e is SqliteException or DataException or InvalidCastException or FormatException or OverflowException)
         {
             LumLog.Error("[SimpleSQLManager] query failed: " + sql + " : " + e.Message);
-            return default;
+            return null;
         }
+    }
+
+    static SqliteCommand Command(SqliteConnection db, string sql, (string Name, object Value)[] parameters)
+    {
+        var command = db.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue("@" + name, value);
+        return command;
     }
 
     SqliteConnection? OpenReadOnly()

@@ -1,12 +1,13 @@
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.UI.Root;
+using SpiderGame.Services;
 
 namespace SpiderGame.Settings;
 
 /// <summary>The player's settings, stored as one record, and every screen's localised texts in the chosen language.</summary>
 /// <remarks>
-/// A plain process-wide instance rather than a scene singleton: it holds data only, needs no frame updates, and must
+/// A plain part of the game's context rather than a scene singleton: it holds data only, needs no frame updates, and must
 /// be usable before any world exists (start-up reads it to choose the orientation).
 /// </remarks>
 public sealed partial class DataSetting
@@ -27,7 +28,6 @@ public sealed partial class DataSetting
         "JULY", "AUGUST", "SEPTEMBER", "OCTOBER", "NOVEMBER", "DECEMBER",
     ];
 
-    static readonly Lazy<DataSetting> instance = new(() => new DataSetting());
 
     LocalizationTable localization = new();
     bool initialised;
@@ -37,8 +37,8 @@ public sealed partial class DataSetting
 
     internal DataSetting() { }
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataSetting Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataSetting Instance => GameContext.Current.Get(static () => new DataSetting());
 
     /// <summary>The language codes in the order of <see cref="Language"/> (index = value).</summary>
     public static IReadOnlyList<string> LanguageCodes => languageCodes;

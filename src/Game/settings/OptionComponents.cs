@@ -1,9 +1,8 @@
 using Engine.Layouts;
-using SpiderGame.Stats;
 
 namespace SpiderGame.Settings;
 
-/// <summary>Lets layouts name the settings and statistics screens' components; the game calls this once at start-up.</summary>
+/// <summary>Lets layouts name the settings screens' components; the game calls this once at start-up.</summary>
 public static class OptionComponents
 {
     public static void Register(ComponentRegistry registry)
@@ -15,8 +14,5 @@ public static class OptionComponents
         registry.Register<ToggleGroupExtension>();
         registry.Register<LocalizedText>();
         registry.Register<TextShrinkFit>();
-        registry.Register<UITipStatistics>();
-        registry.Register<UITipStatisticsItem>();
-        registry.Register<UITipStatisticsSure>();
     }
 }

@@ -4,7 +4,7 @@ namespace SpiderGame.Stats;
 
 /// <summary>The player's lifetime results per difficulty, the number of games started and the day's best score.</summary>
 /// <remarks>
-/// A plain process-wide instance rather than a scene singleton, like the settings store: it holds data only and
+/// A plain part of the game's context rather than a scene singleton, like the settings store: it holds data only and
 /// must outlive scene changes without an engine host.
 /// </remarks>
 public sealed class DataStatistics
@@ -16,7 +16,6 @@ public sealed class DataStatistics
     const string DailyScoreKey = "Player_DailyScore";
 
     static readonly int[] difficulties = [1, 2, 4];
-    static readonly Lazy<DataStatistics> instance = new(() => new DataStatistics());
 
     /// <summary>The record of each difficulty, always exactly 1, 2 and 4.</summary>
     public SortedDictionary<int, SuitStatistics> statisticsDict = NewMap();
@@ -29,8 +28,8 @@ public sealed class DataStatistics
 
     internal DataStatistics() { }
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataStatistics Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataStatistics Instance => GameContext.Current.Get(static () => new DataStatistics());
 
     /// <summary>The clock and time zone the daily record's days are counted in: the game's clock unless a test sets its own.</summary>
     public TimeProvider Clock

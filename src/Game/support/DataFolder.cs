@@ -9,7 +9,14 @@ public static class DataFolder
     /// <summary>Name of the game's folder under the platform's user data folder.</summary>
     public const string AppFolderName = "spider-solitaire";
 
-    static string? configured;
+    /// <summary>One game's configured folder.</summary>
+    sealed class Configured : GameContext.IHostPart { public string? Path; }
+
+    static string? configured
+    {
+        get => GameContext.Current.Get<Configured>().Path;
+        set => GameContext.Current.Get<Configured>().Path = value;
+    }
 
     /// <summary>The data folder now in force: the configured one, else SPIDER_DATA_DIR, else the platform default.</summary>
     public static string Path => configured ?? FromEnvironment() ?? PlatformDefault();

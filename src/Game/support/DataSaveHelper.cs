@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace SpiderGame.Support;
 
 /// <summary>Stores one whole record per key as JSON text in the preference store, flushing after every write.</summary>
@@ -5,12 +7,13 @@ public sealed class DataSaveHelper
 {
     const string Module = "DataSaveHelper";
 
-    static readonly Lazy<DataSaveHelper> instance = new(() => new DataSaveHelper());
+    readonly JsonSerializerOptions kinds;
 
-    DataSaveHelper() { }
+    /// <summary>A helper over the record kinds the settings know (the game's own, or a test's).</summary>
+    internal DataSaveHelper(JsonSerializerOptions kinds) => this.kinds = kinds;
 
-    /// <summary>The one shared instance, created on first use.</summary>
-    public static DataSaveHelper Instance => instance.Value;
+    /// <summary>This game's instance, created on first use.</summary>
+    public static DataSaveHelper Instance => GameContext.Current.Get(static () => new DataSaveHelper(JsonRecord.Options));
 
     /// <summary>Writes the record's JSON under the key and flushes; a record that cannot be written leaves the old text.</summary>
     public void Save<T>(string name, T data)
@@ -18,7 +21,7 @@ public sealed class DataSaveHelper
         string text;
         try
         {
-            text = JsonRecord.Write(data);
+            text = JsonRecord.Write(data, kinds);
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -33,7 +36,7 @@ public sealed class DataSaveHelper
     {
         string text = GetData(name);
         if (text.Length == 0) return null;
-        if (JsonRecord.TryRead(text, out T? record, out string? error)) return record;
+        if (JsonRecord.TryRead(text, kinds, out T? record, out string? error)) return record;
         LumLog.Warning(Module, "Load " + name + " found unreadable text, using defaults: " + error);
         return null;
     }

@@ -9,11 +9,9 @@ public static class GameClock
     /// <summary>The time source; setting null puts the system clock back.</summary>
     public static TimeProvider Time
     {
-        get => time;
-        set => time = value ?? TimeProvider.System;
+        get => GameContext.Current.Clock;
+        set => GameContext.Current.Clock = GameContext.OfThisFlow.Clock = value;
     }
-
-    static TimeProvider time = TimeProvider.System;
 
     /// <summary>The local date and time in the clock's time zone.</summary>
     public static DateTime Now => Time.GetLocalNow().DateTime;
@@ -22,5 +20,5 @@ public static class GameClock
     public static DateTime Today => Now.Date;
 
     /// <summary>Back to the system clock.</summary>
-    public static void Reset() => time = TimeProvider.System;
+    public static void Reset() => Time = TimeProvider.System;
 }

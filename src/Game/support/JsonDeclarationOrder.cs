@@ -1,40 +1,27 @@
-using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 
 namespace SpiderGame.Support;
 
-/// <summary>Puts a record's JSON members in declaration order: base class first, fields and properties interleaved as written.</summary>
-/// <remarks>The serializer on its own lists properties before fields and derived members before inherited ones.</remarks>
+/// <summary>Puts a record's JSON members in declaration order: inherited members first, then the type's own as written.</summary>
+/// <remarks>The compile-time record code lists a type's own members as they are written, but a derived type's
+/// before those it inherits; stored records read base members first.</remarks>
 internal static class JsonDeclarationOrder
 {
-    const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     /// <summary>Resolver modifier that reorders the members of every object type.</summary>
     public static void Apply(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
-        var ordered = info.Properties.OrderBy(p => p.Order).ThenBy(Depth).ThenBy(Position).ToList();
+        var ordered = info.Properties.Select((p, i) => (Property: p, Index: i))
+            .OrderBy(x => x.Property.Order).ThenBy(x => Depth(x.Property.DeclaringType)).ThenBy(x => x.Index)
+            .Select(x => x.Property).ToList();
         info.Properties.Clear();
         foreach (var property in ordered) info.Properties.Add(property);
     }
 
-    static int Depth(JsonPropertyInfo property)
+    static int Depth(Type type)
     {
         int depth = 0;
-        for (var type = (property.AttributeProvider as MemberInfo)?.DeclaringType?.BaseType; type != null; type = type.BaseType) depth++;
+        for (var t = type.BaseType; t != null; t = t.BaseType) depth++;
         return depth;
     }
-
-    /// <summary>Fields and auto-properties by their field's place in the type (the compiler keeps source order);
-    /// computed properties follow, in their own order.</summary>
-    static long Position(JsonPropertyInfo property) => property.AttributeProvider switch
-    {
-        FieldInfo field => field.MetadataToken & 0xFFFFFF,
-        PropertyInfo prop when BackingField(prop) is { } field => field.MetadataToken & 0xFFFFFF,
-        PropertyInfo prop => (1L << 32) + (prop.MetadataToken & 0xFFFFFF),
-        _ => long.MaxValue,
-    };
-
-    static FieldInfo? BackingField(PropertyInfo property) =>
-        property.DeclaringType?.GetField("<" + property.Name + ">k__BackingField", Declared);
 }

@@ -20,22 +20,48 @@ public static class LumLog
     static readonly object gate = new();
     static readonly FailureNotice listenerNotice = new();
     static TextWriter? failedConsole;
-    static LogFile? file;
+
+    /// <summary>
+    /// Where lines go, with which levels, and who hears them: set by the flow of execution that runs a game (the
+    /// host, or a test) and seen by the work it starts, so games run side by side keep their lines apart.
+    /// </summary>
+    sealed record Outputs(int Levels, bool Debug, bool Console, LogFile? File, Action<string>? Listeners);
+
+    static readonly AsyncLocal<Outputs?> outputs = new();
+    static readonly Outputs defaults = new(Enable_Debug | Enable_Info | Enable_Warning | Enable_Error, false, true, null, null);
+
+    static Outputs Now => outputs.Value ?? defaults;
 
     /// <summary>The enabled level bits; a line is written when all its level's bits are enabled.</summary>
-    public static int EnabledLevels { get; set; } = Enable_Debug | Enable_Info | Enable_Warning | Enable_Error;
+    public static int EnabledLevels
+    {
+        get => Now.Levels;
+        set { lock (gate) outputs.Value = Now with { Levels = value }; }
+    }
 
     /// <summary>
     /// Whether debug lines go out to the console and the log file; off unless asked for, since the game writes its
     /// whole saved game at debug level on every move.
     /// </summary>
-    public static bool DebugOutput { get; set; }
+    public static bool DebugOutput
+    {
+        get => Now.Debug;
+        set { lock (gate) outputs.Value = Now with { Debug = value }; }
+    }
 
     /// <summary>Whether lines also go to standard output (tests may turn this off).</summary>
-    public static bool ConsoleOutput { get; set; } = true;
+    public static bool ConsoleOutput
+    {
+        get => Now.Console;
+        set { lock (gate) outputs.Value = Now with { Console = value }; }
+    }
 
     /// <summary>Receives every line of an enabled level, debug lines included when they do not go out; tests use it to check log lines.</summary>
-    public static event Action<string>? LineWritten;
+    public static event Action<string>? LineWritten
+    {
+        add { lock (gate) outputs.Value = Now with { Listeners = Now.Listeners + value }; }
+        remove { lock (gate) outputs.Value = Now with { Listeners = Now.Listeners - value }; }
+    }
 
     /// <summary>Starts appending to a log file (creating its folder), rotated at its size bound; a failure leaves console logging only.</summary>
     public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes)
@@ -43,15 +69,15 @@ public static class LumLog
         var opened = LogFile.Open(path, maxBytes);
         lock (gate)
         {
-            file?.Dispose();
-            file = opened;
+            Now.File?.Dispose();
+            outputs.Value = Now with { File = opened };
         }
     }
 
     /// <summary>Stops writing to the log file.</summary>
     public static void CloseFile()
     {
-        lock (gate) { file?.Dispose(); file = null; }
+        lock (gate) { Now.File?.Dispose(); outputs.Value = Now with { File = null }; }
     }
 
     public static void Debug(string text) => Write(Enable_Debug, Tag, text);
@@ -68,15 +94,16 @@ public static class LumLog
 
     static void Write(int level, string tag, string text)
     {
-        if ((level & EnabledLevels) != level) return;
+        var now = Now;
+        if ((level & now.Levels) != level) return;
         string line = Stamp() + " " + tag + " " + Printable(text);
-        if (level != Enable_Debug || DebugOutput)
+        if (level != Enable_Debug || now.Debug)
             lock (gate)
             {
-                if (ConsoleOutput) WriteConsole(line);
-                file?.Write(line);
+                if (now.Console) WriteConsole(line);
+                now.File?.Write(line);
             }
-        try { LineWritten?.Invoke(line); }
+        try { now.Listeners?.Invoke(line); }
         catch (Exception e) { listenerNotice.Say("a log listener failed (" + e.Message + "); the line is still written"); }
     }
 

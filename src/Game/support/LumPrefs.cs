@@ -4,7 +4,6 @@ namespace SpiderGame.Support;
 public static class LumPrefs
 {
     static readonly object gate = new();
-    static PrefsStore? store;
 
     /// <summary>The store in use; opened in the data folder on first use when none was given.</summary>
     /// <exception cref="PrefsStoreInUseException">another running copy of the game holds the default store.</exception>
@@ -12,14 +11,16 @@ public static class LumPrefs
     {
         get
         {
-            lock (gate) return store ??= PrefsStore.OpenDefault();
+            var game = GameContext.Current;
+            lock (gate) return game.Prefs ??= PrefsStore.OpenDefault();
         }
     }
 
     /// <summary>Makes <paramref name="prefsStore"/> the store every read and write goes to.</summary>
     public static void Use(PrefsStore prefsStore)
     {
-        lock (gate) store = prefsStore;
+        var game = GameContext.Current;
+        lock (gate) game.Prefs = GameContext.OfThisFlow.Prefs = prefsStore;
     }
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
@@ -60,7 +61,8 @@ public static class LumPrefs
     public static int Close()
     {
         PrefsStore? closing;
-        lock (gate) (closing, store) = (store, null);
+        var game = GameContext.Current;
+        lock (gate) (closing, game.Prefs) = (game.Prefs, null);
         if (closing == null) return 0;
         closing.Flush();
         int unwritten = closing.UnwrittenCount;

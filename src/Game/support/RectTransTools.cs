@@ -12,18 +12,18 @@ public static class RectTransTools
     /// <summary>The tag of the element cards are laid out in.</summary>
     public const string GameTableTag = "GameTable";
 
-    static Node? gameTable;
-
     /// <summary>The game table element, found once by its tag (found again if it was destroyed).</summary>
     public static Node? GameTable
     {
         get
         {
-            if (gameTable is { IsDestroyed: false } && gameTable.World == World.Current) return gameTable;
-            gameTable = World.Current?.FindWithTag(GameTableTag);
-            return gameTable;
+            var found = GameContext.Current.Get<FoundTable>();
+            if (found.Node is { IsDestroyed: false } node && node.World == World.Current) return node;
+            return found.Node = World.Current?.FindWithTag(GameTableTag);
         }
     }
+
+    sealed class FoundTable { public Node? Node; }
 
     /// <summary>A window point (pixels, y down) in the table's local space; zero without a table.</summary>
     public static Vector2 ScreenPointToTable(Vector2 screenPoint)

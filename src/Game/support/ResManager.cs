@@ -10,12 +10,23 @@ namespace SpiderGame.Support;
 /// </summary>
 public static class ResManager
 {
-    static AssetStore? assets;
-    static SpriteSheetCache? sprites;
-    static LayoutLoader? layouts;
+    /// <summary>One game's resources.</summary>
+    sealed class Loaded : GameContext.IHostPart
+    {
+        public AssetStore? assets;
+        public SpriteSheetCache? sprites;
+        public LayoutLoader? layouts;
+        public ComponentRegistry registry = new();
+    }
+
+    static Loaded State => GameContext.Current.Get<Loaded>();
+
+    static AssetStore? assets => State.assets;
+    static SpriteSheetCache? sprites => State.sprites;
+    static LayoutLoader? layouts => State.layouts;
 
     /// <summary>The component registry layouts resolve their component names through.</summary>
-    public static ComponentRegistry Registry { get; private set; } = new();
+    public static ComponentRegistry Registry => State.registry;
 
     /// <summary>The asset folder; throws with the fix when start-up has not set it.</summary>
     public static AssetStore Assets => assets ?? throw NotReady();
@@ -32,10 +43,11 @@ public static class ResManager
     /// <summary>Points the game at its asset folder and graphics device.</summary>
     public static void Init(string assetFolder, IGraphicsDevice device, ComponentRegistry? registry = null)
     {
-        assets = new AssetStore(assetFolder);
-        Registry = registry ?? new ComponentRegistry();
-        sprites = new SpriteSheetCache(assets, device);
-        layouts = new LayoutLoader(assets, Registry, sprites);
+        var state = State;
+        state.assets = new AssetStore(assetFolder);
+        state.registry = registry ?? new ComponentRegistry();
+        state.sprites = new SpriteSheetCache(state.assets, device);
+        state.layouts = new LayoutLoader(state.assets, state.registry, state.sprites);
     }
 
     /// <summary>The text of a packaged file, or null (logged) when it is absent.</summary>

@@ -3,14 +3,16 @@ using Engine.Scene;
 namespace SpiderGame.Support;
 
 /// <summary>
-/// One instance per type, hosted on its own node "(singleton) TypeName" under the current world's root, created on
-/// first access under a lock and kept for the whole run. Once the application has begun quitting, access yields
+/// One instance per type and game, hosted on its own node "(singleton) TypeName" under the current world's root,
+/// created on first access under a lock and kept for the whole run. Once the application has begun quitting, access yields
 /// null with a warning instead of creating a new instance.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    static T? instance;
     static readonly object gate = new();
+
+    /// <summary>The instance of one game.</summary>
+    sealed class Held { public T? Instance; }
 
     /// <summary>The instance, created on first access; null during application quit or when no world exists.</summary>
     public static T? Instance
@@ -22,35 +24,43 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                 LumLog.Warning("[Singleton] Instance '" + typeof(T) + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
+            var world = World.Current;
+            if (world is null) return null;
+            var held = world.GetSystem<GameContext>().Get<Held>();
             lock (gate)
             {
-                if (instance is { IsDestroyed: false } && instance.World == World.Current) return instance;
-                instance = null;
-                var world = World.Current;
-                if (world is null) return null;
+                if (held.Instance is { IsDestroyed: false } instance) return instance;
+                held.Instance = null;
                 var found = world.Root.GetComponentsInChildren<T>(includeInactive: true);
                 if (found.Count > 1)
                     LumLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                if (found.Count > 0) return instance = found[0];
+                if (found.Count > 0) return held.Instance = found[0];
                 var holder = world.CreateNode("(singleton) " + typeof(T));
-                instance = holder.AddComponent<T>();
-                return instance;
+                held.Instance = holder.AddComponent<T>();
+                return held.Instance;
             }
         }
     }
 
     /// <summary>Whether an instance exists, without creating one.</summary>
-    public static bool Exists => instance is { IsDestroyed: false };
+    public static bool Exists => World.Current?.TryGetSystem<GameContext>()?.Find<Held>()?.Instance is { IsDestroyed: false };
 
     protected override void OnDestroy()
     {
-        lock (gate) { if (instance == this) instance = null; }
+        var held = World?.TryGetSystem<GameContext>()?.Find<Held>();
+        lock (gate) { if (held != null && held.Instance == this) held.Instance = null; }
     }
 }
 
-/// <summary>Application-wide singleton state: set when the application begins to quit.</summary>
+/// <summary>The game's quitting state: set when the application begins to quit.</summary>
 public static class SingletonState
 {
-    /// <summary>True from the moment the host starts shutting down.</summary>
-    public static bool ApplicationIsQuitting { get; set; }
+    /// <summary>True from the moment the host starts shutting down this game.</summary>
+    public static bool ApplicationIsQuitting
+    {
+        get => GameContext.Current.Get<Quitting>().Value;
+        set => GameContext.Current.Get<Quitting>().Value = value;
+    }
+
+    sealed class Quitting { public bool Value; }
 }

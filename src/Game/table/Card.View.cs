@@ -6,7 +6,6 @@ using Engine.Scene;
 using Engine.Tweening;
 using Engine.UI;
 using SpiderGame.Support;
-using SpiderGame.Themes;
 using MColor = Engine.Mathematics.Color;
 
 namespace SpiderGame.Table;
@@ -79,8 +78,7 @@ public sealed partial class Card
     /// <summary>A card picture from the sprite pool; none before the pictures are loaded (a headless table).</summary>
     static Sprite? PoolSprite(string name)
     {
-        var pool = UISpritePool.Instance;
-        return pool is { HasCardSprites: true } ? pool.GetCardSpriteByName(name) : null;
+        return ShareData.pictures?.CardSprite(name);
     }
 
     void BindAnimCallbacks()
@@ -95,8 +93,7 @@ public sealed partial class Card
     {
         faceSpriteName = name;
         if (cardFrontImage == null) return;
-        var pool = UISpritePool.Instance;
-        var sprite = pool is { HasCardSprites: true } ? pool.GetCardfrontSprite(name) : null;
+        var sprite = ShareData.pictures?.FaceSprite(name);
         if (sprite != null) cardFrontImage.Sprite = sprite;
     }
 

@@ -37,13 +37,13 @@ public sealed partial class Card : Component
     }
 
     /// <summary>Card width in table units, shared by every card.</summary>
-    public static int width;
+    public static int width { get => ShareData.Registry.cardWidth; set => ShareData.Registry.cardWidth = value; }
 
     /// <summary>Card height in table units, shared by every card.</summary>
-    public static int height;
+    public static int height { get => ShareData.Registry.cardHeight; set => ShareData.Registry.cardHeight = value; }
 
     /// <summary>Scale of the card artwork: width ÷ the artwork width.</summary>
-    public static float scale = 1f;
+    public static float scale { get => ShareData.Registry.cardScale; set => ShareData.Registry.cardScale = value; }
 
     public bool isUp;
     public Stack? stack;
@@ -223,12 +223,7 @@ public sealed partial class Card : Component
 
     #region rules and markers
     /// <summary>Whether this card (face up) may go onto the destination (whose top, if any, is face up).</summary>
-    public bool Test(Stack destination)
-    {
-        if (!isUp) return false;
-        if (!destination.IsEmpty() && !destination.GetTopCard()!.isUp) return false;
-        return ShareData.currentGame?.CardTest(destination, this) ?? false;
-    }
+    public bool Test(Stack destination) => ShareData.currentGame?.Accepts(destination, this) ?? false;
 
     /// <summary>Darkens a face-up card that cannot be moved, unless the player switched highlighting off.</summary>
     public void SetCardImmovableState(bool immovable) =>

@@ -73,6 +73,23 @@ public abstract class CardGame
     public abstract void LoadCards();
     public abstract Stack? DoubleTapTest(Card card);
     public abstract bool CardTest(Stack stack, Card card);
+
+    /// <summary>The tableau columns that take the card now, as bits by id (<see cref="Accepts"/> of each).</summary>
+    public virtual int ColumnsAccepting(Card card)
+    {
+        int bits = 0;
+        for (int id = 0; id <= lastTableauID && id < ShareData.stacks.Length; id++)
+            if (Accepts(ShareData.stacks[id], card)) bits |= 1 << id;
+        return bits;
+    }
+
+    /// <summary>Whether the stack takes the card as play moves it: the card face up, the stack's top (if any) face up, and <see cref="CardTest"/>.</summary>
+    public virtual bool Accepts(Stack stack, Card card)
+    {
+        if (!card.isUp) return false;
+        if (!stack.IsEmpty() && !stack.GetTopCard()!.isUp) return false;
+        return CardTest(stack, card);
+    }
     public abstract int OnMainStackTouch();
     public abstract bool WinTest();
     public abstract CardAndStack? HintTest(List<CardAndStack> visited);

@@ -6,8 +6,8 @@ using SpiderGame.Support;
 namespace SpiderGame.Table;
 
 /// <summary>
-/// The table registry: the rule set, cards, stacks and play services of the table, the layout constants and sizes,
-/// and the move layer through which rules and undo move cards with recording, scoring and animation.
+/// The table registry's way in for the table's code: the rule set, cards, stacks and play services of the table, the layout constants and sizes,
+/// and the move layer through which rules and undo move cards with recording, scoring and animation. The values are the current game's (<see cref="TableRegistry"/>).
 /// </summary>
 public static class ShareData
 {
@@ -30,28 +30,34 @@ public static class ShareData
     /// <summary>The preference key under which the current game's difficulty is stored.</summary>
     public const string GameDataDifficultyKey = "GameData_Difficulty";
 
-    public static bool HasNotch;
-    public static TableOffset offset;
-    public static int referenceScreenWidth;
-    public static int referenceScreenHeight;
-    public static int gameTableWidth;
-    public static int gameTableHeight;
+    /// <summary>This game's registry.</summary>
+    internal static TableRegistry Registry => GameContext.Current.Get<TableRegistry>();
 
-    public static CardGame? currentGame;
-    public static Card[] cards = [];
-    public static Stack[] stacks = [];
-    public static ITableGameLogic? gameLogic;
-    public static RecordList? recordList;
-    public static GameScore? gameScore;
+    public static bool HasNotch { get => Registry.HasNotch; set => Registry.HasNotch = value; }
+    public static TableOffset offset { get => Registry.offset; set => Registry.offset = value; }
+    public static int referenceScreenWidth { get => Registry.referenceScreenWidth; set => Registry.referenceScreenWidth = value; }
+    public static int referenceScreenHeight { get => Registry.referenceScreenHeight; set => Registry.referenceScreenHeight = value; }
+    public static int gameTableWidth { get => Registry.gameTableWidth; set => Registry.gameTableWidth = value; }
+    public static int gameTableHeight { get => Registry.gameTableHeight; set => Registry.gameTableHeight = value; }
+
+    public static CardGame? currentGame { get => Registry.currentGame; set => Registry.currentGame = value; }
+    public static Card[] cards { get => Registry.cards; set => Registry.cards = value; }
+    public static Stack[] stacks { get => Registry.stacks; set => Registry.stacks = value; }
+    public static ITableGameLogic? gameLogic { get => Registry.gameLogic; set => Registry.gameLogic = value; }
+    public static RecordList? recordList { get => Registry.recordList; set => Registry.recordList = value; }
+    public static GameScore? gameScore { get => Registry.gameScore; set => Registry.gameScore = value; }
 
     /// <summary>The player's settings; the settings store replaces the defaults when it starts.</summary>
-    public static ITableSettings settings = new DefaultTableSettings();
+    public static ITableSettings settings { get => Registry.settings; set => Registry.settings = value; }
 
     /// <summary>Sound, remote option and analytics seams; the root controller replaces the quiet ones.</summary>
-    public static ITableServices services = new QuietTableServices();
+    public static ITableServices services { get => Registry.services; set => Registry.services = value; }
 
     /// <summary>Reads the stored difficulty of the current game (0 when none).</summary>
-    public static Func<int> gameDifficultySource = () => LumPrefs.GetInt(GameDataDifficultyKey, 0);
+    /// <summary>Where the cards' pictures come from, none before the sprite pool starts.</summary>
+    public static ICardPictures? pictures { get => Registry.pictures; set => Registry.pictures = value; }
+
+    public static Func<int> gameDifficultySource { get => Registry.gameDifficultySource; set => Registry.gameDifficultySource = value; }
 
     #region screen and table size
     /// <summary>The device screen's short side in pixels (portrait sense).</summary>

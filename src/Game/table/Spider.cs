@@ -1,20 +1,20 @@
 using System.Numerics;
 using Engine.Scene;
+using SpiderGame.Rules;
 using SpiderGame.Support;
 
 namespace SpiderGame.Table;
 
 /// <summary>
 /// The Spider rule set with two decks: 104 cards, ten tableau columns (0-9), eight foundations (10-17) and five
-/// stock piles (18-22, 18 is the deal stack); layout for both orientations and hands, moves, scoring, hints,
-/// completed-run removal and the win test.
+/// stock piles (18-22, 18 is the deal stack): layout for both orientations and hands, and the timed sequences of
+/// play. What play allows (moves, the tap's destination, the stock, scoring, hints, finished runs, the win) it asks
+/// of the rules library over <see cref="Position"/>.
 /// </summary>
 public sealed partial class Spider : CardGame
 {
-    public const int CARD_COUNT = 104;
-    public const int STACK_COUNT = 23;
-    const int RunPoints = 130;
-    const int SameStackPoints = 10;
+    public const int CARD_COUNT = TableIds.DeckSize;
+    public const int STACK_COUNT = TableIds.StackCount;
 
     public bool isLandscape;
     public float dealCardDuration = 0.4f;
@@ -63,19 +63,13 @@ public sealed partial class Spider : CardGame
     int SlotColor(int id) => cardDrawablesOrder[SlotOf(id)];
 
     /// <summary>A card's rank by its id: 1 (ace) to 13 (king).</summary>
-    public static int RankOf(int id) => id % 13 + 1;
+    public static int RankOf(int id) => TableIds.RankOf(id);
 
     /// <summary>A card's suit slot by its id (0 to 3); the slot's colour is the card's suit.</summary>
-    public static int SlotOf(int id) => id % 52 / 13;
+    public static int SlotOf(int id) => TableIds.SlotOf(id);
 
     /// <summary>The colour of each suit slot for a difficulty of 1, 2 or 4 suits; nothing for any other.</summary>
-    public static int[]? SlotColors(int difficulty) => difficulty switch
-    {
-        ShareData.DIFFICULTY_4 => [1, 2, 3, 4],
-        ShareData.DIFFICULTY_2 => [2, 3, 2, 3],
-        ShareData.DIFFICULTY_1 => [3, 3, 3, 3],
-        _ => null,
-    };
+    public static int[]? SlotColors(int difficulty) => TableIds.SlotSuits(difficulty);
 
     public override void DealCards()
     {
@@ -154,125 +148,73 @@ public sealed partial class Spider : CardGame
 
     #region moves
     /// <summary>A tableau card may be lifted with the cards above it when they form one face-up run of its suit.</summary>
-    public override bool AddCardToMovementGameTest(Card card)
-    {
-        if (card.stack == null || card.stack.Id > 9) return false;
-        return TestCardsUpToTop(card.stack, card.GetIndexOnStack(), PlayMode.SAME_FAMILY);
-    }
+    public override bool AddCardToMovementGameTest(Card card) =>
+        card.stack != null && SpiderStacks.IsColumn(card.stack.Id) && TableRules.CanLift(Position(), card.Id);
 
     /// <summary>Only tableau columns take cards: any card on an empty one, else a card one rank lower, any suit.</summary>
-    public override bool CardTest(Stack stack, Card card) =>
-        SpiderStacks.IsColumn(stack.Id) && CanCardBePlaced(stack, card, PlayMode.DOESNT_MATTER, PlayMode3.DESCENDING);
+    public override bool CardTest(Stack stack, Card card) => TableRules.Fits(Position(), stack.Id, card.Id);
+
+    /// <summary>Whether the column takes the card as play moves it: the card and the column's top face up, and the card fits.</summary>
+    public override bool Accepts(Stack stack, Card card) =>
+        IsTableStack(stack) && IsTableCard(card) ? TableRules.Accepts(Position(), stack.Id, card.Id) : base.Accepts(stack, card);
+
+    /// <summary>The columns that take the card, from one reading of the table (a drag asks it every frame).</summary>
+    public override int ColumnsAccepting(Card card)
+    {
+        if (!IsTableCard(card)) return base.ColumnsAccepting(card);
+        var table = Position();
+        int bits = 0;
+        for (int id = TableIds.FirstColumn; id <= TableIds.LastColumn; id++)
+            if (TableRules.Accepts(table, id, card.Id)) bits |= 1 << id;
+        return bits;
+    }
 
     /// <summary>Where a tapped card goes: its own suit's longest run, else the highest fitting column, else the leftmost empty one.</summary>
     public override Stack? DoubleTapTest(Card card)
     {
-        var candidates = new List<Stack>();
-        for (int id = 9; id >= 0; id--)
-        {
-            var stack = StackAt(id);
-            if (stack == card.stack || stack.IsEmpty() || !card.Test(stack)) continue;
-            if (stack.GetTopCard()!.Color == card.Color) candidates.Insert(0, stack);
-            else candidates.Add(stack);
-        }
-        Stack? chosen = null;
-        foreach (var stack in candidates)
-        {
-            if (stack.GetTopCard()!.Color == card.Color)
-            {
-                if (chosen == null || stack.GetOrderedCardSize() > chosen.GetOrderedCardSize()) chosen = stack;
-                continue;
-            }
-            chosen ??= stack;
-            break;
-        }
-        if (chosen != null) return chosen;
-        foreach (int id in SpiderStacks.Columns)
-        {
-            var stack = StackAt(id);
-            if (stack.IsEmpty() && card.Test(stack)) return stack;
-        }
-        return null;
+        if (!IsTableCard(card)) return null;
+        int id = TableRules.TapDestination(Position(), card.Id);
+        return id >= 0 ? StackAt(id) : null;
     }
 
     /// <summary>-1 when the restricted-deal rule refuses, 0 when the stock is empty, 1 when a deal has started.</summary>
     public override int OnMainStackTouch()
     {
-        if (ShareData.IsRestrictedDeal())
-            foreach (int id in SpiderStacks.Columns)
-                if (StackAt(id).IsEmpty()) return -1;
-        foreach (int id in SpiderStacks.StockPiles.Reverse())
-        {
-            if (StackAt(id).IsEmpty()) continue;
-            isAutoPlay = true;
-            StartTableRoutine(StartMainStackAction(id));
-            return 1;
-        }
-        return 0;
+        // The empty deal stack is the caller's question (MainStackTouch); here the restricted rule comes first.
+        var table = Position();
+        if (ShareData.IsRestrictedDeal() && TableRules.HasEmptyColumn(table)) return (int)StockAnswer.Refused;
+        int pile = TableRules.NextPile(table);
+        if (pile < 0) return (int)StockAnswer.Empty;
+        isAutoPlay = true;
+        StartTableRoutine(StartMainStackAction(pile));
+        return (int)StockAnswer.Deal;
     }
 
-    public override bool WinTest()
-    {
-        foreach (int id in SpiderStacks.Foundations)
-            if (StackAt(id).GetSize() != 13) return false;
-        return true;
-    }
+    public override bool WinTest() => TableRules.IsWon(Position());
 
-    public override int UndoCostScore() => 5;
+    public override int UndoCostScore() => ScoreRules.UndoCost;
 
     /// <summary>10 for each card whose origin is its destination (a flip, a recorded run); 130 once for a foundation.</summary>
-    public override int AddPointsToScore(IList<Card> cards, int[] originIDs, int[] destinationIDs, bool isUndoMovement)
-    {
-        int points = 0;
-        bool toFoundation = false;
-        for (int i = 0; i < originIDs.Length && i < destinationIDs.Length; i++)
-        {
-            if (originIDs[i] == destinationIDs[i]) points += SameStackPoints;
-            if (destinationIDs[i] >= 10 && destinationIDs[i] <= 17) toFoundation = true;
-        }
-        return toFoundation ? points + RunPoints : points;
-    }
+    public override int AddPointsToScore(IList<Card> cards, int[] originIDs, int[] destinationIDs, bool isUndoMovement) =>
+        ScoreRules.Points(originIDs, destinationIDs);
+
+    /// <summary>A registry card: not a hint's ghost copy, so the rules' position knows where it lies.</summary>
+    static bool IsTableCard(Card card) => TableIds.IsCard(card.Id) && ShareData.cards.Length > card.Id && ShareData.cards[card.Id] == card;
+
+    static bool IsTableStack(Stack stack) => TableIds.IsStack(stack.Id) && ShareData.stacks.Length > stack.Id && ShareData.stacks[stack.Id] == stack;
     #endregion
 
     #region hints
     public override CardAndStack? HintTest(List<CardAndStack> visited)
     {
-        foreach (int i in SpiderStacks.Columns)
-        {
-            var stack = StackAt(i);
-            int first = stack.GetFirstUpCardPos();
-            if (first < 0) continue;
-            for (int k = first; k < stack.GetSize(); k++)
-            {
-                if (!TestCardsUpToTop(stack, k, PlayMode.SAME_FAMILY)) continue;
-                var card = stack.GetCard(k)!;
-                if (FindHintDestination(card, i, k) is { } destination) return new CardAndStack(card, destination);
-            }
-        }
-        var move = FindBestSequenceToMoveToEmptyStack(PlayMode.SAME_FAMILY);
-        if (move != null) Log("Hint move empty stack : " + move);
-        return move;
+        if (HintSearch.Next(Position(), TakenRecently) is not { } hint) return null;
+        var card = ShareData.cards[hint.CardId];
+        var stack = StackAt(hint.StackId);
+        if (stack.IsEmpty()) Log("Hint move empty stack : " + new CardAndStack(card, stack));
+        return new CardAndStack(card, stack);
     }
 
-    Stack? FindHintDestination(Card card, int fromId, int index)
-    {
-        var under = index > 0 ? card.stack!.GetCard(index - 1) : null;
-        bool restsOnFit = under != null && under.isUp && under.Rank == card.Rank + 1;
-        Stack? chosen = null;
-        foreach (int j in SpiderStacks.Columns)
-        {
-            var other = StackAt(j);
-            if (j == fromId || other.IsEmpty() || !card.Test(other)) continue;
-            int topColor = other.GetTopCard()!.Color;
-            // A run already resting on a fitting card, or a column's whole pile, only gains by joining its own suit.
-            if (restsOnFit && topColor != card.Color) continue;
-            if (SameCardOnOtherStack(card, other, PlayMode2.SAME_VALUE_AND_FAMILY)) continue;
-            if (index == 0 && topColor != card.Color) continue;
-            if (chosen == null) chosen = other;
-            else if (chosen.GetTopCard()!.Color != topColor && topColor == card.Color) chosen = other;
-        }
-        return chosen;
-    }
+    bool TakenRecently(int cardId, int stackId) => MovementDoneRecently(ShareData.cards[cardId], StackAt(stackId));
     #endregion
 
     #region completed runs
@@ -283,7 +225,7 @@ public sealed partial class Spider : CardGame
         {
             var stack = StackAt(i);
             if (removingColumns.Contains(i) || stack.GetTopCard() is not { Rank: 1 }) continue;
-            int king = FindRunKing(stack);
+            int king = TableRules.FinishedRunStart(Position(), i);
             if (king < 0) continue;
             var foundation = FindFreeFoundation();
             if (foundation == null)
@@ -304,15 +246,6 @@ public sealed partial class Spider : CardGame
             ShareData.gameScore?.Move(cards, origins);
             StartTableRoutine(RunRemoval(ChooseRemovalStyle(), aceFirst, foundation, stack));
         }
-    }
-
-    int FindRunKing(Stack stack)
-    {
-        int first = stack.GetFirstUpCardPos();
-        if (first < 0) return -1;
-        for (int k = first; k < stack.GetSize(); k++)
-            if (stack.GetCard(k)!.Rank == 13 && TestCardsUpToTop(stack, k, PlayMode.SAME_FAMILY)) return k;
-        return -1;
     }
 
     /// <summary>The lowest empty foundation not yet promised to a run still on its way.</summary>

@@ -1,3 +1,5 @@
+using SpiderGame.Rules;
+
 namespace SpiderGame.Table;
 
 /// <summary>
@@ -6,12 +8,12 @@ namespace SpiderGame.Table;
 /// </summary>
 public static class SpiderStacks
 {
-    public const int FirstColumn = 0, LastColumn = 9;
-    public const int FirstFoundation = 10, LastFoundation = 17;
-    public const int FirstStockPile = 18, LastStockPile = 22;
+    public const int FirstColumn = TableIds.FirstColumn, LastColumn = TableIds.LastColumn;
+    public const int FirstFoundation = TableIds.FirstFoundation, LastFoundation = TableIds.LastFoundation;
+    public const int FirstStockPile = TableIds.FirstStockPile, LastStockPile = TableIds.LastStockPile;
 
     /// <summary>The deal stack: the first stock pile, where a new game's cards wait.</summary>
-    public const int DealStack = FirstStockPile;
+    public const int DealStack = TableIds.DealStack;
 
     /// <summary>The tableau columns, left to right.</summary>
     public static readonly IReadOnlyList<int> Columns = Ids(FirstColumn, LastColumn);
@@ -22,11 +24,11 @@ public static class SpiderStacks
     /// <summary>The stock piles, the deal stack first; the last one is dealt first.</summary>
     public static readonly IReadOnlyList<int> StockPiles = Ids(FirstStockPile, LastStockPile);
 
-    public static bool IsColumn(int id) => id is >= FirstColumn and <= LastColumn;
+    public static bool IsColumn(int id) => TableIds.IsColumn(id);
 
-    public static bool IsFoundation(int id) => id is >= FirstFoundation and <= LastFoundation;
+    public static bool IsFoundation(int id) => TableIds.IsFoundation(id);
 
-    public static bool IsStockPile(int id) => id is >= FirstStockPile and <= LastStockPile;
+    public static bool IsStockPile(int id) => TableIds.IsStockPile(id);
 
     static int[] Ids(int first, int last) => Enumerable.Range(first, last - first + 1).ToArray();
 }

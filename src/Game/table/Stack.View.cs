@@ -4,7 +4,6 @@ using Engine.Resources;
 using Engine.Scene;
 using Engine.UI;
 using SpiderGame.Support;
-using SpiderGame.Themes;
 
 namespace SpiderGame.Table;
 
@@ -26,8 +25,7 @@ public sealed partial class Stack
         bg.RectTransform.SizeDelta = new Vector2(ShareData.CARD_WIDTH, ShareData.CARD_HEIGHT);
         bg.RaycastTarget = false;
         bg.Type = ImageType.Sliced;
-        var pool = UISpritePool.Instance;
-        if (pool is { HasCardSprites: true } && pool.GetCardSpriteByName(EmptySlotSprite) is { } outline) bg.Sprite = outline;
+        if (ShareData.pictures?.CardSprite(EmptySlotSprite) is { } outline) bg.Sprite = outline;
         else bg.Color = new Color(1, 1, 1, 0.25f);
         stack.bgImage = bg;
         stack.cardsHolder = new Node("CardsHolder", node);

@@ -15,10 +15,10 @@ public sealed partial class Stack : Component
     public enum ShadowStyle { NONE = 0, BOTTOM = 1, ALL = 2 }
 
     /// <summary>Gap after face-up cards at the default layout (set for the orientation before every layout).</summary>
-    public static float defaultSpacing = 36;
+    public static float defaultSpacing { get => ShareData.Registry.defaultSpacing; set => ShareData.Registry.defaultSpacing = value; }
 
     /// <summary>Gap after face-down cards at the default layout.</summary>
-    public static float defaultFaceDownSpacing = 10;
+    public static float defaultFaceDownSpacing { get => ShareData.Registry.defaultFaceDownSpacing; set => ShareData.Registry.defaultFaceDownSpacing = value; }
 
     /// <summary>Duration of the re-layout glide.</summary>
     public const float RELAYOUT_DURATION = 0.1f;

@@ -35,7 +35,14 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    static string? cacheFolder;
+    /// <summary>One game's cache folder, when pointed elsewhere.</summary>
+    sealed class Folder : GameContext.IHostPart { public string? Path; }
+
+    static string? cacheFolder
+    {
+        get => GameContext.Current.Get<Folder>().Path;
+        set => GameContext.Current.Get<Folder>().Path = value;
+    }
 
     /// <summary>Where cached files live: "downloads" in the data folder unless pointed elsewhere.</summary>
     public static string CacheFolder

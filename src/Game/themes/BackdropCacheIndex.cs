@@ -102,7 +102,7 @@ public sealed partial class BackdropCacheIndex
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(files));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(files, ThemeRecordKinds.Default.DictionaryStringString));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -10,13 +10,12 @@ public sealed class DataAutoBackdrop
 {
     public const string Prefs_AutoBackdropSave = "Prefs_AutoBackdrop";
 
-    static DataAutoBackdrop? instance;
 
     /// <summary>The one record, created on first use.</summary>
-    public static DataAutoBackdrop Instance => instance ??= new DataAutoBackdrop();
+    public static DataAutoBackdrop Instance => GameContext.Current.Get(static () => new DataAutoBackdrop());
 
     /// <summary>Forgets the record (a test's fresh start).</summary>
-    internal static void Reset() => instance = null;
+    internal static void Reset() => GameContext.Current.Set<DataAutoBackdrop>(null);
 
     /// <summary>The stored form: wins since the last change and the round.</summary>
     public sealed class AutoBackdropSave

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using SpiderGame.Support;
 
 namespace SpiderGame.Themes;
@@ -48,7 +49,7 @@ public sealed class DataBgDownloadConfig
     public static DataBgDownloadConfig? Parse(string text)
     {
         DataBgDownloadConfig? config;
-        try { config = JsonSerializer.Deserialize<DataBgDownloadConfig>(text, JsonRecord.Options); }
+        try { config = JsonSerializer.Deserialize(text, (JsonTypeInfo<DataBgDownloadConfig>)JsonRecord.Options.GetTypeInfo(typeof(DataBgDownloadConfig))); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             LumLog.Warning("DataBgResMgr", "bg_download_config is not a download plan: " + e.Message);

@@ -12,13 +12,12 @@ public sealed partial class DataBgResMgr
     /// <summary>The packaged text the records are read from.</summary>
     public const string ConfigPath = "Text/config_image";
 
-    static DataBgResMgr? instance;
 
     /// <summary>The one manager, created on first use.</summary>
-    public static DataBgResMgr Instance => instance ??= new DataBgResMgr();
+    public static DataBgResMgr Instance => GameContext.Current.Get(static () => new DataBgResMgr());
 
     /// <summary>Forgets the manager, so the next use starts afresh (a test's fresh start).</summary>
-    internal static void Reset() => instance = null;
+    internal static void Reset() => GameContext.Current.Set<DataBgResMgr>(null);
 
     /// <summary>Every backdrop record by id.</summary>
     public Dictionary<string, DataBackdrop> backdrops = new(StringComparer.Ordinal);

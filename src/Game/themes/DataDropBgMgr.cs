@@ -11,13 +11,12 @@ public sealed class DataDropBgMgr
     /// <summary>The packaged text the list is read from.</summary>
     public const string ConfigPath = "Text/config_drop_bg";
 
-    static DataDropBgMgr? instance;
 
     /// <summary>The one list, created on first use.</summary>
-    public static DataDropBgMgr Instance => instance ??= new DataDropBgMgr();
+    public static DataDropBgMgr Instance => GameContext.Current.Get(static () => new DataDropBgMgr());
 
     /// <summary>Forgets the list, so the next use reads the files again (a test's fresh start).</summary>
-    internal static void Reset() => instance = null;
+    internal static void Reset() => GameContext.Current.Set<DataDropBgMgr>(null);
 
     /// <summary>The enabled rows by threshold, lowest first.</summary>
     public List<DataDropBg> list = new();

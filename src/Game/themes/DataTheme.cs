@@ -24,15 +24,14 @@ public sealed partial class DataTheme
     public const string CardbackChanged = "CardbackChanged";
     public const string CardfrontChanged = "CardfrontChanged";
 
-    static DataTheme? instance;
 
     /// <summary>The one store, created on first use.</summary>
-    public static DataTheme Instance => instance ??= new DataTheme();
+    public static DataTheme Instance => GameContext.Current.Get(static () => new DataTheme());
 
     /// <summary>Forgets the store and the backdrop catalogues, so the next use starts afresh (a test's fresh start).</summary>
     internal static void Reset()
     {
-        instance = null;
+        GameContext.Current.Set<DataTheme>(null);
         DataDropBgMgr.Reset();
         DataBgResMgr.Reset();
     }

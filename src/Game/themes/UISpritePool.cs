@@ -1,5 +1,6 @@
 using Engine.Resources;
 using SpiderGame.Support;
+using SpiderGame.Table;
 
 namespace SpiderGame.Themes;
 
@@ -9,8 +10,20 @@ namespace SpiderGame.Themes;
 /// and the four-colour deck's faces of "cardfront_s1_4c" and "cardfront_s5_4c") and builds the effect layouts of
 /// animated backdrops.
 /// </summary>
-public sealed partial class UISpritePool : Singleton<UISpritePool>
+public sealed partial class UISpritePool : Singleton<UISpritePool>, ICardPictures
 {
+    protected override void Awake() => ShareData.pictures = this;
+
+    protected override void OnDestroy()
+    {
+        if (ShareData.pictures == this) ShareData.pictures = null;
+        base.OnDestroy();
+    }
+
+    Sprite? ICardPictures.CardSprite(string name) => HasCardSprites ? GetCardSpriteByName(name) : null;
+
+    Sprite? ICardPictures.FaceSprite(string name) => HasCardSprites ? GetCardfrontSprite(name) : null;
+
     public const string CardbackSet = "cardback";
     public const string CardHelperSet = "cardhelpers";
     public const string CardfrontSet1 = "cardfront_s1";

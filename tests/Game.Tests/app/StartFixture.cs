@@ -30,7 +30,6 @@ internal sealed class StartFixture : IDisposable
         EngineLog.Sink = (_, _) => { };
         LumLog.ConsoleOutput = false;
         LumLog.LineWritten += OnLine;
-        RootFixture.ResetProcessState();
         Host = new TestHost(width, height);
         Platform = new WorldScreenPlatform(Host.World);
         beforeBoot?.Invoke();
@@ -79,9 +78,6 @@ internal sealed class StartFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Engine.Scene.World.Current = null;
-        UIControl.gUIControl = null;
-        RootFixture.ResetProcessState();
         LumLog.LineWritten -= OnLine;
         EngineLog.Sink = previousSink;
         deals.Dispose();

@@ -61,7 +61,6 @@ internal sealed class CelebrationFixture : IDisposable
 
     public void Dispose()
     {
-        TableRegistryReset.ResetAll();
         Host.Dispose();
     }
 }

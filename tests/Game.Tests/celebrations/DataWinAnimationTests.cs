@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Celebrations;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class DataWinAnimationTests
 {
     // 2024-05-01 13:30 UTC is 23:30 on the 1st locally; an hour later it is the 2nd.
@@ -235,7 +234,7 @@ public sealed class DataWinAnimationTests
     }
 
     /// <summary>The record as builds before 64-bit times wrote and read it.</summary>
-    sealed class ThirtyTwoBitSave
+    internal sealed class ThirtyTwoBitSave
     {
         public int lastDailyGet = 1;
         public int firstDateTime;
@@ -248,7 +247,8 @@ public sealed class DataWinAnimationTests
     {
         using var prefs = new LumPrefsScope();
         long first = lateEvening.AddDays(-3).ToUnixTimeSeconds(), gift = lateEvening.AddDays(-1).ToUnixTimeSeconds();
-        DataSaveHelper.Instance.Save(DataWinAnimation.Prefs_UserWinAnimation,
+        var earlier = new DataSaveHelper(TestRecordKinds.StoredForm);
+        earlier.Save(DataWinAnimation.Prefs_UserWinAnimation,
             new ThirtyTwoBitSave { lastDailyGet = 2, firstDateTime = (int)first, getDateTime = (int)gift, winAnimList = [1, 2, 3] });
 
         var store = Start(new ManualClock(lateEvening));
@@ -256,7 +256,7 @@ public sealed class DataWinAnimationTests
         Assert.Equal((2, first, gift), (store.save.lastDailyGet, store.save.firstDateTime, store.save.getDateTime));
         Assert.Equal(4, store.CheckShowDailyWinAnim()?.id);
         Assert.True(store.ReceivedDailyWinAnim(4));
-        var old = DataSaveHelper.Instance.Load<ThirtyTwoBitSave>(DataWinAnimation.Prefs_UserWinAnimation);
+        var old = earlier.Load<ThirtyTwoBitSave>(DataWinAnimation.Prefs_UserWinAnimation);
         Assert.NotNull(old);
         Assert.Equal((3, (int)first, (int)lateEvening.ToUnixTimeSeconds()), (old.lastDailyGet, old.firstDateTime, old.getDateTime));
         Assert.Equal([1, 2, 3, 4], old.winAnimList);

@@ -6,7 +6,6 @@ using SpiderGame.Themes;
 
 namespace SpiderGame.Tests.Celebrations;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class Win3DAnimationTests
 {
     static List<UIWinAnim3DItem> Build(CelebrationFixture f, string view, int count) =>

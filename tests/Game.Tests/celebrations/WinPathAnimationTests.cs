@@ -4,7 +4,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Celebrations;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class WinPathAnimationTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Daily;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class DataDailyTests
 {
     static readonly string Zeros = "[" + string.Join(",", Enumerable.Repeat("0", 31)) + "]";

@@ -1,5 +1,5 @@
 using Game.Tests.Table;
-using SpiderGame.DealGen;
+using SpiderGame.Rules;
 using SpiderGame.Play;
 using SpiderGame.Table;
 using SpiderGame.Tests.Support;

@@ -1,4 +1,4 @@
-using SpiderGame.DealGen;
+using SpiderGame.Rules;
 
 namespace SpiderGame.Tests.Deals;
 

@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using SpiderGame.DealGen;
+using SpiderGame.Rules;
 using SpiderGame.Play;
 using SpiderGame.Tests.Play;
 

@@ -1,4 +1,4 @@
-using SpiderGame.DealGen;
+using SpiderGame.Rules;
 using SpiderGame.Tests.Play;
 
 namespace SpiderGame.Tests.Deals;

@@ -5,7 +5,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Inventory;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class DataGameUserTests
 {
     static DataGameUser Fresh(DateTimeOffset? now = null)

@@ -4,7 +4,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Inventory;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class RateControllerTests
 {
     static RateController Controller(int ratePop, bool ready = true) => new() { ConfigReady = () => ready, RatePop = () => ratePop };

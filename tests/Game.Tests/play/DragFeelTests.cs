@@ -12,7 +12,6 @@ namespace SpiderGame.Tests.Play;
 /// How a drag feels: the frame on the column the carried run would land on, drops anywhere in a column's area, the
 /// run drawn lifted over its shadow, and the press without movement that stays a tap.
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class DragFeelTests
 {
     static int C(int rank, int suit, int deck = 0) => deck * 52 + (suit - 1) * 13 + rank - 1;

@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.Play;
 
 /// <summary>The table controller through the pointer: picking up, dragging, dropping, tapping, the stock and the clock.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class GameControllerTests
 {
     /// <summary>The id of a card of the four-suit deck: rank 1..13, suit 1..4, first or second deck.</summary>

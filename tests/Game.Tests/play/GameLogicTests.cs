@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.Play;
 
 /// <summary>The game's life: new games and replays, the state machine, the win, the fallback shuffle.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class GameLogicTests
 {
     static readonly int[] Deck = Enumerable.Range(0, Spider.CARD_COUNT).ToArray();

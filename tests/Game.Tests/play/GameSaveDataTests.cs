@@ -5,7 +5,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.Play;
 
 /// <summary>The saved game's keys in the preference store: their stored forms, what is written when, what is read back.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class GameSaveDataTests
 {
     static GameSaveData Sample() => new()

@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.Play;
 
 /// <summary>The requested hint and the automatic one: when they search, what they show and for how long.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class HintTests
 {
     static int C(int rank, int suit, int deck = 0) => deck * 52 + (suit - 1) * 13 + rank - 1;

@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.Play;
 
 /// <summary>Undone actions played again: the table, the history, the score and the saved game come back as the action first left them.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class RedoTests
 {
     static int Down(int id) => PlayFixture.Down(id);

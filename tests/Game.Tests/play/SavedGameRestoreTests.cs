@@ -6,7 +6,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.Play;
 
 /// <summary>A game saved on one table and restored on a freshly built one, as after a restart.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class SavedGameRestoreTests
 {
     static readonly DateTime DailyDate = new(2024, 3, 5);

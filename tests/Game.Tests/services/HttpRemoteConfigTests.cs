@@ -4,6 +4,7 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public class HttpRemoteConfigTests
 {
     const string GoodAnswer = "\uFEFF{\"banner_show_game\":\"5\",\"daily_switch\":false,\"ratio\":1.50,\"on\":true," +

@@ -6,10 +6,10 @@ using SpiderGame.Tests.Services;
 using SpiderGame.Tests.Support;
 using SpiderGame.UI.Root;
 using Language = SpiderGame.Settings.DataSetting.Language;
+using SpiderGame.Services;
 
 namespace SpiderGame.Tests.Settings;
 
-[Collection(LumPrefsCollection.Name)]
 public class DataSettingTests
 {
     static readonly string texts = string.Join("\n",

@@ -6,7 +6,6 @@ using Language = SpiderGame.Settings.DataSetting.Language;
 
 namespace SpiderGame.Tests.Settings;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class LocalizedTextTests : IDisposable
 {
     readonly OptionFixture f = new();

@@ -28,6 +28,7 @@ public sealed class OptionFixture : IDisposable
         UIFrameworkComponents.Register(registry);
         SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
+        StatisticsComponents.Register(registry);
         ResManager.Init(RepoAssets(), Host.Graphics, registry);
         Setting.Localization = LocalizationTable.Load(ResManager.Assets);
         Setting.Localization.CurrentLanguageCode = "en";

@@ -8,7 +8,6 @@ using SpiderGame.UI.Framework;
 namespace SpiderGame.Tests.Settings;
 
 /// <summary>The shipped layouts of the settings, language and statistics dialogs: they build, bind every control and name only known terms.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class OptionLayoutTests
 {
     public static readonly TheoryData<string> Layouts =

@@ -13,7 +13,6 @@ namespace SpiderGame.Tests.Settings;
 /// How to Play and Winnable Deals in the whole game: the settings screen's two buttons and F1 open them, the page of
 /// rules scrolls and shows the generator's pictures, and the deal counts are the catalogue's.
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class PagesTests
 {
     /// <summary>Opens the settings screen and taps one of its buttons as the player would.</summary>

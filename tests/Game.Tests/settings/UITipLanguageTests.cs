@@ -5,7 +5,6 @@ using Language = SpiderGame.Settings.DataSetting.Language;
 
 namespace SpiderGame.Tests.Settings;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class UITipLanguageTests : IDisposable
 {
     readonly OptionFixture f = new();

@@ -5,7 +5,6 @@ using SpiderGame.UI.Framework;
 
 namespace SpiderGame.Tests.Settings;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class UITipOptionTests : IDisposable
 {
     readonly OptionFixture f = new();

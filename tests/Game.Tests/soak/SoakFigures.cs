@@ -7,6 +7,8 @@ public sealed class SoakFigures
     public long Runs;
     public long Violations;
     public long TableChecks;
+    public long ModelChecks;
+    public long GuidedModelChecks;
     public long SavedChecks;
     public long StoredChecks;
     public long StoredRecords;
@@ -23,7 +25,7 @@ public sealed class SoakFigures
     public void Count(string outcome) => Done[outcome] = Done.GetValueOrDefault(outcome) + 1;
 
     public override string ToString() =>
-        $"actions {Actions:#,0} in {Runs:#,0} runs, violations {Violations}; checks: table {TableChecks:#,0}, saved game "
+        $"actions {Actions:#,0} in {Runs:#,0} runs, violations {Violations}; checks: table {TableChecks:#,0} (the rules' position {ModelChecks:#,0}, against a followed solution {GuidedModelChecks:#,0}), saved game "
         + $"{SavedChecks:#,0}, stored game after every action {StoredChecks:#,0} ({StoredRecords:#,0} records), undo of everything {UndoAllChecks:#,0}, restarts {Restarts:#,0} ({Resumed:#,0} resumed); "
         + $"detours taken back {DetoursTakenBack:#,0}, runs removed {RunsRemoved:#,0}, wins {Wins:#,0}, deals {Deals:#,0}\n"
         + string.Join(", ", Done.OrderByDescending(d => d.Value).Select(d => d.Key + " " + d.Value.ToString("#,0")));

@@ -217,7 +217,7 @@ internal sealed partial class SoakGame
             if (!FromGameMenu("BtnReplay")) return "follow: no menu";
             if (OpenDialog() != null || Logic.GetGameState() != GameState.Playing) return "follow: no replay";
         }
-        guide = new SoakGuide(ShippedDeal.ReadById(Logic.GetDiffculty(), Logic.GetLevelCode()));
+        guide = new SoakGuide(ShippedDeal.ReadById(Logic.GetDiffculty(), Logic.GetLevelCode()), Logic.GetDiffculty());
         return "follow";
     }
 
@@ -317,6 +317,8 @@ internal sealed partial class SoakGame
         var rows = StoredRows.Read(prefs.StorePath);
         var table = Snapshot();
         string before = Text(GameSaveHelper.Collect());
+        // The followed solution's position stays where play left it: the restart below brings that table back.
+        undoingAll = true;
         for (int guard = 0; History.records.Count > 0; guard++)
         {
             int entries = History.records.Count;
@@ -326,6 +328,7 @@ internal sealed partial class SoakGame
             Assert.True(History.records.Count < entries, $"{when}: undo refused with {entries} entries left");
             Check(when + ", undoing everything", atRest: true);
         }
+        undoingAll = false;
         Assert.True(Same(opening, Snapshot()), $"{when}: undoing everything did not lead back to the opening deal");
         figures.UndoAllChecks++;
         StoredRows.Write(rows);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SpiderGame.Play;
+using SpiderGame.Rules;
 using SpiderGame.Support;
 using SpiderGame.Table;
 using SpiderGame.Tests.Play;
@@ -33,6 +34,7 @@ internal sealed partial class SoakGame : IDisposable
     int dealSeed = 1;
     int errorsSeen, linesSeen, dialogActions;
     string? storedChecked;
+    bool undoingAll;
     LumView? lastDialog;
 
     public SoakGame(SoakFigures figures)
@@ -54,8 +56,7 @@ internal sealed partial class SoakGame : IDisposable
     /// </summary>
     (RootFixture, TablePointer) Boot()
     {
-        // A restart is a new process: nothing of the table's registry carries over.
-        TableRegistryReset.ResetAll();
+        // A restart is a new process: a new world, so nothing of the game's context carries over.
         var fixture = new RootFixture(prefs: prefs, databasePath: Repo.DealDatabase, frameDuration: FrameSeconds);
         Assert.True(fixture.RunUntil(() => PlayShareData.gameLogic != null, 10f), "the table was not built");
         Assert.True(Logic.GetGameState() != GameState.Started, "the first deal began before its randomness could be fixed");
@@ -158,6 +159,8 @@ internal sealed partial class SoakGame : IDisposable
         Assert.True(SavedGameCheck.EveryCardOnOneStack(out string reason), $"{when}: {reason}");
         Assert.True(ShareData.stacks.Sum(s => s.GetSize()) == Spider.CARD_COUNT, $"{when}: the stacks do not hold {Spider.CARD_COUNT} cards");
         Assert.True(ShareData.gameScore!.GetScore() >= 0, $"{when}: the score is {ShareData.gameScore.GetScore()}");
+        var model = Model();
+        Assert.True(Enumerable.Range(0, TableIds.DeckSize).All(id => model.StackOf(id) >= 0), $"{when}: the rules' position misses a card\n{model}");
         NothingWentWrong(when);
         if (!atRest) return;
         figures.TableChecks++;
@@ -168,12 +171,41 @@ internal sealed partial class SoakGame : IDisposable
         int[] colours = Spider.SlotColors(Logic.GetDiffculty()) ?? throw new Xunit.Sdk.XunitException($"{when}: the game has {Logic.GetDiffculty()} suits");
         foreach (var card in ShareData.cards)
             Assert.True(card.Color == colours[Spider.SlotOf(card.Id)], $"{when}: card {card.Id} is coloured {card.Color} in a game of {Logic.GetDiffculty()} suits");
+        ModelAtRest(when, colours);
         if (Logic.IsWin()) Assert.True(FullFoundations() == 8, $"{when}: a won game with {FullFoundations()} full foundations");
         else if (WouldSave())
         {
             Assert.True(SavedGameCheck.Fits(GameSaveHelper.Collect(), out reason), $"{when}: the game as it would save does not fit: {reason}");
             figures.SavedChecks++;
         }
+    }
+
+    static TablePosition Model() => ((Spider)ShareData.currentGame!).Position();
+
+    /// <summary>
+    /// The rules of a table at rest asked of the rules library's position of it: a face-up top and no finished run on
+    /// any column, the suits of the game's difficulty, won exactly when the game is, a table play can leave, and
+    /// while a stored solution is followed, the position the library reaches playing it.
+    /// </summary>
+    void ModelAtRest(string when, int[] colours)
+    {
+        var model = Model();
+        foreach (int column in SpiderStacks.Columns)
+        {
+            Assert.True(model.Top(column) is var top && (top < 0 || model.IsUp(top)), $"{when}: the rules see a face-down top on column {column}");
+            Assert.True(TableRules.FinishedRunStart(model, column) < 0, $"{when}: the rules see a finished run left on column {column}\n{model}");
+        }
+        for (int id = 0; id < TableIds.DeckSize; id++)
+            Assert.True(model.Suit(id) == colours[TableIds.SlotOf(id)], $"{when}: the rules see card {id} in suit {model.Suit(id)}");
+        Assert.True(TableRules.IsWon(model) == Logic.IsWin(), $"{when}: the rules say won {TableRules.IsWon(model)}, the game {Logic.IsWin()}");
+        var stacks = Enumerable.Range(0, TableIds.StackCount).Select(s => model.Cards(s).Select(c => c.Id).ToList()).ToList();
+        var faces = Enumerable.Range(0, TableIds.DeckSize).Select(id => model.IsUp(id) ? SavedFace.Up : SavedFace.Down).ToList();
+        string? problem = SavedTableRules.Problem(stacks, faces, Logic.GetDiffculty());
+        Assert.True(problem == null, $"{when}: the rules say play never leaves this table: {problem}");
+        figures.ModelChecks++;
+        if (guide is not { } followed || undoingAll) return;
+        Assert.True(followed.Model.Equals(model), $"{when}: after solution move {followed.Played} the table is not the library's\ntable:\n{model}\nlibrary:\n{followed.Model}");
+        figures.GuidedModelChecks++;
     }
 
     /// <summary>
@@ -212,7 +244,6 @@ internal sealed partial class SoakGame : IDisposable
     {
         LumLog.EnabledLevels = levels;
         EndGame();
-        TableRegistryReset.ResetAll();
         deals.Dispose();
         prefs.Dispose();
     }

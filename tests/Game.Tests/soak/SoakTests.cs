@@ -11,7 +11,6 @@ namespace SpiderGame.Tests.Soak;
 /// and the saved game's rules checked after each. A short run here; scripts/soak.sh runs a long one split over
 /// processes (SPIDER_SOAK_ACTIONS, SPIDER_SOAK_SEED, and SPIDER_SOAK_SHARD of SPIDER_SOAK_SHARDS).
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     const long ShortRun = 20_000;
@@ -34,6 +33,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(figures.UndoAllChecks >= 10 && figures.Resumed >= 100 && figures.Wins >= 1 && figures.RunsRemoved >= 8
             && figures.Done.GetValueOrDefault("suits 2") + figures.Done.GetValueOrDefault("suits 4") >= 5
             && figures.DetoursTakenBack >= 20, figures.ToString());
+        Assert.True(figures.ModelChecks == figures.TableChecks && figures.GuidedModelChecks >= 100, figures.ToString());
     }
 
     /// <summary>Shrinking replays a failing run from its seed, so the same actions must always meet the same tables.</summary>

@@ -4,7 +4,6 @@ using SpiderGame.Tests.Support;
 
 namespace SpiderGame.Tests.Stats;
 
-[Collection(LumPrefsCollection.Name)]
 public class DataStatisticsTests
 {
     /// <summary>A clock that stands still where the test puts it, in a zone ten hours ahead of UTC.</summary>
@@ -233,7 +232,7 @@ public class DataStatisticsTests
         statistics.Win(4, 10, 20, 30);
 
         // An earlier version reads the map as the same serializer's map of its own records.
-        Assert.True(JsonRecord.TryRead<Dictionary<string, EarlierRecord?>>(LumPrefs.GetString("Player_Statistics", ""), out var earlier, out string? error), error);
+        Assert.True(JsonRecord.TryRead<Dictionary<string, EarlierRecord?>>(LumPrefs.GetString("Player_Statistics", ""), TestRecordKinds.StoredForm, out var earlier, out string? error), error);
 
         var four = earlier!["4"]!;
         Assert.Equal((2, 2, 1, true, 10, 40), (four.gamePlayed, four.gameWin, four.winningStreak, four.lastGameResult, four.bestSteps, four.totalScore));

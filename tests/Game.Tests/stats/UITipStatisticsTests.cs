@@ -7,7 +7,6 @@ using Language = SpiderGame.Settings.DataSetting.Language;
 
 namespace SpiderGame.Tests.Stats;
 
-[Collection(LumPrefsCollection.Name)]
 public sealed class UITipStatisticsTests : IDisposable
 {
     readonly OptionFixture f = new();

@@ -2,7 +2,7 @@ using SpiderGame.Support;
 
 namespace SpiderGame.Tests.Support;
 
-[Collection(LumPrefsCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     readonly string? savedDataDir = Environment.GetEnvironmentVariable(DataFolder.EnvVar);

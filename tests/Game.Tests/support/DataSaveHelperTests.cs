@@ -2,7 +2,6 @@ using SpiderGame.Support;
 
 namespace SpiderGame.Tests.Support;
 
-[Collection(LumPrefsCollection.Name)]
 public class DataSaveHelperTests
 {
     public enum Mode { First, Second, Third }
@@ -21,7 +20,7 @@ public class DataSaveHelperTests
         public double ratio = double.NaN;
     }
 
-    static DataSaveHelper Helper => DataSaveHelper.Instance;
+    static DataSaveHelper Helper { get; } = new(TestRecordKinds.StoredForm);
 
     [Fact]
     public void SaveThenLoad_AfterReopen_ReturnsEqualRecord()

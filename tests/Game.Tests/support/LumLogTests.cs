@@ -3,6 +3,7 @@ using SpiderGame.Support;
 namespace SpiderGame.Tests.Support;
 
 /// <summary>The game's log against outputs that fail, its size bound and its debug switch.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LumLogTests : IDisposable
 {
     readonly TempFolder temp = new();

@@ -2,7 +2,6 @@ using SpiderGame.Support;
 
 namespace SpiderGame.Tests.Support;
 
-[Collection(LumPrefsCollection.Name)]
 public class LumPrefsTests
 {
     [Theory]

@@ -30,7 +30,7 @@ internal static class PrefsKillProbe
         if (Environment.GetEnvironmentVariable(EnvVar) != "1") return;
         LumLog.ConsoleOutput = false;
         LumPrefs.SaveInt(SavedKey, SavedValue);
-        DataSaveHelper.Instance.Save(RecordKey, new ProbeRecord { text = "kept", values = [3, 5] });
+        new DataSaveHelper(TestRecordKinds.StoredForm).Save(RecordKey, new ProbeRecord { text = "kept", values = [3, 5] });
         LumPrefs.SetInt(StagedKey, 1);
         Console.WriteLine("flushed");
         Console.Out.Flush();

@@ -6,7 +6,7 @@ using Answer = SpiderGame.Tests.Themes.LocalAssetServer.Answer;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>Downloads from a real HTTP server on 127.0.0.1: sharing, retries, failures, bounds, the picture check and the cache.</summary>
-[Collection(LumPrefsCollection.Name)]
+[Collection(SpiderGame.Tests.Support.WallClockCollection.Name)]
 public sealed class AssetDownloaderTests
 {
     static byte[] Picture => HostilePictures.Whole;

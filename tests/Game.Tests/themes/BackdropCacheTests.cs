@@ -10,7 +10,6 @@ namespace SpiderGame.Tests.Themes;
 /// A picture in the download cache is the player's: it is found on a start without the remote configuration
 /// (offline), after the server moved, and in caches kept before the cache had its record.
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class BackdropCacheTests
 {
     static string Plan(string baseAddress) => $"{{\"url\":\"{baseAddress}/lumbg\",\"on\":true,\"each_count\":5,\"win_interval\":30}}";
@@ -43,6 +42,8 @@ public sealed class BackdropCacheTests
             Assert.True(world.RunUntil(() => DataBgResMgr.Instance.IsBgDownloadSuccess("dl35") && !world.Downloader.isRunning, 15));
             world.Theme.FixUnlockWinTimes();
             world.Theme.SetUserBackdrop("dl12");
+            // As the theme screen does when it closes on a changed choice.
+            DataSetting.Instance.Save();
         }
 
         using var offline = Restart(prefs, cache);

@@ -6,7 +6,6 @@ using SpiderGame.Themes;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>The picture loader's caches: nine full-size pictures at most, thumbnails kept, replaced pictures let go.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class BackdropLoaderTests
 {
     sealed class CountingDevice : IGraphicsDevice

@@ -5,7 +5,6 @@ using SpiderGame.Themes;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>The automatic backdrop change's rounds: the wins counted, the change, the wrap and the operator's rounds.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class DataAutoBackdropTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Answer = SpiderGame.Tests.Themes.LocalAssetServer.Answer;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>The download plan: which rows are fetched when, what a missing server does, and a restart with a cached picture.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class DownloadPlannerTests
 {
     static byte[] Picture => HostilePictures.Whole;

@@ -10,7 +10,6 @@ namespace SpiderGame.Tests.Themes;
 /// The four-colour deck in the whole game: switched in the settings screen, it reaches the table when the screen
 /// closes, the settings' and theme screen's pictures of the faces, and the faces the 3D celebrations wear.
 /// </summary>
-[Collection(SpiderGame.Tests.Support.LumPrefsCollection.Name)]
 public sealed class FourColorDeckTests
 {
     static void Prepare(int suits, bool fourColor, int cardfront = 0)

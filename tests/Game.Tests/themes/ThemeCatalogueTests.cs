@@ -6,7 +6,6 @@ using SpiderGame.Themes;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>The catalogue files, the unlocks by wins and their catch-up, the card choices and the shipped catalogue itself.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class ThemeCatalogueTests
 {
     [Fact]

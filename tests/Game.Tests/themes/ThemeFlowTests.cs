@@ -11,7 +11,6 @@ using SpiderGame.UI.Game;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>What the rest of the game does with the themes: unlocks at a win, the unlock dialog, the automatic change, the backdrop itself.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class ThemeFlowTests
 {
     static void WinOneMoveAway(GameScreenFixture f)

@@ -5,7 +5,6 @@ using SpiderGame.Themes;
 namespace SpiderGame.Tests.Themes;
 
 /// <summary>The theme screen as the player uses it: previews while open, applied and saved on close, kept across a restart.</summary>
-[Collection(SpiderGame.Tests.Support.LumPrefsCollection.Name)]
 public sealed class ThemeScreenTests
 {
     [Fact]

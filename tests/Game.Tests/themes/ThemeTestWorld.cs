@@ -27,8 +27,8 @@ internal sealed class ThemeTestWorld : IDisposable
         ownPrefs = prefs == null ? new LumPrefsScope() : null;
         Host = new TestHost();
         AssetDownloader.CacheFolder = CacheFolder;
-        DataTheme.Reset();
-        DataAutoBackdrop.Reset();
+        // Each world is a game of its own: the settings come from the store, as at a start.
+        SpiderGame.Settings.DataSetting.Instance.Init();
         SpiderGame.Stats.DataStatistics.Instance.Init();
         DataDropBgMgr.Instance.Init(dropBgs);
         DataBgResMgr.Instance.Init(images);
@@ -60,11 +60,7 @@ internal sealed class ThemeTestWorld : IDisposable
 
     public void Dispose()
     {
-        AssetDownloader.CacheFolder = null!;
-        DataTheme.Reset();
-        DataAutoBackdrop.Reset();
         Host.Dispose();
-        Engine.Scene.World.Current = null;
         ownCache?.Dispose();
         ownPrefs?.Dispose();
     }

@@ -33,6 +33,7 @@ public sealed class OptionScreensStartup(OptionShot shot, string dataFolder) : I
         UIFrameworkComponents.Register(registry);
         SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
+        StatisticsComponents.Register(registry);
         SpiderGame.Themes.ThemeComponents.Register(registry);
         SpiderGame.UI.Game.UIGameComponents.Register(registry);
         ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), host.Graphics, registry);

@@ -12,6 +12,7 @@ using SpiderGame.UI.Framework;
 using Window.Tests.Support;
 using Window.Tests.Unit;
 using Language = SpiderGame.Settings.DataSetting.Language;
+using SpiderGame.Stats;
 
 namespace Window.Tests.Options;
 
@@ -81,6 +82,7 @@ public sealed class ShowIntroRowTests
         UIFrameworkComponents.Register(registry);
         SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
         OptionComponents.Register(registry);
+        StatisticsComponents.Register(registry);
         SpiderGame.Themes.ThemeComponents.Register(registry);
         ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), device, registry);
         LumPrefs.Use(store);

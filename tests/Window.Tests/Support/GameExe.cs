@@ -11,14 +11,20 @@ public sealed class GameExe
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Spider.slnx"))) root = root.Parent;
         if (root is null) throw new InvalidOperationException($"No Spider.slnx above {AppContext.BaseDirectory}; run the tests from the repository.");
         RepositoryRoot = root.FullName;
-        Dll = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, testDir.Name, "spider.dll");
+        Dll = Environment.GetEnvironmentVariable(NativeEnvVar) is { Length: > 0 } native
+            ? Path.GetFullPath(native, root.FullName)
+            : Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, testDir.Name, "spider.dll");
         if (!File.Exists(Dll)) throw new InvalidOperationException($"The game is not built at {Dll}; build Spider.slnx in {configuration} first.");
     }
+
+    /// <summary>Environment variable naming a native build of the game (./play.sh's out/play/spider) to test
+    /// instead of the managed build beside these tests.</summary>
+    public const string NativeEnvVar = "SPIDER_TEST_NATIVE";
 
     /// <summary>The repository the tests were built from.</summary>
     public string RepositoryRoot { get; }
 
-    /// <summary>The game's entry assembly.</summary>
+    /// <summary>The game's entry assembly, or its native program (see <see cref="NativeEnvVar"/>).</summary>
     public string Dll { get; }
 
     /// <summary>Starts the game with the arguments; the caller disposes it (which ends it if still running).</summary>

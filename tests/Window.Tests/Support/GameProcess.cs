@@ -14,9 +14,12 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game; with <paramref name="outputTo"/> its standard output goes to that file instead of the log.</summary>
     public GameProcess(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? outputTo = null)
         : this(outputTo is null
-            ? StartInfo("dotnet", [dll, .. args], environment, clean: false)
+            ? StartInfo(Command(dll)[0], [.. Command(dll)[1..], .. args], environment, clean: false)
             // exec keeps the shell's process id, so the game is the process these methods signal and wait for.
-            : StartInfo("sh", ["-c", "exec \"$@\" >'" + outputTo.Replace("'", "'\\''") + "'", "sh", "dotnet", dll, .. args], environment, clean: false)) { }
+            : StartInfo("sh", ["-c", "exec \"$@\" >'" + outputTo.Replace("'", "'\\''") + "'", "sh", .. Command(dll), .. args], environment, clean: false)) { }
+
+    /// <summary>How the game is started: an entry assembly through dotnet, a native program by itself.</summary>
+    static string[] Command(string game) => game.EndsWith(".dll", StringComparison.Ordinal) ? ["dotnet", game] : [game];
 
     GameProcess(ProcessStartInfo info)
     {
@@ -34,7 +37,7 @@ public sealed class GameProcess : IDisposable
     /// ignored, and a program keeps a signal ignored that was ignored when it started, as the game rightly does.
     /// </summary>
     public static GameProcess StartFromTerminal(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
-        new(StartInfo("env", ["--default-signal=HUP,INT,QUIT,TERM", "dotnet", dll, .. args], environment, clean: false));
+        new(StartInfo("env", ["--default-signal=HUP,INT,QUIT,TERM", .. Command(dll), .. args], environment, clean: false));
 
     /// <summary>Starts a program (an installed game, a script) with only the environment given, as a desktop's launcher would.</summary>
     public static GameProcess StartClean(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>

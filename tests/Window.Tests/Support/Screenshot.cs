@@ -36,7 +36,7 @@ public sealed class Screenshot
     }
 
     /// <summary>Writes the picture as a PNG file, to look at what a test saw.</summary>
-    public void SavePng(string path) => File.WriteAllBytes(path, Desktop.Scenes.PngEncoder.Encode(Width, Height, rgba));
+    public void SavePng(string path) => File.WriteAllBytes(path, Desktop.TestHooks.Scenes.PngEncoder.Encode(Width, Height, rgba));
 
     /// <summary>Pixels in a rectangle whose every channel is at least <paramref name="level"/>.</summary>
     public int CountBright(int x0, int y0, int x1, int y1, int level = 170)

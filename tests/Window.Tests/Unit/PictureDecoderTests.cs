@@ -1,5 +1,5 @@
 using Desktop.Rendering;
-using Desktop.Scenes;
+using Desktop.TestHooks.Scenes;
 
 namespace Window.Tests.Unit;
 

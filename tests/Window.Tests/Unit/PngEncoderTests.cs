@@ -1,4 +1,4 @@
-using Desktop.Scenes;
+using Desktop.TestHooks.Scenes;
 using StbImageSharp;
 
 namespace Window.Tests.Unit;

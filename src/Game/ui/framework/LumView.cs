@@ -13,7 +13,8 @@ namespace SpiderGame.UI.Framework;
 /// </summary>
 public partial class LumView : Component
 {
-    static int showCounter;
+    /// <summary>How many views this game has shown.</summary>
+    sealed class ShowCount { public int Value; }
 
     public LumView? parentDialog;
     public LumView? sonDialog;
@@ -77,7 +78,7 @@ public partial class LumView : Component
     protected void ActivateView()
     {
         Node.SetActive(true);
-        ShowOrder = ++showCounter;
+        ShowOrder = ++GameContext.Current.Get<ShowCount>().Value;
     }
 
     protected void ClearSons()

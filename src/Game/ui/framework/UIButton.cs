@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.UI;
+using SpiderGame.Support;
 
 namespace SpiderGame.UI.Framework;
 
@@ -9,7 +10,13 @@ public class UIButton : Button
     public const string ClickClip = "se_btnclick";
 
     /// <summary>Plays a sound effect by clip name and volume; the root controller points this at its sound entry point.</summary>
-    public static Action<string, float>? ClickSound { get; set; }
+    public static Action<string, float>? ClickSound
+    {
+        get => GameContext.Current.Get<Sound>().Play;
+        set => GameContext.Current.Get<Sound>().Play = value;
+    }
+
+    sealed class Sound { public Action<string, float>? Play; }
 
     public override void OnPointerClick(PointerEventData eventData)
     {

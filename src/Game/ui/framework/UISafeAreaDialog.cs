@@ -13,7 +13,13 @@ public class UISafeAreaDialog : UIDialog
     public RectTransform? safeAreaPanel;
 
     /// <summary>Whether the UI is laid out in landscape; the root controller points this at its orientation.</summary>
-    public static Func<bool> IsLandscapeLayout { get; set; } = () => World.Current?.Screen is { } s && s.Width > s.Height;
+    public static Func<bool> IsLandscapeLayout
+    {
+        get => GameContext.Current.Get<Layout>().IsLandscape;
+        set => GameContext.Current.Get<Layout>().IsLandscape = value;
+    }
+
+    sealed class Layout { public Func<bool> IsLandscape = () => World.Current?.Screen is { } s && s.Width > s.Height; }
 
     /// <summary>Fits the panel inside the margins every time, since they change with the orientation and the hand.</summary>
     public override void AdaptiveScreen()

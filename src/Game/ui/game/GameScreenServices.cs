@@ -1,3 +1,4 @@
+using SpiderGame.Support;
 namespace SpiderGame.UI.Game;
 
 /// <summary>
@@ -7,15 +8,20 @@ namespace SpiderGame.UI.Game;
 public static class GameScreenServices
 {
     /// <summary>The root UI controller.</summary>
-    public static IGameScreenHost host = new DetachedGameScreenHost();
+    public static IGameScreenHost host { get => Seams.host; set => Seams.host = value; }
 
     /// <summary>The player's card and backdrop choices.</summary>
-    public static IGameScreenThemes themes = new Themes.ThemeGameScreenThemes();
+    public static IGameScreenThemes themes { get => Seams.themes; set => Seams.themes = value; }
 
     /// <summary>Puts the stand-ins back (a test's or a closed root controller's seams are dropped).</summary>
-    public static void Reset()
+    public static void Reset() => GameContext.Current.Set<Held>(null);
+
+    static Held Seams => GameContext.Current.Get<Held>();
+
+    /// <summary>One game's seams.</summary>
+    sealed class Held
     {
-        host = new DetachedGameScreenHost();
-        themes = new Themes.ThemeGameScreenThemes();
+        public IGameScreenHost host = new DetachedGameScreenHost();
+        public IGameScreenThemes themes = new Themes.ThemeGameScreenThemes();
     }
 }

@@ -27,7 +27,14 @@ public sealed partial class UIGame : UIDialog
     public const string ScoreLayoutName = "UIGameScore";
     public const string BottomLayoutName = "UIGameBottom";
 
-    public static UIGame? gInstance;
+    /// <summary>This game's game screen.</summary>
+    public static UIGame? gInstance
+    {
+        get => GameContext.Current.Get<Held>().Screen;
+        set => GameContext.Current.Get<Held>().Screen = value;
+    }
+
+    sealed class Held { public UIGame? Screen; }
 
     public GameController? gameController;
     public RectTransform? panelTrans;
@@ -183,7 +190,12 @@ public sealed partial class UIGame : UIDialog
     public override void AdaptiveScreen() { }
 
     /// <summary>The back key with no dialog open goes to the root controller.</summary>
-    public override void BackKey() => Host.OnAndroidBackKey();
+    public override void BackKey()
+    {
+        // Escape with a run held by the keys puts it back; only the next one asks to quit.
+        if (gameController?.KeyboardIfUsed?.DropBack() == true) return;
+        Host.OnAndroidBackKey();
+    }
 
     /// <summary>
     /// The score panels follow the score at the end of every frame, so a change shows in the frame that made it.

@@ -11,7 +11,8 @@ public sealed partial class UIControl
     /// Ctrl+N starts a new game through the game menu, all only when the game screen is on top (a key must not reach
     /// a button a dialog covers). During a win celebration any key skips it, on the loading screen any key ends its
     /// minimum time, and during an opening deal any key lands it; Ctrl+B opens the backdrop editor; F1 opens How to
-    /// Play over the table or the settings screen. Answers whether the key was used.
+    /// Play over the table or the settings screen. The arrows, Enter, Space, Tab and D go to <see cref="Keys"/>: play
+    /// on the table by keys and the buttons of the bar and the dialogs. Answers whether the key was used.
     /// </summary>
     public bool PressShortcut(string key, bool ctrl)
     {
@@ -36,8 +37,10 @@ public sealed partial class UIControl
             return true;
         }
         bool undo = ctrl && key == "Z", hint = !ctrl && key == "H", redo = ctrl && key is "Y" or "Shift+Z", newGame = ctrl && key == "N";
-        if (!undo && !hint && !redo && !newGame) return false;
+        if (!undo && !hint && !redo && !newGame) return !ctrl && Keys.Press(key);
         if (uiGame == null || !uiGame.IsShow() || CurrentTopDialog.Top != uiGame) return true;
+        // A run the keys hold goes back before the shortcut acts on the table.
+        uiGame.gameController?.KeyboardIfUsed?.DropBack();
         if (newGame)
         {
             StartNewGameByKey();
@@ -55,6 +58,11 @@ public sealed partial class UIControl
         button.Press();
         return true;
     }
+
+    KeyboardNavigator? keys;
+
+    /// <summary>Play and answers by keys: the arrows, Enter, Space, Tab and the stock's key; made at the first of them.</summary>
+    public KeyboardNavigator Keys => keys is { IsDestroyed: false } ? keys : keys = KeyboardNavigator.Create(this);
 
     /// <summary>
     /// The key presses the game menu's own New Game, so a game in play is given up and counted exactly as from the menu.

@@ -31,7 +31,14 @@ public sealed partial class UIControl : Component, IGameScreenHost
     /// <summary>The frame rate the game asks of its host.</summary>
     public const int TargetFrameRate = 60;
 
-    public static UIControl? gUIControl;
+    /// <summary>This game's root controller.</summary>
+    public static UIControl? gUIControl
+    {
+        get => GameContext.Current.Get<Held>().Root;
+        set => GameContext.Current.Get<Held>().Root = value;
+    }
+
+    sealed class Held { public UIControl? Root; }
 
     public Canvas? canvasBg;
     public Canvas? canvas;
@@ -95,6 +102,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
         targetFrameRate = TargetFrameRate;
         multiTouchEnabled = false;
         gUIControl = this;
+        OptionRoot.Game = new UIControlOptionRoot(this);
         DataSetting.Instance.RemoteOpts = remoteOpts;
     }
 
@@ -108,6 +116,7 @@ public sealed partial class UIControl : Component, IGameScreenHost
         UnhookServices();
         if (gUIControl != this) return;
         gUIControl = null;
+        if (OptionRoot.Game is UIControlOptionRoot { UI: var ui } && ui == this) OptionRoot.Game = null;
         if (GameScreenServices.host == this) GameScreenServices.Reset();
         if (UIButton.ClickSound == (Action<string, float>)PlayAudio) UIButton.ClickSound = null;
     }

@@ -231,8 +231,6 @@ internal sealed class GameScreenFixture : IDisposable
     {
         LumLog.LineWritten -= OnLine;
         EngineLog.Sink = previousSink;
-        GameScreenServices.Reset();
-        TableRegistryReset.ResetAll();
         Host.Dispose();
         sql.Dispose();
         deals.Dispose();

@@ -10,7 +10,6 @@ namespace SpiderGame.Tests.UI.Game;
 /// more closes them up, and the cards, the stock and the finished runs' places all stay inside the window (and, in
 /// landscape, off the side bar's strip).
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class TableFitTests
 {
     /// <summary>Portrait fans stop this far (reference units) above the window's bottom, clear of the bar.</summary>

@@ -9,7 +9,6 @@ using SpiderGame.UI.Game;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>The bottom bars: the order and spread of their buttons, their two positions, their look and their buttons.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameBottomTests
 {
     static string[] Order(UIGameBottom bar) =>

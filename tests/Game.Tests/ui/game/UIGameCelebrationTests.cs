@@ -8,7 +8,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>What follows a win on the game screen (the celebration, the rating prompt, the win dialog), the daily gift and the props.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameCelebrationTests
 {
     // The fixture's store has already met the system clock (a first launch today); a clock set before it would be a

@@ -9,7 +9,6 @@ namespace SpiderGame.Tests.UI.Game;
 /// Regression: nothing on the table said a daily challenge was being played. Both score panels carry a mark with
 /// the challenge's date while one is played, in the player's language, and a tap on it opens the calendar.
 /// </summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameDailyMarkTests
 {
     static readonly DateTime March5 = new(2024, 3, 5);

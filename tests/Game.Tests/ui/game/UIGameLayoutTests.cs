@@ -11,7 +11,6 @@ using SpiderGame.UI.Game;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>The table's margins on screens with a notch, re-layouts for orientation, card skins and setting changes.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameLayoutTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using SpiderGame.Tests.Support;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>The game in play on the game screen: hints, undo, the work after a move, the win, tips and the score panels.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGamePlayTests
 {
     // Without the operator's switch the stuck player still gets an answer: the prop dialog without its use button.

@@ -11,7 +11,6 @@ using ActionAfterIntiAd = SpiderGame.UI.Game.UIGame.ActionAfterIntiAd;
 namespace SpiderGame.Tests.UI.Game;
 
 /// <summary>Starting, resuming and replaying games on the game screen, and the advertisement that may come first.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UIGameStartTests
 {
     static List<List<int>> Snapshot() =>

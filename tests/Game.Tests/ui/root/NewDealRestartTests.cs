@@ -8,7 +8,6 @@ using ActionAfterIntiAd = SpiderGame.UI.Game.UIGame.ActionAfterIntiAd;
 namespace SpiderGame.Tests.UI.Root;
 
 /// <summary>A restart at any moment of a new deal of another number of suits, after a kill or a close.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class NewDealRestartTests
 {
     /// <summary>What the player meets: each stack's cards (~id face down), each card's colour, the suits, the state.</summary>

@@ -35,7 +35,6 @@ internal sealed class RootFixture : IDisposable
         EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
         LumLog.ConsoleOutput = false;
         LumLog.LineWritten += OnLine;
-        ResetProcessState();
         Host = new TestHost(width, height, frameDuration);
         Platform = new WorldScreenPlatform(Host.World);
         beforeBoot?.Invoke();
@@ -110,25 +109,9 @@ internal sealed class RootFixture : IDisposable
         lock (Lines) Lines.Add(line);
     }
 
-    /// <summary>The statics a previous run in this process left behind.</summary>
-    internal static void ResetProcessState()
-    {
-        AppOpenStep.Clear();
-        GameScreenServices.Reset();
-        ShareData.settings = new DefaultTableSettings();
-        ShareData.services = new QuietTableServices();
-        ShareData.offset = default;
-        PlayShareData.environment = new DefaultPlayEnvironment();
-        UIButton.ClickSound = null;
-        DataSetting.Instance.RemoteOpts = null;
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        World.Current = null;
-        UIControl.gUIControl = null;
-        ResetProcessState();
         LumLog.LineWritten -= OnLine;
         EngineLog.Sink = previousSink;
         deals?.Dispose();

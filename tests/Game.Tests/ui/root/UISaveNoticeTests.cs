@@ -7,7 +7,6 @@ using SpiderGame.UI.Root;
 namespace SpiderGame.Tests.UI.Root;
 
 /// <summary>The notice over every screen while the game's saves do not reach the disk.</summary>
-[Collection(LumPrefsCollection.Name)]
 public sealed class UISaveNoticeTests
 {
     [Theory]

@@ -1,9 +1,0 @@
-using Desktop.Hosting;
-
-namespace Desktop.Scenes;
-
-/// <summary>Starts the benchmark scene of moving cards.</summary>
-public sealed class BenchSceneStartup : IGameStartup
-{
-    public void Start(IGameHost host) => BenchScene.Build(host.World, host.Graphics);
-}

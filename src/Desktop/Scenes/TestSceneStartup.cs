@@ -1,9 +1,0 @@
-using Desktop.Hosting;
-
-namespace Desktop.Scenes;
-
-/// <summary>Starts the renderer's test scene.</summary>
-public sealed class TestSceneStartup : IGameStartup
-{
-    public void Start(IGameHost host) => TestScene.Build(host.World, host.Graphics);
-}
