@@ -27,7 +27,8 @@ out=${SPIDER_WINDOW_OUT:-out/window-tests}
 rm -rf "$out"
 mkdir -p "$out"
 # Seconds each test method took in a full run: the longest jobs start first so none is left running alone at the
-# end, and a class longer than a minute runs as one job per test case. A test missing there (a new one) starts last.
+# end, and a class longer than a minute runs as one job per test case. A class missing there (a new one) starts
+# first, as a whole: it may be the longest.
 durations=tests/Window.Tests/test-durations.tsv
 split_seconds=60
 
@@ -36,7 +37,7 @@ split_seconds=60
 listing=$(DISPLAY="${DISPLAY:-:0}" dotnet test "$dll" --list-tests --nologo 2>&1) ||
   { echo "$listing" >&2; echo "window-tests: the tests could not be listed" >&2; exit 1; }
 mapfile -t tests < <(printf '%s\n' "$listing" | sed -n 's/^    \(Window\.Tests\..*\)$/\1/p' | sort -u)
-# One line per job: its expected seconds (-1 unknown), its name (for its log) and its test filter.
+# One line per job: its expected seconds (99999 unknown), its name (for its log) and its test filter.
 mapfile -t work < <(printf '%s\n' "${tests[@]}" |
   awk -v durations="$durations" -v split_seconds="$split_seconds" -v parts="$(printf '%s\n' "$@")" '
     function escaped(name) { gsub(/[\\()&|=!~]/, "\\\\&", name); return name }
@@ -69,11 +70,11 @@ mapfile -t work < <(printf '%s\n' "${tests[@]}" |
         if (count[class] > 1 && class != "Window.Tests.Unit" && seconds * total[class] / count[class] > split_seconds + 0)
           for (j = 1; j <= count[class]; j++)
             printf "%d\t%s\tDisplayName=%s\n", guess[j], file(cases[class, j]), escaped(cases[class, j])
-        else if (count[class] == total[class]) printf "%d\t%s\tFullyQualifiedName~%s.\n", seconds, class, class
+        else if (count[class] == total[class]) printf "%d\t%s\tFullyQualifiedName~%s.\n", seconds < 0 ? 99999 : seconds, class, class
         else {
           filter = ""
           for (j = 1; j <= count[class]; j++) filter = filter (j > 1 ? "|" : "") "DisplayName=" escaped(cases[class, j])
-          printf "%d\t%s\t%s\n", seconds, class, filter
+          printf "%d\t%s\t%s\n", seconds < 0 ? 99999 : seconds, class, filter
         }
       }
     }' | sort -t$'\t' -k1,1nr -k2,2)
