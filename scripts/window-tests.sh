@@ -11,6 +11,8 @@
 # window drawn in software, most of the time idle between the test's steps, with its test process beside it). Prints one line per job as it ends and a summary;
 # exits non-zero when a job failed or could not run. The seconds each test method took are written to
 # out/window-tests/test-durations.tsv, the form of tests/Window.Tests/test-durations.tsv, which orders the jobs.
+# SPIDER_WINDOW_OUT names another folder for the logs (a second run beside or after the first);
+# SPIDER_TEST_NATIVE, passed on to the tests, points them at the native program.
 # Not -e, even when the caller's shell options say so: a failed job is counted, and the others still run.
 set +e -uo pipefail
 cd "$(dirname "$0")/.."
@@ -25,7 +27,8 @@ out=${SPIDER_WINDOW_OUT:-out/window-tests}
 rm -rf "$out"
 mkdir -p "$out"
 # Seconds each test method took in a full run: the longest jobs start first so none is left running alone at the
-# end, and a class longer than a minute runs as one job per test case. A test missing there (a new one) starts last.
+# end, and a class longer than a minute runs as one job per test case. A class missing there (a new one) starts
+# first, as a whole: it may be the longest.
 durations=tests/Window.Tests/test-durations.tsv
 split_seconds=60
 
@@ -34,7 +37,7 @@ split_seconds=60
 listing=$(DISPLAY="${DISPLAY:-:0}" dotnet test "$dll" --list-tests --nologo 2>&1) ||
   { echo "$listing" >&2; echo "window-tests: the tests could not be listed" >&2; exit 1; }
 mapfile -t tests < <(printf '%s\n' "$listing" | sed -n 's/^    \(Window\.Tests\..*\)$/\1/p' | sort -u)
-# One line per job: its expected seconds (-1 unknown), its name (for its log) and its test filter.
+# One line per job: its expected seconds (99999 unknown), its name (for its log) and its test filter.
 mapfile -t work < <(printf '%s\n' "${tests[@]}" |
   awk -v durations="$durations" -v split_seconds="$split_seconds" -v parts="$(printf '%s\n' "$@")" '
     function escaped(name) { gsub(/[\\()&|=!~]/, "\\\\&", name); return name }
@@ -67,11 +70,11 @@ mapfile -t work < <(printf '%s\n' "${tests[@]}" |
         if (count[class] > 1 && class != "Window.Tests.Unit" && seconds * total[class] / count[class] > split_seconds + 0)
           for (j = 1; j <= count[class]; j++)
             printf "%d\t%s\tDisplayName=%s\n", guess[j], file(cases[class, j]), escaped(cases[class, j])
-        else if (count[class] == total[class]) printf "%d\t%s\tFullyQualifiedName~%s.\n", seconds, class, class
+        else if (count[class] == total[class]) printf "%d\t%s\tFullyQualifiedName~%s.\n", seconds < 0 ? 99999 : seconds, class, class
         else {
           filter = ""
           for (j = 1; j <= count[class]; j++) filter = filter (j > 1 ? "|" : "") "DisplayName=" escaped(cases[class, j])
-          printf "%d\t%s\t%s\n", seconds, class, filter
+          printf "%d\t%s\t%s\n", seconds < 0 ? 99999 : seconds, class, filter
         }
       }
     }' | sort -t$'\t' -k1,1nr -k2,2)

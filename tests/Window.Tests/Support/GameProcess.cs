@@ -37,7 +37,7 @@ public sealed class GameProcess : IDisposable
     /// ignored, and a program keeps a signal ignored that was ignored when it started, as the game rightly does.
     /// </summary>
     public static GameProcess StartFromTerminal(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
-        new(StartInfo("env", ["--default-signal=HUP,INT,QUIT,TERM", "dotnet", dll, .. args], environment, clean: false));
+        new(StartInfo("env", ["--default-signal=HUP,INT,QUIT,TERM", .. Command(dll), .. args], environment, clean: false));
 
     /// <summary>Starts a program (an installed game, a script) with only the environment given, as a desktop's launcher would.</summary>
     public static GameProcess StartClean(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
