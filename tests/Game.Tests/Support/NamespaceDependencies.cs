@@ -186,8 +186,8 @@ public sealed class NamespaceDependencies
                 case HandleKind.FieldDefinition: return [Md.GetFieldDefinition((FieldDefinitionHandle)h).GetDeclaringType()];
                 case HandleKind.MethodDefinition or HandleKind.MemberReference: return OfMember(h);
                 case HandleKind.MethodSpecification:
-                    var spec = Md.GetMethodSpecification((MethodSpecificationHandle)h);
-                    return OfMember(spec.Method).Concat(spec.DecodeSignature(this, null).SelectMany(x => x));
+                    var generic = Md.GetMethodSpecification((MethodSpecificationHandle)h);
+                    return OfMember(generic.Method).Concat(generic.DecodeSignature(this, null).SelectMany(x => x));
                 default: return None;
             }
         }
