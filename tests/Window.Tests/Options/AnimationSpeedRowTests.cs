@@ -56,7 +56,7 @@ public sealed class AnimationSpeedRowTests
         try
         {
             using var store = PrefsStore.Open(Path.Combine(data, PrefsStore.FileName));
-            var option = ShowSettings(host, device, store, language, landscape);
+            var option = SettingsScreen.Show(host, device, store, language, landscape);
             var table = DataSetting.Instance.Localization;
             string expected = table.GetText(Term, (int)language);
 
@@ -83,29 +83,5 @@ public sealed class AnimationSpeedRowTests
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    static UITipOption ShowSettings(TestHost host, IGraphicsDevice device, PrefsStore store, Language language, bool landscape)
-    {
-        var registry = new ComponentRegistry();
-        UIFrameworkComponents.Register(registry);
-        SpiderGame.UI.Dialogs.UIDialogsComponents.Register(registry);
-        OptionComponents.Register(registry);
-        SpiderGame.Themes.ThemeComponents.Register(registry);
-        ResManager.Init(Path.Combine(AppContext.BaseDirectory, "assets"), device, registry);
-        GamePrefs.Use(store);
-        var setting = DataSetting.Instance;
-        setting.Localization = LocalizationTable.Load(ResManager.Assets);
-        setting.Init();
-        setting.SetLanguage(language);
-        var canvas = host.World.CreateNode("Canvas");
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = landscape ? new Vector2(1280, 720) : new Vector2(720, 1280);
-        var option = UIDialog.Create<UITipOption>(canvas, "UIOption", landscape) ?? throw new InvalidOperationException("UIOption did not build");
-        option.Show(false);
-        host.Step(3);
-        return option;
     }
 }
