@@ -72,18 +72,9 @@ public sealed class DealNumberWindowTests(GameExe game)
         Assert.Equal(GameResult.Abandoned, given.Result);
     }
 
-    static int Dark(Screenshot shot, int x0, int y0, int x1, int y1) => Count(shot, x0, y0, x1, y1, p => p.R < 140 && p.G < 140 && p.B < 140);
+    static int Dark(Screenshot shot, int x0, int y0, int x1, int y1) => PlayerView.Count(shot, x0, y0, x1, y1, p => p.R < 140 && p.G < 140 && p.B < 140);
 
-    static int Red(Screenshot shot, int x0, int y0, int x1, int y1) => Count(shot, x0, y0, x1, y1, p => p.R > 150 && p.G < 110 && p.B < 110);
-
-    static int Count(Screenshot shot, int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(shot.Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(shot.Width, x1); x++)
-                if (test(shot.At(x, y))) n++;
-        return n;
-    }
+    static int Red(Screenshot shot, int x0, int y0, int x1, int y1) => PlayerView.Count(shot, x0, y0, x1, y1, p => p.R > 150 && p.G < 110 && p.B < 110);
 
     /// <summary>Keeps a picture in SPIDER_DEAL_NUMBER_SHOT_DIR when it is set, to be looked at.</summary>
     static void Keep(Screenshot shot, string name)

@@ -70,13 +70,13 @@ public sealed class GameMenuWindowTests(GameExe game)
                 $"{b.Name} at {b.X:0},{b.Y:0} {b.Width:0}x{b.Height:0} is not inside the panel");
             // The label is written inside its pill, and nothing of it spills out: a ring just outside the pill is
             // plain white panel (between the half-width buttons too).
-            Assert.True(Count(shot, b.X + b.Height / 2, b.Y + b.Height * 0.2f, b.X + b.Width - b.Height / 2, b.Y + b.Height * 0.8f, Ink) > 15,
+            Assert.True(PlayerView.Count(shot, b.X + b.Height / 2, b.Y + b.Height * 0.2f, b.X + b.Width - b.Height / 2, b.Y + b.Height * 0.8f, Ink) > 15,
                 $"{b.Name}'s label '{b.Label}' is not drawn");
             float ring = MathF.Max(2, 4 * u);
-            int spilled = Count(shot, b.X - ring - 2, b.Y, b.X - 2, b.Y + b.Height, NotWhite)
-                + Count(shot, b.X + b.Width + 2, b.Y, b.X + b.Width + ring + 2, b.Y + b.Height, NotWhite)
-                + Count(shot, b.X, b.Y - ring - 2, b.X + b.Width, b.Y - 2, NotWhite)
-                + Count(shot, b.X, b.Y + b.Height + 2, b.X + b.Width, b.Y + b.Height + ring + 2, NotWhite);
+            int spilled = PlayerView.Count(shot, b.X - ring - 2, b.Y, b.X - 2, b.Y + b.Height, NotWhite)
+                + PlayerView.Count(shot, b.X + b.Width + 2, b.Y, b.X + b.Width + ring + 2, b.Y + b.Height, NotWhite)
+                + PlayerView.Count(shot, b.X, b.Y - ring - 2, b.X + b.Width, b.Y - 2, NotWhite)
+                + PlayerView.Count(shot, b.X, b.Y + b.Height + 2, b.X + b.Width, b.Y + b.Height + ring + 2, NotWhite);
             Assert.True(spilled == 0, $"{b.Name}'s label '{b.Label}' or pill spills {spilled} pixels out of its button");
         }
         // The two rows of half-width buttons: side by side, the same size, not touching.
@@ -100,15 +100,6 @@ public sealed class GameMenuWindowTests(GameExe game)
     static bool NotWhite((int R, int G, int B) p) => p.R < 200 || p.G < 200 || p.B < 200;
 
     static bool Ink((int R, int G, int B) p) => (p.R < 120 && p.G < 120 && p.B < 120) || (p.R > 245 && p.G > 245 && p.B > 245);
-
-    static int Count(Screenshot shot, float x0, float y0, float x1, float y1, Func<(int R, int G, int B), bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, (int)y0); y < Math.Min(shot.Height, (int)y1); y++)
-            for (int x = Math.Max(0, (int)x0); x < Math.Min(shot.Width, (int)x1); x++)
-                if (test(shot.At(x, y))) n++;
-        return n;
-    }
 
     /// <summary>Keeps a picture in SPIDER_GAME_MENU_SHOT_DIR when it is set, to be looked at.</summary>
     static void Keep(Screenshot shot, string name)

@@ -41,11 +41,11 @@ public sealed class ShuffleWindowTests(GameExe game)
         PlayerView.Key(window, "h");
         var use = PlayerView.WaitForControl(run, Stuck + "/BtnWatch", 30);
         Thread.Sleep(600);   // the dialog's entrance
-        var texts = LocalizationTable.LoadFile(Path.Combine(RepositoryRoot(), "assets", "text", "localization.tsv"));
+        var texts = LocalizationTable.LoadFile(Path.Combine(game.RepositoryRoot, "assets", "text", "localization.tsv"));
         Assert.Equal(texts.GetText("BTN_USE", (int)language), use.Label);
         var dialog = PlayerView.Capture(run);
         Keep(dialog, $"stuck-shuffle-offer-{look}.png");
-        Assert.True(Count(dialog, use.X + use.Height / 2, use.Y + use.Height * 0.2f, use.X + use.Width - use.Height / 2, use.Y + use.Height * 0.8f,
+        Assert.True(PlayerView.Count(dialog, use.X + use.Height / 2, use.Y + use.Height * 0.2f, use.X + use.Width - use.Height / 2, use.Y + use.Height * 0.8f,
             p => p.R < 120 && p.G < 120 && p.B < 120) > 15, "the Use label is not drawn on its button");
 
         PlayerView.Click(window, use.Centre);
@@ -67,22 +67,6 @@ public sealed class ShuffleWindowTests(GameExe game)
 
     static string Cards(TableLayout layout) =>
         string.Join(";", layout.Stacks.OrderBy(s => s.Key).Select(s => s.Key + ":" + string.Join(",", s.Value.Cards.Select(c => c.Id))));
-
-    static int Count(Screenshot shot, float x0, float y0, float x1, float y1, Func<(int R, int G, int B), bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, (int)y0); y < Math.Min(shot.Height, (int)y1); y++)
-            for (int x = Math.Max(0, (int)x0); x < Math.Min(shot.Width, (int)x1); x++)
-                if (test(shot.At(x, y))) n++;
-        return n;
-    }
-
-    static string RepositoryRoot()
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Spider.slnx"))) root = root.Parent;
-        return root!.FullName;
-    }
 
     /// <summary>Keeps a picture in SPIDER_SHUFFLE_SHOT_DIR when it is set, to be looked at.</summary>
     static void Keep(Screenshot shot, string name)

@@ -154,6 +154,16 @@ public static class PlayerView
         return all == 0 ? 0 : (float)hits / all;
     }
 
+    /// <summary>How many pixels of the box from (x0, y0) to (x1, y1), clipped to the shot, pass the test.</summary>
+    public static int Count(Screenshot shot, float x0, float y0, float x1, float y1, Func<(int R, int G, int B), bool> test)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, (int)y0); y < Math.Min(shot.Height, (int)y1); y++)
+            for (int x = Math.Max(0, (int)x0); x < Math.Min(shot.Width, (int)x1); x++)
+                if (test(shot.At(x, y))) n++;
+        return n;
+    }
+
     static List<Control> ParseControls(string text)
     {
         var controls = new List<Control>();
